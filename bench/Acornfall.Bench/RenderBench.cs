@@ -49,14 +49,18 @@ public static class RenderBench
         Console.WriteLine($"render bench: {RenderWindow.Width}x{RenderWindow.Height}, {Parts} parts + terrain + {scene.ShadowCount} shadows, MSAA {(window.Multisampled ? "4x" : "off")}");
         var ours = Measure(DrawOurs, out var oursBytes);
         var plain = Measure(DrawPlain, out _);
+        renderer.CullAndLod = false;
+        var batchedOnly = Measure(DrawOurs, out _);
+        renderer.CullAndLod = true;
         // Second round in the other order, so neither side profits from going first.
         var plain2 = Measure(DrawPlain, out _);
         var ours2 = Measure(DrawOurs, out var oursBytes2);
         var oursMs = Math.Min(ours, ours2);
         var plainMs = Math.Min(plain, plain2);
 
-        Console.WriteLine($"  instanced renderer: {oursMs,7:F2} ms/frame  ({renderer.LastDrawCalls} mesh calls, {Math.Max(oursBytes, oursBytes2):F0} bytes allocated/frame)");
-        Console.WriteLine($"  one DrawMesh each:  {plainMs,7:F2} ms/frame  ({list.ItemCount + 1} mesh calls)");
+        Console.WriteLine($"  our renderer:        {oursMs,7:F2} ms/frame  ({renderer.LastDrawCalls} mesh calls, {renderer.LastCulled} parts culled, {Math.Max(oursBytes, oursBytes2):F0} bytes allocated/frame)");
+        Console.WriteLine($"    without cull/LOD:  {batchedOnly,7:F2} ms/frame");
+        Console.WriteLine($"  one DrawMesh each:   {plainMs,7:F2} ms/frame  ({list.ItemCount} mesh calls)");
         Console.WriteLine($"  speed-up: {plainMs / oursMs:F1}x (goal: at least 3x)");
 
         if (screenshotDirectory is not null)
@@ -139,15 +143,15 @@ public static class RenderBench
     private static unsafe void DrawEach(DrawList.Batch batch, MeshCache meshes, Material material, Texture2D[] textures)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[batch.Texture];
-        var parts = meshes.Get(batch.Mesh);
+        var chunks = meshes.Get(batch.Mesh);
         foreach (var instance in batch.Instances)
         {
             var model = instance;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(instance.M41, instance.M42, instance.M43, instance.M44);
             model.M41 = model.M42 = model.M43 = 0;
             model.M44 = 1;
-            foreach (var part in parts)
-                Raylib.DrawMesh(part, material, model);
+            foreach (var chunk in chunks)
+                Raylib.DrawMesh(chunk.Mesh, material, model);
         }
     }
 }
@@ -168,7 +172,7 @@ internal sealed class BenchScene
 
     public static BenchScene Build(SceneRenderer renderer)
     {
-        var scene = new BenchScene(renderer.Meshes.Add(Terrain(120, 240f)));
+        var scene = new BenchScene(renderer.Meshes.Add(Terrain(48, 240f)));
         var bark = renderer.Textures.Add(1, 8, 8, Stripes(8));
         var random = new Random(7);
 
@@ -200,10 +204,11 @@ internal sealed class BenchScene
     public void Fill(DrawList list)
     {
         list.Camera = RenderCamera.LookAt(new Vector3(0, 14, -16), new Vector3(0, 0, 30));
-        list.Add(_terrain, 0, Matrix4x4.Identity, Vector4.One);
-        foreach (var (mesh, texture, world, color) in _parts)
-            list.Add(mesh, texture, world, color);
-        foreach (var (ground, radius) in _shadows)
+        var mode = Environment.GetEnvironmentVariable("XMODE") ?? "tps";
+        if (mode.Contains('t')) list.Add(_terrain, 0, Matrix4x4.Identity, Vector4.One);
+        if (mode.Contains('p')) foreach (var (mesh, texture, world, color) in _parts)
+            list.Add(mode.Contains('b') ? (int)BuiltInMesh.Box : mesh, texture, world, color);
+        if (mode.Contains('s')) foreach (var (ground, radius) in _shadows)
             list.AddBlobShadow(ground, radius);
     }
 

@@ -14,25 +14,36 @@ internal enum BuiltInMesh
     ShadowDisc = 4,
 }
 
+/// <summary>One uploaded piece of a mesh and its bounding sphere in mesh space.</summary>
+internal readonly record struct GpuChunk(Mesh Mesh, Vector3 Centre, float Radius);
+
 /// <summary>
-/// GPU copies of meshes, uploaded once and addressed by a small integer handle.
-/// Meshes past raylib's 16-bit index limit are split into several GPU meshes that draw together.
+/// GPU copies of meshes, uploaded once and addressed by a small integer handle. Large meshes such as
+/// terrain are cut into spatial chunks, each culled on its own; that also keeps every chunk within
+/// raylib's 16-bit indices.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
+    /// <summary>Above this many triangles a mesh is chunked, so the parts out of view cost nothing.</summary>
+    public const int ChunkTriangles = 512;
+
     private const int MaxVerticesPerGpuMesh = ushort.MaxValue + 1;
 
-    private readonly List<Mesh[]> _meshes = [];
+    private readonly List<Entry> _meshes = [];
     private readonly ConditionalWeakTable<object, StrongBox<int>> _bySource = [];
 
-    /// <summary>Uploads the built-in shapes; needs a live GL context.</summary>
+    /// <summary>Uploads the built-in shapes and their coarser stand-ins; needs a live GL context.</summary>
     public MeshCache()
     {
-        Add(PrimitiveMeshes.Sphere());
+        var sphere = Add(PrimitiveMeshes.Sphere());
         Add(PrimitiveMeshes.Box());
-        Add(PrimitiveMeshes.Cylinder());
-        Add(PrimitiveMeshes.Cone());
-        Add(PrimitiveMeshes.ShadowDisc());
+        var cylinder = Add(PrimitiveMeshes.Cylinder());
+        var cone = Add(PrimitiveMeshes.Cone());
+        var disc = Add(PrimitiveMeshes.ShadowDisc());
+        SetLods(sphere, Add(PrimitiveMeshes.Sphere(8, 6)), Add(PrimitiveMeshes.Sphere(6, 4)));
+        SetLods(cylinder, Add(PrimitiveMeshes.Cylinder(8)), Add(PrimitiveMeshes.Cylinder(5)));
+        SetLods(cone, Add(PrimitiveMeshes.Cone(8)), Add(PrimitiveMeshes.Cone(5)));
+        SetLods(disc, Add(PrimitiveMeshes.ShadowDisc(8)));
     }
 
     public int Count => _meshes.Count;
@@ -40,10 +51,14 @@ internal sealed class MeshCache : IDisposable
     public int Add(MeshData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var parts = new List<Mesh>();
-        foreach (var chunk in SplitForIndexLimit(data, MaxVerticesPerGpuMesh))
-            parts.Add(Upload(chunk));
-        _meshes.Add([.. parts]);
+        var chunks = new List<GpuChunk>();
+        foreach (var piece in Split(data, ChunkTriangles, MaxVerticesPerGpuMesh))
+        {
+            var (centre, radius) = BoundingSphere(piece.Positions);
+            chunks.Add(new GpuChunk(Upload(piece), centre, radius));
+        }
+        var (allCentre, allRadius) = BoundingSphere(data.Positions);
+        _meshes.Add(new Entry([.. chunks], allCentre, allRadius));
         return _meshes.Count - 1;
     }
 
@@ -62,54 +77,121 @@ internal sealed class MeshCache : IDisposable
         return handle;
     }
 
-    public ReadOnlySpan<Mesh> Get(int handle) => _meshes[handle];
+    /// <summary>Coarser stand-ins for <paramref name="handle"/>, finest first, drawn when it looks small.</summary>
+    public void SetLods(int handle, params int[] coarser) => _meshes[handle].Lods = coarser;
+
+    /// <summary>The mesh to draw at detail <paramref name="level"/> (0 = full), clamped to what exists.</summary>
+    public int Lod(int handle, int level)
+    {
+        var lods = _meshes[handle].Lods;
+        return level <= 0 || lods.Length == 0 ? handle : lods[Math.Min(level, lods.Length) - 1];
+    }
+
+    /// <summary>Bounding sphere of the whole mesh in its own space.</summary>
+    public (Vector3 Centre, float Radius) Bounds(int handle) => (_meshes[handle].Centre, _meshes[handle].Radius);
+
+    public ReadOnlySpan<GpuChunk> Get(int handle) => _meshes[handle].Chunks;
 
     public void Dispose()
     {
-        foreach (var parts in _meshes)
+        foreach (var entry in _meshes)
         {
-            foreach (var mesh in parts)
-                Raylib.UnloadMesh(mesh);
+            foreach (var chunk in entry.Chunks)
+                Raylib.UnloadMesh(chunk.Mesh);
         }
         _meshes.Clear();
         _bySource.Clear();
     }
 
-    /// <summary>Pieces of at most <paramref name="maxVertices"/> vertices each, keeping every triangle whole.</summary>
-    internal static IEnumerable<MeshData> SplitForIndexLimit(MeshData data, int maxVertices)
+    /// <summary>
+    /// Cuts a mesh into pieces of about <paramref name="maxTriangles"/> triangles on a grid over its
+    /// ground plan (XZ), every piece within <paramref name="maxVertices"/>; each triangle goes whole to one piece.
+    /// </summary>
+    internal static List<MeshData> Split(MeshData data, int maxTriangles, int maxVertices)
     {
-        if (data.VertexCount <= maxVertices)
+        if (data.TriangleCount <= maxTriangles && data.VertexCount <= maxVertices)
+            return [data];
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in data.Positions)
         {
-            yield return data;
-            yield break;
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
         }
+        var cells = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt((float)data.TriangleCount / maxTriangles)));
+        var extent = Vector2.Max(max - min, new Vector2(1e-6f));
+        var groups = new List<int>[cells * cells];
+        for (var t = 0; t < data.TriangleCount; t++)
+        {
+            var centroid = (data.Positions[data.Indices[3 * t]] + data.Positions[data.Indices[3 * t + 1]] + data.Positions[data.Indices[3 * t + 2]]) / 3;
+            var cx = Math.Clamp((int)((centroid.X - min.X) / extent.X * cells), 0, cells - 1);
+            var cz = Math.Clamp((int)((centroid.Z - min.Y) / extent.Y * cells), 0, cells - 1);
+            (groups[cz * cells + cx] ??= []).Add(t);
+        }
+
+        var pieces = new List<MeshData>();
+        foreach (var group in groups)
+        {
+            if (group is not null)
+                Gather(data, group, maxVertices, pieces);
+        }
+        return pieces;
+    }
+
+    internal static (Vector3 Centre, float Radius) BoundingSphere(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.IsEmpty)
+            return (Vector3.Zero, 0);
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) * 0.5f;
+        var radius2 = 0f;
+        foreach (var p in positions)
+            radius2 = MathF.Max(radius2, Vector3.DistanceSquared(p, centre));
+        return (centre, MathF.Sqrt(radius2));
+    }
+
+    /// <summary>Copies the listed triangles into new meshes, starting another whenever the vertex limit is reached.</summary>
+    private static void Gather(MeshData data, List<int> triangles, int maxVertices, List<MeshData> into)
+    {
         var remap = new Dictionary<int, int>();
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
         var colors = new List<uint>();
         var indices = new List<int>();
-        for (var t = 0; t < data.Indices.Length; t += 3)
+
+        void Flush()
         {
-            var newVertices = 0;
+            if (indices.Count > 0)
+                into.Add(new MeshData([.. positions], [.. indices], [.. normals], [.. uvs], [.. colors]));
+            remap.Clear();
+            positions.Clear();
+            normals.Clear();
+            uvs.Clear();
+            colors.Clear();
+            indices.Clear();
+        }
+
+        foreach (var t in triangles)
+        {
+            var fresh = 0;
             for (var k = 0; k < 3; k++)
             {
-                if (!remap.ContainsKey(data.Indices[t + k]))
-                    newVertices++;
+                if (!remap.ContainsKey(data.Indices[3 * t + k]))
+                    fresh++;
             }
-            if (positions.Count + newVertices > maxVertices)
-            {
-                yield return new MeshData([.. positions], [.. indices], [.. normals], [.. uvs], [.. colors]);
-                remap.Clear();
-                positions.Clear();
-                normals.Clear();
-                uvs.Clear();
-                colors.Clear();
-                indices.Clear();
-            }
+            if (positions.Count + fresh > maxVertices)
+                Flush();
             for (var k = 0; k < 3; k++)
             {
-                var source = data.Indices[t + k];
+                var source = data.Indices[3 * t + k];
                 if (!remap.TryGetValue(source, out var local))
                 {
                     local = positions.Count;
@@ -122,8 +204,7 @@ internal sealed class MeshCache : IDisposable
                 indices.Add(local);
             }
         }
-        if (indices.Count > 0)
-            yield return new MeshData([.. positions], [.. indices], [.. normals], [.. uvs], [.. colors]);
+        Flush();
     }
 
     private static Mesh Upload(MeshData data)
@@ -142,5 +223,16 @@ internal sealed class MeshCache : IDisposable
         Handedness.ToRaylibIndices(data.Indices).AsSpan().CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private sealed class Entry(GpuChunk[] chunks, Vector3 centre, float radius)
+    {
+        public GpuChunk[] Chunks { get; } = chunks;
+
+        public Vector3 Centre { get; } = centre;
+
+        public float Radius { get; } = radius;
+
+        public int[] Lods { get; set; } = [];
     }
 }

@@ -8,9 +8,9 @@ namespace Acornfall.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    // Few segments on purpose: the look is low-poly and software rasterisers pay per vertex.
-    public const int Segments = 16;
-    public const int SphereRings = 10;
+    // Few segments on purpose: the look is low-poly, and a software rasteriser pays for every triangle.
+    public const int Segments = 12;
+    public const int SphereRings = 8;
 
     public static MeshData Sphere(int segments = Segments, int rings = SphereRings)
     {
@@ -87,9 +87,9 @@ internal static class PrimitiveMeshes
     /// Flat disc in the XZ plane facing +Y, opaque in the middle and fading to clear at the rim:
     /// the soft blob shadow under a creature.
     /// </summary>
-    public static MeshData ShadowDisc(int segments = 20)
+    public static MeshData ShadowDisc(int segments = 16)
     {
-        ReadOnlySpan<(float Radius, byte Alpha)> rings = [(0.25f, 235), (0.38f, 170), (0.5f, 0)];
+        ReadOnlySpan<(float Radius, byte Alpha)> rings = [(0.3f, 220), (0.5f, 0)];
         var positions = new List<Vector3> { Vector3.Zero };
         var colors = new List<uint> { Rgba.WithAlpha(255) };
         foreach (var (radius, alpha) in rings)

@@ -9,8 +9,17 @@ namespace Acornfall.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>On-screen radius in pixels below which a part drops to the next coarser mesh.</summary>
+    public const float Lod1Pixels = 28f;
+    public const float Lod2Pixels = 9f;
+
+    private const int LodLevels = 3;
+
     private readonly LitShader _shader;
     private readonly List<Material> _materials = [];
+    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
+    private readonly int[] _lodCounts = new int[LodLevels];
+    private ViewVolume _view;
 
     public SceneRenderer()
     {
@@ -26,24 +35,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Instanced calls issued by the last <see cref="Draw"/>, for the bench and logs.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen.</summary>
+    public int LastCulled { get; private set; }
+
+    /// <summary>When false every part is drawn at full detail, on screen or not (for comparisons).</summary>
+    public bool CullAndLod { get; set; } = true;
+
     /// <summary>Draws the frame's 3D content; call between BeginDrawing and EndDrawing, before any 2D overlay.</summary>
     public void Draw(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
         LastDrawCalls = 0;
+        LastCulled = 0;
         ref readonly var env = ref list.Environment;
         DrawSky(list.Camera, env);
 
         var camera = list.Camera;
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(new Camera3D
+        var raylibCamera = new Camera3D
         {
             Position = Handedness.ToRaylib(camera.Position),
             Target = Handedness.ToRaylib(camera.Target),
             Up = Handedness.ToRaylib(camera.Up),
             FovY = camera.FieldOfViewY,
             Projection = CameraProjection.Perspective,
-        });
+        };
+        var width = Raylib.GetScreenWidth();
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        _view = new ViewVolume(raylibCamera.Position, raylibCamera.Target, raylibCamera.Up, camera.FieldOfViewY,
+            (float)width / height, camera.Near, camera.Far, height);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(raylibCamera);
         _shader.SetFrame(env, camera.Position);
 
         var batches = list.Batches;
@@ -86,15 +107,81 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (batch.Count == 0)
             return;
         var material = MaterialFor(batch.Texture);
-        var parts = Meshes.Get(batch.Mesh);
-        fixed (Matrix4x4* instances = batch.Instances)
+        var chunks = Meshes.Get(batch.Mesh);
+        if (!CullAndLod)
         {
-            for (var p = 0; p < parts.Length; p++)
-            {
-                Raylib.DrawMeshInstanced(parts[p], material, instances, batch.Count);
-                LastDrawCalls++;
-            }
+            foreach (var chunk in chunks)
+                DrawInstances(chunk.Mesh, material, batch.Instances);
+            return;
         }
+
+        // A software rasteriser pays per triangle, so what is off screen is dropped and small parts coarsened.
+        if (chunks.Length > 1)
+        {
+            foreach (var chunk in chunks)
+            {
+                _lodCounts[0] = 0;
+                foreach (ref readonly var m in batch.Instances)
+                {
+                    if (Visible(m, chunk.Centre, chunk.Radius, out _))
+                        Push(0, m);
+                }
+                if (_lodCounts[0] > 0)
+                    DrawInstances(chunk.Mesh, material, _lodScratch[0].AsSpan(0, _lodCounts[0]));
+            }
+            return;
+        }
+
+        Array.Clear(_lodCounts);
+        var (meshCentre, meshRadius) = Meshes.Bounds(batch.Mesh);
+        foreach (ref readonly var m in batch.Instances)
+        {
+            if (Visible(m, meshCentre, meshRadius, out var pixels))
+                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : 2, m);
+        }
+        for (var level = 0; level < LodLevels; level++)
+        {
+            if (_lodCounts[level] == 0)
+                continue;
+            foreach (var chunk in Meshes.Get(Meshes.Lod(batch.Mesh, level)))
+                DrawInstances(chunk.Mesh, material, _lodScratch[level].AsSpan(0, _lodCounts[level]));
+        }
+    }
+
+    /// <summary>Whether a mesh-space sphere under instance matrix <paramref name="m"/> (raylib layout) is in view.</summary>
+    private bool Visible(in Matrix4x4 m, Vector3 c, float r, out float pixels)
+    {
+        var centre = new Vector3(
+            m.M11 * c.X + m.M12 * c.Y + m.M13 * c.Z + m.M14,
+            m.M21 * c.X + m.M22 * c.Y + m.M23 * c.Z + m.M24,
+            m.M31 * c.X + m.M32 * c.Y + m.M33 * c.Z + m.M34);
+        var scale2 = MathF.Max(
+            MathF.Max(m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31, m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32),
+            m.M13 * m.M13 + m.M23 * m.M23 + m.M33 * m.M33);
+        var radius = r * MathF.Sqrt(scale2);
+        if (!_view.Intersects(centre, radius))
+        {
+            LastCulled++;
+            pixels = 0;
+            return false;
+        }
+        pixels = _view.ProjectedRadius(centre, radius);
+        return true;
+    }
+
+    private void Push(int level, in Matrix4x4 m)
+    {
+        ref var scratch = ref _lodScratch[level];
+        if (_lodCounts[level] == scratch.Length)
+            Array.Resize(ref scratch, scratch.Length * 2);
+        scratch[_lodCounts[level]++] = m;
+    }
+
+    private void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> instances)
+    {
+        fixed (Matrix4x4* first = instances)
+            Raylib.DrawMeshInstanced(mesh, material, first, instances.Length);
+        LastDrawCalls++;
     }
 
     private Material MaterialFor(int texture)
