@@ -204,11 +204,10 @@ internal sealed class BenchScene
     public void Fill(DrawList list)
     {
         list.Camera = RenderCamera.LookAt(new Vector3(0, 14, -16), new Vector3(0, 0, 30));
-        var mode = Environment.GetEnvironmentVariable("XMODE") ?? "tps";
-        if (mode.Contains('t')) list.Add(_terrain, 0, Matrix4x4.Identity, Vector4.One);
-        if (mode.Contains('p')) foreach (var (mesh, texture, world, color) in _parts)
-            list.Add(mode.Contains('b') ? (int)BuiltInMesh.Box : mesh, texture, world, color);
-        if (mode.Contains('s')) foreach (var (ground, radius) in _shadows)
+        list.Add(_terrain, 0, Matrix4x4.Identity, Vector4.One);
+        foreach (var (mesh, texture, world, color) in _parts)
+            list.Add(mesh, texture, world, color);
+        foreach (var (ground, radius) in _shadows)
             list.AddBlobShadow(ground, radius);
     }
 

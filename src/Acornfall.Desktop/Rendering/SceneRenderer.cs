@@ -10,8 +10,8 @@ namespace Acornfall.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>On-screen radius in pixels below which a part drops to the next coarser mesh.</summary>
-    public const float Lod1Pixels = 28f;
-    public const float Lod2Pixels = 9f;
+    public const float Lod1Pixels = 40f;
+    public const float Lod2Pixels = 16f;
 
     private const int LodLevels = 3;
 
