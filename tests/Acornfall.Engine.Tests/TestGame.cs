@@ -1,0 +1,26 @@
+using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Hosting;
+
+namespace Acornfall.Engine.Tests;
+
+/// <summary>A headless host with in-memory progress and a memory log, built from scene builders.</summary>
+internal static class TestGame
+{
+    public static GameHost Host(out MemoryLogSink log, Action<Runtime> menu, Action<Runtime>? level = null)
+    {
+        var sink = new MemoryLogSink();
+        log = sink;
+        return new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            Sinks = new[] { sink },
+            RegisterScenes = s =>
+            {
+                s.Register(0, "menu", menu);
+                s.Register(1, "level", level ?? (_ => { }));
+            },
+        });
+    }
+}
