@@ -1,5 +1,7 @@
 using System.Numerics;
+using Acornfall.Engine.Audio;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Input;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
@@ -55,6 +57,12 @@ public sealed class Runtime
 
     /// <summary>What the renderer draws; filled by part renderers and cameras as they wake.</summary>
     public RenderWorld Render { get; } = new();
+
+    /// <summary>This frame's axes, buttons, keys and pointer.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The live audio sources the desktop plays.</summary>
+    public SoundWorld Sound { get; } = new();
 
     public IPhysicsSystem? Physics { get; set; }
 
@@ -366,6 +374,7 @@ public sealed class Runtime
         Physics?.Clear();
         Animation?.Clear();
         Render.Clear();
+        Sound.Clear();
         SweepLists();
     }
 

@@ -66,6 +66,8 @@ public abstract class Component
 
     protected RandomSource Random => Runtime.Random;
 
+    protected Input.InputState Input => Runtime.Input;
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Engine.UI;
+
+/// <summary>
+/// Where a widget sits, in the 1280x720 reference frame (origin top-left, Y down): an anchor point
+/// in its parent's rect (0..1), an offset from it, a size, and the widget's own pivot (0..1).
+/// </summary>
+public sealed class UiRect : Component
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor, in reference pixels.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Size in reference pixels; a zero component stretches to the parent's size on that axis.</summary>
+    public Vector2 Size { get; set; } = new(100f, 40f);
+
+    /// <summary>Resolves this rect in reference pixels inside its parent rect.</summary>
+    public RectF Resolve(RectF parent)
+    {
+        var w = Size.X <= 0f ? parent.Width : Size.X;
+        var h = Size.Y <= 0f ? parent.Height : Size.Y;
+        var ax = parent.X + (parent.Width * Anchor.X) + Offset.X;
+        var ay = parent.Y + (parent.Height * Anchor.Y) + Offset.Y;
+        return new RectF(ax - (w * Pivot.X), ay - (h * Pivot.Y), w, h);
+    }
+
+    /// <summary>This rect in reference pixels, walking up through parent rects to the canvas.</summary>
+    public RectF ScreenRect
+    {
+        get
+        {
+            var parentRect = GameObject.Transform.Parent?.GameObject.GetComponent<UiRect>();
+            var parent = parentRect?.ScreenRect ?? new RectF(0, 0, ReferenceWidth, ReferenceHeight);
+            return Resolve(parent);
+        }
+    }
+}
