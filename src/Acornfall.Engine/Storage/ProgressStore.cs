@@ -21,7 +21,7 @@ public sealed class ProgressStore
     // When the last save (or the open) happened on the host's clock; NaN until SaveIfDue next sees the clock.
     private double _lastSaveAt = double.NaN;
     private int _failedSaves;
-    private bool _warnedNonFinite;
+    private bool _warnedRefused;
 
     private ProgressStore(Log log, ProgressFile? file)
     {
@@ -58,10 +58,13 @@ public sealed class ProgressStore
     public float GetFloat(string key) =>
         _entries.TryGetValue(key, out var entry) && entry.Kind == ValueKind.Float ? entry.Float : 0f;
 
+    /// <summary>Stores an int; a key that is not valid Unicode text is refused with one warning.</summary>
     public void SetInt(string key, int value)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var existed);
         if (existed && entry.IsInt(value))
+            return;
+        if (!existed && !AcceptNewKey(key))
             return;
         entry = StoreEntry.FromInt(value);
         IsDirty = true;
@@ -72,11 +75,13 @@ public sealed class ProgressStore
     {
         if (!float.IsFinite(value))
         {
-            WarnNonFinite(key, value);
+            WarnRefused(key, "only finite numbers can be saved");
             return;
         }
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var existed);
         if (existed && entry.IsFloat(value))
+            return;
+        if (!existed && !AcceptNewKey(key))
             return;
         entry = StoreEntry.FromFloat(value);
         IsDirty = true;
@@ -137,9 +142,8 @@ public sealed class ProgressStore
         {
             _file.Write(_entries);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // ArgumentException: a key that is not valid text cannot be written as JSON.
             // One line per run of failures keeps a full disk from flooding the log.
             if (_failedSaves++ == 0)
                 _log.Error($"Could not save progress to '{_file.MainPath}': {ex.Message} Keeping the changes in memory and retrying.");
@@ -153,11 +157,35 @@ public sealed class ProgressStore
         }
     }
 
-    private void WarnNonFinite(string key, float value)
+    // Checked only when a key is first added, so steady-state writes stay a plain lookup.
+    private bool AcceptNewKey(string key)
     {
-        if (_warnedNonFinite)
+        if (IsValidText(key))
+            return true;
+        // The JSON writer would turn a broken surrogate into U+FFFD, so the key would not come back.
+        _entries.Remove(key);
+        WarnRefused(key, "the key is not valid Unicode text");
+        return false;
+    }
+
+    private void WarnRefused(string key, string reason)
+    {
+        if (_warnedRefused)
             return;
-        _warnedNonFinite = true;
-        _log.Warning($"Ignored progress value {value} for '{key}': only finite numbers can be saved. Further such writes are ignored silently.");
+        _warnedRefused = true;
+        _log.Warning($"Ignored a progress write to '{key}': {reason}. Further refused writes are not reported.");
+    }
+
+    private static bool IsValidText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1]))
+                return false;
+            i++;
+        }
+        return true;
     }
 }

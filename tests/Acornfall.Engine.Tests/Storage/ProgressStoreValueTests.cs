@@ -63,7 +63,7 @@ public sealed class ProgressStoreValueTests
     }
 
     [Fact]
-    public void Non_finite_floats_are_refused_with_a_single_warning()
+    public void Values_a_file_cannot_hold_are_refused_with_a_single_warning()
     {
         _store.SetFloat("speed", 1.5f);
         _store.Save();
@@ -71,11 +71,18 @@ public sealed class ProgressStoreValueTests
         _store.SetFloat("speed", float.NaN);
         _store.SetFloat("speed", float.PositiveInfinity);
         _store.SetFloat("other", float.NegativeInfinity);
+        // A lone surrogate would be saved as U+FFFD and never read back under this key.
+        _store.SetInt("broken\uD800", 1);
+        _store.SetFloat("\uDC00broken", 1f);
 
         Assert.Equal(1.5f, _store.GetFloat("speed"));
         Assert.Equal(0f, _store.GetFloat("other"));
+        Assert.Equal(0, _store.GetInt("broken\uD800"));
         Assert.False(_store.IsDirty);
         Assert.Equal(LogLevel.Warning, Assert.Single(_sink.Lines).Level);
+
+        _store.SetInt("squirrel \uD83D\uDC3F", 1);
+        Assert.Equal(1, _store.GetInt("squirrel \uD83D\uDC3F"));
     }
 
     [Fact]
