@@ -1,1 +1,1 @@
-﻿Console.WriteLine("Hello, World!");
+Acornfall.Bench.StoreBench.Run();
