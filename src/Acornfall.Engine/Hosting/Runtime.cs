@@ -254,8 +254,7 @@ public sealed class Runtime
         {
             if (!c.HasWoken)
             {
-                if (!_toWake.Contains(c))
-                    _toWake.Add(c);
+                QueueWake(c);
                 return;
             }
             if (!c.HasStarted && !c.Listed)
@@ -269,6 +268,12 @@ public sealed class Runtime
         {
             Call(c, Hooks.Disabled);
         }
+    }
+
+    internal void QueueWake(Component c)
+    {
+        if (!_toWake.Contains(c))
+            _toWake.Add(c);
     }
 
     internal void ObjectActivityChanged(SceneObject o, bool active)
