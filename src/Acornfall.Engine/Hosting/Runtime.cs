@@ -66,6 +66,9 @@ public sealed class Runtime
 
     public IPhysicsSystem? Physics { get; set; }
 
+    /// <summary>The rigid-body world, when <see cref="Physics"/> is one.</summary>
+    public PhysicsWorld? PhysicsWorld => Physics as PhysicsWorld;
+
     public IAnimationSystem? Animation { get; set; }
 
     /// <summary>Takes the frame's input snapshot before anything else runs.</summary>

@@ -68,6 +68,9 @@ public abstract class Component
 
     protected Input.InputState Input => Runtime.Input;
 
+    /// <summary>The runtime's physics world, for probes; a runtime without one is a setup fault.</summary>
+    protected PhysicsWorld Physics => Runtime.PhysicsWorld ?? throw new InvalidOperationException("This runtime has no physics world.");
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

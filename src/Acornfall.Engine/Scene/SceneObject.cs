@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private int _layer;
 
     internal SceneObject(Runtime runtime, string name)
     {
@@ -24,6 +25,13 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The physics layer (0..31) that probe layer masks select by.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0..31.");
+    }
 
     public Transform Transform { get; }
 
