@@ -1,4 +1,6 @@
+using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
 using Acornfall.Game.scenes;
 
 namespace Acornfall.Game;
@@ -10,5 +12,12 @@ public static class AcornfallGame
     {
         scenes.Register(SceneLoader.Menu, "menu", MenuScene.Build);
         scenes.Register(SceneLoader.Level, "level", LevelScene.Build);
+    }
+
+    /// <summary>The platform systems every game runtime has: the physics world and the animators.</summary>
+    public static void Configure(Runtime runtime)
+    {
+        runtime.Physics = new PhysicsWorld(runtime);
+        runtime.Animation = new AnimationSystem();
     }
 }
