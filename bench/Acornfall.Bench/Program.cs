@@ -4,3 +4,5 @@ if (which is "headless" or "store")
     Acornfall.Bench.StoreBench.Run();
 if (which is "headless" or "frame")
     Acornfall.Bench.FrameBench.Run();
+if (which is "headless" or "physics")
+    Acornfall.Bench.PhysicsBench.Run();
