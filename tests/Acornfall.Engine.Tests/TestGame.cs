@@ -1,5 +1,7 @@
+using Acornfall.Engine.Animation;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
 
 namespace Acornfall.Engine.Tests;
 
@@ -23,4 +25,22 @@ internal static class TestGame
             },
         });
     }
+
+    /// <summary>A headless host with a physics world and the animators, building one scene.</summary>
+    public static GameHost Platform(Action<Runtime> build) => new(new HostOptions
+    {
+        Persist = false,
+        LogToFile = false,
+        LogToConsole = false,
+        Configure = rt =>
+        {
+            rt.Physics = new PhysicsWorld(rt);
+            rt.Animation = new AnimationSystem();
+        },
+        RegisterScenes = s =>
+        {
+            s.Register(0, "platform", build);
+            s.Register(1, "empty", _ => { });
+        },
+    });
 }

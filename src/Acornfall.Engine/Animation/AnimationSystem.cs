@@ -43,33 +43,28 @@ public sealed class AnimationSystem : IAnimationSystem
         _holes = false;
     }
 
-    internal void Add(Animator a)
+    internal void Add(Animator a) => Add(_animators, a);
+
+    internal void Remove(Animator a) => Remove(_animators, a);
+
+    internal void Add(ClipPlayer p) => Add(_players, p);
+
+    internal void Remove(ClipPlayer p) => Remove(_players, p);
+
+    private static void Add<T>(List<T?> list, T item)
+        where T : class
     {
-        if (!_animators.Contains(a))
-            _animators.Add(a);
+        if (!list.Contains(item))
+            list.Add(item);
     }
 
-    internal void Remove(Animator a)
+    private void Remove<T>(List<T?> list, T item)
+        where T : class
     {
-        var i = _animators.IndexOf(a);
+        var i = list.IndexOf(item);
         if (i < 0)
             return;
-        _animators[i] = null;
-        _holes = true;
-    }
-
-    internal void Add(ClipPlayer p)
-    {
-        if (!_players.Contains(p))
-            _players.Add(p);
-    }
-
-    internal void Remove(ClipPlayer p)
-    {
-        var i = _players.IndexOf(p);
-        if (i < 0)
-            return;
-        _players[i] = null;
+        list[i] = null;
         _holes = true;
     }
 

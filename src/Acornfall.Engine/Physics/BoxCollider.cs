@@ -12,13 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value)
-                return;
-            _size = value;
-            Refresh();
-        }
+        set => SetShape(ref _size, value);
     }
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into) =>

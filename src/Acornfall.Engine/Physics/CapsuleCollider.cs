@@ -16,25 +16,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value)
-                return;
-            _radius = value;
-            Refresh();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value)
-                return;
-            _height = value;
-            Refresh();
-        }
+        set => SetShape(ref _height, value);
     }
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)

@@ -20,26 +20,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value)
-                return;
-            _isTrigger = value;
-            Refresh();
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>The shape's centre in the object's own frame.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value)
-                return;
-            _center = value;
-            Refresh();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -75,6 +63,15 @@ public abstract class Collider : Component
 
     /// <summary>Rebuilds the shape after a size change, keeping the body.</summary>
     protected void Refresh() => World?.Rebuild(this);
+
+    /// <summary>Stores a shape setting and rebuilds the shape when it changed.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Refresh();
+    }
 
     /// <summary>Adds the shapes about the object's own origin (centre and scale applied) to <paramref name="into"/>.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);

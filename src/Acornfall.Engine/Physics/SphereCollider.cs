@@ -12,13 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value)
-                return;
-            _radius = value;
-            Refresh();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into) =>

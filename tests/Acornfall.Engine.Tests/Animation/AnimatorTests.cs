@@ -33,25 +33,14 @@ public class AnimatorTests
     private static GameHost Host(out Animator animator, bool withHook = false)
     {
         Animator? a = null;
-        var host = new GameHost(new HostOptions
+        var host = TestGame.Platform(rt =>
         {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Configure = rt => rt.Animation = new AnimationSystem(),
-            RegisterScenes = s =>
-            {
-                s.Register(0, "anim", rt =>
-                {
-                    var o = rt.CreateObject("squirrel");
-                    rt.CreateObject("leg", new Vector3(0.2f, 0, 0), o.Transform);
-                    a = o.AddComponent<Animator>();
-                    a.Controller = Controller(out _);
-                    if (withHook)
-                        o.AddComponent<RootMotionTaker>();
-                });
-                s.Register(1, "empty", _ => { });
-            },
+            var o = rt.CreateObject("squirrel");
+            rt.CreateObject("leg", new Vector3(0.2f, 0, 0), o.Transform);
+            a = o.AddComponent<Animator>();
+            a.Controller = Controller(out _);
+            if (withHook)
+                o.AddComponent<RootMotionTaker>();
         });
         animator = a!;
         return host;

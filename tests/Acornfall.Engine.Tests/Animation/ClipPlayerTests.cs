@@ -15,28 +15,17 @@ public class ClipPlayerTests
     private static GameHost Host(out ClipPlayer player)
     {
         ClipPlayer? p = null;
-        var host = new GameHost(new HostOptions
+        var host = TestGame.Platform(rt =>
         {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Configure = rt => rt.Animation = new AnimationSystem(),
-            RegisterScenes = s =>
-            {
-                s.Register(0, "clips", rt =>
-                {
-                    var o = rt.CreateObject("scorpion");
-                    rt.CreateObject("tail", o.Transform);
-                    p = o.AddComponent<ClipPlayer>();
-                    p.AddClip(Clip("idle", 1f, 0f));
-                    p.AddClip(Clip("move", 0.8f, 30f));
-                    p.AddClip(Clip("attack", 1.5f, 60f));
-                    p["idle"].Layer = 14;
-                    p["move"].Layer = 15;
-                    p["attack"].Layer = 16;
-                });
-                s.Register(1, "empty", _ => { });
-            },
+            var o = rt.CreateObject("scorpion");
+            rt.CreateObject("tail", o.Transform);
+            p = o.AddComponent<ClipPlayer>();
+            p.AddClip(Clip("idle", 1f, 0f));
+            p.AddClip(Clip("move", 0.8f, 30f));
+            p.AddClip(Clip("attack", 1.5f, 60f));
+            p["idle"].Layer = 14;
+            p["move"].Layer = 15;
+            p["attack"].Layer = 16;
         });
         player = p!;
         return host;

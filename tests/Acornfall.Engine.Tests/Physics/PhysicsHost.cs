@@ -8,18 +8,7 @@ namespace Acornfall.Engine.Tests.Physics;
 /// <summary>A headless host with a physics world and small scene-building helpers.</summary>
 internal static class PhysicsHost
 {
-    public static GameHost Create(Action<Runtime> build) => new(new HostOptions
-    {
-        Persist = false,
-        LogToFile = false,
-        LogToConsole = false,
-        Configure = rt => rt.Physics = new PhysicsWorld(rt),
-        RegisterScenes = s =>
-        {
-            s.Register(0, "physics", build);
-            s.Register(1, "empty", _ => { });
-        },
-    });
+    public static GameHost Create(Action<Runtime> build) => TestGame.Platform(build);
 
     public static BoxCollider Box(Runtime rt, string name, Vector3 position, Vector3 size, bool trigger = false)
     {
