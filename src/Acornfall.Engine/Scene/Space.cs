@@ -1,8 +1,8 @@
 namespace Acornfall.Engine.Scene;
 
-/// <summary>Which frame a rotation or a move is expressed in.</summary>
+/// <summary>Which frame a rotation, a move or an offset is expressed in. Scenes store the numbers.</summary>
 public enum Space
 {
-    Self = 0,
-    World = 1,
+    World = 0,
+    Self = 1,
 }
