@@ -1,8 +1,15 @@
-// Headless benches by default; a name picks one (the renderer bench needs a display).
+using Acornfall.Bench;
+
+// Headless benches by default; a name picks one. The renderer bench needs a display.
 var which = args.Length > 0 ? args[0] : "headless";
+if (which == "render")
+{
+    RenderBench.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
 if (which is "headless" or "store")
-    Acornfall.Bench.StoreBench.Run();
+    StoreBench.Run();
 if (which is "headless" or "frame")
-    Acornfall.Bench.FrameBench.Run();
+    FrameBench.Run();
 if (which is "headless" or "physics")
-    Acornfall.Bench.PhysicsBench.Run();
+    PhysicsBench.Run();

@@ -8,6 +8,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.Services;
 using Acornfall.Engine.Storage;
 using Acornfall.Engine.Time;
+using Acornfall.Engine.UI;
 
 namespace Acornfall.Engine.Hosting;
 
@@ -37,6 +38,7 @@ public sealed class Runtime
         Random = new RandomSource(seed);
         Device = new Device();
         Application = new ApplicationControl();
+        UI = new UiSystem(this);
     }
 
     public Log Log { get; }
@@ -60,6 +62,9 @@ public sealed class Runtime
 
     /// <summary>This frame's axes, buttons, keys and pointer.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The canvases, pointer and focus routing; updated right after the input snapshot.</summary>
+    public UiSystem UI { get; }
 
     /// <summary>The live audio sources the desktop plays.</summary>
     public SoundWorld Sound { get; } = new();
@@ -383,6 +388,7 @@ public sealed class Runtime
         Animation?.Clear();
         Render.Clear();
         Sound.Clear();
+        UI.Clear();
         SweepLists();
     }
 
