@@ -58,6 +58,7 @@ public sealed class GameHost : IDisposable
         var time = rt.Time;
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
+        rt.Services.Advance(time.UnscaledDeltaTime);
 
         _physicsAccumulator += time.DeltaTime;
         var steps = 0;
