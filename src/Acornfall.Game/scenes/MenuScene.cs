@@ -3,6 +3,7 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
 using Acornfall.Game.content;
 using Acornfall.Game.game_flow;
@@ -33,11 +34,11 @@ public static class MenuScene
         cameraObject.AddComponent<CameraView>().FieldOfView = 50f;
         var menu = cameraObject.AddComponent<Menu_Code>();
         var audio = cameraObject.AddComponent<AudioSource>();
-        audio.Clip = MenuSounds.Tune;
+        audio.Clip = Sounds.Shared.Music;
         audio.Loop = true;
         audio.PlayOnWake = true;
         menu.audioo = audio;
-        menu.button_click = MenuSounds.Click;
+        menu.button_click = Sounds.Shared.Click;
 
         MenuGlade.Build(rt, menu.Squirrel_Selection, menu.cubes);
         menu.Camera = cameraObject;
@@ -49,7 +50,9 @@ public static class MenuScene
         banner.AddComponent<BannerV2>().RECT_banner_ID = BannerUnitId;
         menu.Rectangular_Banner = banner;
 
-        var canvas = UiKit.Stretch(rt, "Canvas", null).Transform;
+        var canvasObject = UiKit.Stretch(rt, "Canvas", null);
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.Transform;
         for (var i = 0; i < ScreenNames.Length; i++)
             menu.Screen.Add(UiKit.Stretch(rt, ScreenNames[i], canvas));
 

@@ -116,8 +116,10 @@ public static class UiKit
     public static Slider Slider(Runtime rt, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, float value)
     {
         var o = Node(rt, name, parent, anchor, offset, size);
-        Fill(o, Track, size.Y * 0.5f);
         var s = o.AddComponent<Slider>();
+        s.TrackColor = Track;
+        s.FillColor = Orange;
+        s.KnobColor = Rgba.White;
         s.Min = 0f;
         s.Max = 1f;
         s.Value = value;

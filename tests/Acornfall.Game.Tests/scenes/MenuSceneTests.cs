@@ -230,4 +230,35 @@ public class MenuSceneTests
         host.StepFrames(30);
         Assert.Equal(Engine.Scene.Rotations.Wrap360(yaw - 20f), turntable.LocalEulerAngles.Y, 1);
     }
+
+    private static void Tap(GameHost host, SceneObject target, float across = 0.5f)
+    {
+        var r = target.GetComponent<UiRect>()!.ScreenRect;
+        var input = host.Runtime.Input;
+        input.PointerPosition = new System.Numerics.Vector2(r.X + (r.Width * across), r.Y + (r.Height / 2f));
+        input.SetMouseButton(0, true);
+        host.Step(1 / 60f);
+        input.SetMouseButton(0, false);
+        host.Step(1 / 60f);
+    }
+
+    [Fact]
+    public void PointerTapsReachTheControlsThroughTheCanvas()
+    {
+        using var host = TestHosts.Game(out _);
+        var menu = Menu(host);
+        host.StepFrames(248);
+        Tap(host, On(menu, 1, "Settings"));
+        host.Step(1 / 60f);
+        Assert.True(menu.Screen[5].ActiveSelf);
+
+        Tap(host, On(menu, 5, "MusicSlider"), across: 0.25f);
+        Assert.Equal(0.25f, menu.music.Value, 2);
+        Assert.Equal(menu.music.Value, host.Runtime.Progress.GetFloat("music"));
+        Assert.Equal("25", On(menu, 5, "MusicPercent").GetComponent<Text>()!.Value);
+
+        Tap(host, On(menu, 5, "Back"));
+        host.Step(1 / 60f);
+        Assert.True(menu.Screen[1].ActiveSelf);
+    }
 }
