@@ -10,6 +10,17 @@ public class MenuSceneTests
 {
     private static Menu_Code Menu(GameHost host) => host.Runtime.FindObjectOfType<Menu_Code>()!;
 
+    /// <summary>A menu that came back from a level clear (so no loading bar), switched to one screen.</summary>
+    private static GameHost OpenedOn(int screen, out Menu_Code menu)
+    {
+        var host = TestHosts.Game(out _, rt => rt.Progress.SetInt("Screen_on", 1));
+        menu = Menu(host);
+        host.Step(1 / 60f);
+        menu.Onclick_Selecttion(screen);
+        host.Step(1 / 60f);
+        return host;
+    }
+
     private static SceneObject On(Menu_Code menu, int screen, string name) =>
         menu.Screen[screen].Transform.FindDeep(name)?.GameObject ?? throw new InvalidOperationException($"No '{name}' on screen {screen}.");
 
@@ -125,11 +136,7 @@ public class MenuSceneTests
     [Fact]
     public void MusicSliderSetsStoreVolumeAndPercentOnTheSameTick()
     {
-        using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt("Screen_on", 1));
-        var menu = Menu(host);
-        host.Step(1 / 60f);
-        menu.Onclick_Selecttion(5);
-        host.Step(1 / 60f);
+        using var host = OpenedOn(5, out var menu);
         var percent = On(menu, 5, "MusicPercent").GetComponent<Text>()!;
         Assert.Equal("70", percent.Value);
 
@@ -194,11 +201,7 @@ public class MenuSceneTests
     [Fact]
     public void SwatchesReachEveryCoatAndTheCameraGlidesToItsStation()
     {
-        using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt("Screen_on", 1));
-        var menu = Menu(host);
-        host.Step(1 / 60f);
-        menu.Onclick_Selecttion(2);
-        host.Step(1 / 60f);
+        using var host = OpenedOn(2, out var menu);
         Click(menu, 2, "Swatch_4");
         host.StepFrames(40);
 
