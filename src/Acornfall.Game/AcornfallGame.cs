@@ -1,23 +1,31 @@
+using Acornfall.Ads;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
+using Acornfall.Game.ads;
 using Acornfall.Game.scenes;
 
 namespace Acornfall.Game;
 
-/// <summary>The game's entry for a host: its two scenes by index.</summary>
+/// <summary>The game's entry for a host: its two scenes by index, and its platform services.</summary>
 public static class AcornfallGame
 {
     public static void RegisterScenes(SceneLoader scenes)
     {
+        ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SceneLoader.Menu, "menu", MenuScene.Build);
         scenes.Register(SceneLoader.Level, "level", LevelScene.Build);
     }
 
-    /// <summary>The platform systems every game runtime has: the physics world and the animators.</summary>
-    public static void Configure(Runtime runtime)
+    /// <summary>
+    /// The platform systems every game runtime has: the physics world, the animators, and the
+    /// house ads provider with the chosen behaviour.
+    /// </summary>
+    public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         runtime.Physics = new PhysicsWorld(runtime);
         runtime.Animation = new AnimationSystem();
+        runtime.UseHouseAds(ads);
     }
 }
