@@ -1,4 +1,6 @@
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Storage;
+using Acornfall.Game.game_flow;
 using Acornfall.Game.scenes;
 
 namespace Acornfall.Game;
@@ -10,5 +12,19 @@ public static class AcornfallGame
     {
         scenes.Register(SceneLoader.Menu, "menu", MenuScene.Build);
         scenes.Register(SceneLoader.Level, "level", LevelScene.Build);
+    }
+
+    /// <summary>
+    /// Starting straight in a level: writes "levelload" as the menu's confirm control would and
+    /// returns the scene to start in. Use it from <see cref="HostOptions.Configure"/> with
+    /// <see cref="HostOptions.StartScene"/> set to the returned index.
+    /// </summary>
+    public static int StartAtLevel(ProgressStore progress, int level)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MissionTargets.LevelCount - 1);
+        progress.SetInt(ProgressKeys.levelload, level);
+        return SceneLoader.Level;
     }
 }
