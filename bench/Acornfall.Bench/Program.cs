@@ -1,1 +1,13 @@
-Acornfall.Bench.StoreBench.Run();
+using Acornfall.Bench;
+
+// Headless benches by default; a name picks one. The renderer bench needs a display.
+var which = args.Length > 0 ? args[0] : "headless";
+if (which == "render")
+{
+    RenderBench.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
+if (which is "headless" or "store")
+    StoreBench.Run();
+if (which is "headless" or "frame")
+    FrameBench.Run();

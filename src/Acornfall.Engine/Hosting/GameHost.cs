@@ -4,7 +4,8 @@ using Acornfall.Engine.Storage;
 namespace Acornfall.Engine.Hosting;
 
 /// <summary>
-/// Runs the game one frame at a time, in a fixed order: input, physics steps, starts, frame ticks,
+/// Runs the game one frame at a time, in a fixed order: input (devices, then UI pointer and focus
+/// routing), physics steps, starts, frame ticks,
 /// due timers, animators, late ticks, removals and a requested scene load.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -58,6 +59,7 @@ public sealed class GameHost : IDisposable
         var time = rt.Time;
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
+        rt.UI.Update();
 
         _physicsAccumulator += time.DeltaTime;
         var steps = 0;

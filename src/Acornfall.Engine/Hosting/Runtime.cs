@@ -8,6 +8,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.Services;
 using Acornfall.Engine.Storage;
 using Acornfall.Engine.Time;
+using Acornfall.Engine.UI;
 
 namespace Acornfall.Engine.Hosting;
 
@@ -37,6 +38,7 @@ public sealed class Runtime
         Random = new RandomSource(seed);
         Device = new Device();
         Application = new ApplicationControl();
+        UI = new UiSystem(this);
     }
 
     public Log Log { get; }
@@ -60,6 +62,9 @@ public sealed class Runtime
 
     /// <summary>This frame's axes, buttons, keys and pointer.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The canvases, pointer and focus routing; updated right after the input snapshot.</summary>
+    public UiSystem UI { get; }
 
     /// <summary>The live audio sources the desktop plays.</summary>
     public SoundWorld Sound { get; } = new();
@@ -254,8 +259,7 @@ public sealed class Runtime
         {
             if (!c.HasWoken)
             {
-                if (!_toWake.Contains(c))
-                    _toWake.Add(c);
+                QueueWake(c);
                 return;
             }
             if (!c.HasStarted && !c.Listed)
@@ -269,6 +273,12 @@ public sealed class Runtime
         {
             Call(c, Hooks.Disabled);
         }
+    }
+
+    internal void QueueWake(Component c)
+    {
+        if (!_toWake.Contains(c))
+            _toWake.Add(c);
     }
 
     internal void ObjectActivityChanged(SceneObject o, bool active)
@@ -375,6 +385,7 @@ public sealed class Runtime
         Animation?.Clear();
         Render.Clear();
         Sound.Clear();
+        UI.Clear();
         SweepLists();
     }
 

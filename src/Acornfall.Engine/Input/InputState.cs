@@ -12,8 +12,13 @@ public sealed class InputState
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _buttonsBefore = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keysBefore = new(StringComparer.Ordinal);
+    private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
     private readonly bool[] _pointer = new bool[3];
     private readonly bool[] _pointerBefore = new bool[3];
+
+    /// <summary>The most touch points a frame keeps; more fingers than this are ignored.</summary>
+    public const int MaxTouches = 8;
 
     /// <summary>Pointer position in reference UI pixels (1280x720, origin top-left).</summary>
     public Vector2 PointerPosition { get; set; }
@@ -29,6 +34,18 @@ public sealed class InputState
     /// <summary>Whether a key (by name, such as "W" or "LeftShift") is held this frame.</summary>
     public bool GetKey(string key) => _keys.Contains(key);
 
+    /// <summary>True only in the frame the key went down.</summary>
+    public bool GetKeyDown(string key) => _keys.Contains(key) && !_keysBefore.Contains(key);
+
+    /// <summary>True only in the frame the key was let go.</summary>
+    public bool GetKeyUp(string key) => !_keys.Contains(key) && _keysBefore.Contains(key);
+
+    /// <summary>How many fingers are on the screen this frame.</summary>
+    public int TouchCount { get; private set; }
+
+    /// <summary>A finger on the screen, 0..<see cref="TouchCount"/>-1; positions in reference UI pixels.</summary>
+    public TouchPoint GetTouch(int index) => _touches[index];
+
     public bool GetMouseButton(int button) => button >= 0 && button < _pointer.Length && _pointer[button];
 
     public bool GetMouseButtonDown(int button) => GetMouseButton(button) && !_pointerBefore[button];
@@ -42,6 +59,9 @@ public sealed class InputState
         foreach (var kv in _buttons)
             _buttonsBefore[kv.Key] = kv.Value;
         Array.Copy(_pointer, _pointerBefore, _pointer.Length);
+        _keysBefore.Clear();
+        foreach (var k in _keys)
+            _keysBefore.Add(k);
     }
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
@@ -64,4 +84,14 @@ public sealed class InputState
         if (button >= 0 && button < _pointer.Length)
             _pointer[button] = held;
     }
+
+    /// <summary>Replaces this frame's touch points; extra points beyond <see cref="MaxTouches"/> are dropped.</summary>
+    public void SetTouches(ReadOnlySpan<TouchPoint> touches)
+    {
+        var n = Math.Min(touches.Length, MaxTouches);
+        touches[..n].CopyTo(_touches);
+        TouchCount = n;
+    }
+
+    public void ClearTouches() => TouchCount = 0;
 }

@@ -162,7 +162,11 @@ public abstract class Component
 
     internal void ActiveChanged(bool active)
     {
-        if (_enabled && !IsDestroyed)
+        if (IsDestroyed)
+            return;
+        if (_enabled)
             Runtime.EnabledChanged(this, active);
+        else if (active && !HasWoken)
+            Runtime.QueueWake(this);
     }
 }

@@ -30,8 +30,7 @@ public sealed class Button : Component
             return false;
         Press();
         Release();
-        for (var i = 0; i < _clicked.Count; i++)
-            _clicked[i]();
+        RunClicked();
         return true;
     }
 
@@ -41,6 +40,15 @@ public sealed class Button : Component
             return;
         IsHeld = true;
         Pressed?.Invoke();
+    }
+
+    /// <summary>Runs the bound operations, if the button is still usable and shown.</summary>
+    internal void RunClicked()
+    {
+        if (!Usable || !IsActiveAndEnabled)
+            return;
+        for (var i = 0; i < _clicked.Count; i++)
+            _clicked[i]();
     }
 
     public void Release()

@@ -14,6 +14,9 @@ public sealed class Image : Component
 
     public FillMethod Fill { get; set; }
 
+    /// <summary>True stops pointer presses here, so widgets drawn below (behind a panel) do not get them.</summary>
+    public bool BlocksPointer { get; set; }
+
     /// <summary>Corner rounding in reference pixels.</summary>
     public float CornerRadius { get; set; }
 

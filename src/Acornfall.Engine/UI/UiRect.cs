@@ -23,23 +23,38 @@ public sealed class UiRect : Component
     public Vector2 Size { get; set; } = new(100f, 40f);
 
     /// <summary>Resolves this rect in reference pixels inside its parent rect.</summary>
-    public RectF Resolve(RectF parent)
+    public RectF Resolve(RectF parent) => Resolve(parent, 1f);
+
+    /// <summary>Resolves this rect with its offset and size multiplied by <paramref name="scale"/> (world cards).</summary>
+    public RectF Resolve(RectF parent, float scale)
     {
-        var w = Size.X <= 0f ? parent.Width : Size.X;
-        var h = Size.Y <= 0f ? parent.Height : Size.Y;
-        var ax = parent.X + (parent.Width * Anchor.X) + Offset.X;
-        var ay = parent.Y + (parent.Height * Anchor.Y) + Offset.Y;
+        var w = Size.X <= 0f ? parent.Width : Size.X * scale;
+        var h = Size.Y <= 0f ? parent.Height : Size.Y * scale;
+        var ax = parent.X + (parent.Width * Anchor.X) + (Offset.X * scale);
+        var ay = parent.Y + (parent.Height * Anchor.Y) + (Offset.Y * scale);
         return new RectF(ax - (w * Pivot.X), ay - (h * Pivot.Y), w, h);
     }
 
-    /// <summary>This rect in reference pixels, walking up through parent rects to the canvas.</summary>
+    /// <summary>
+    /// This rect on a screen canvas in reference pixels, walking up through parent rects to the canvas,
+    /// whose rect is the whole view (<see cref="UiSystem.RootRect"/>).
+    /// </summary>
     public RectF ScreenRect
     {
         get
         {
-            var parentRect = GameObject.Transform.Parent?.GameObject.GetComponent<UiRect>();
-            var parent = parentRect?.ScreenRect ?? new RectF(0, 0, ReferenceWidth, ReferenceHeight);
-            return Resolve(parent);
+            if (GameObject.GetComponent<Canvas>() != null)
+                return Runtime.UI.RootRect;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var o = t.GameObject;
+                if (o.GetComponent<Canvas>() != null)
+                    return Resolve(Runtime.UI.RootRect);
+                var r = o.GetComponent<UiRect>();
+                if (r != null)
+                    return Resolve(r.ScreenRect);
+            }
+            return Resolve(Runtime.UI.RootRect);
         }
     }
 }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Acornfall.Desktop.Rendering;
+
+/// <summary>
+/// The game's one shader: a warm sun, a cool sky ambient, exponential fog toward the sky, a colour per
+/// instance and an optional texture. The same source compiles in two forms: instanced (colour in the
+/// instance matrix's spare row) and per-draw (raylib's usual model matrix and diffuse colour), the latter
+/// only so the bench can draw the identical picture the plain way.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    /// <summary>Attribute slot for the instance matrix, clear of the slots raylib binds for mesh data.</summary>
+    public const int InstanceLocation = 10;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        #endif
+        uniform mat4 mvp;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            mat4 model = mat4(vec4(m[0].xyz, 0.0), vec4(m[1].xyz, 0.0), vec4(m[2].xyz, 0.0), vec4(m[3].xyz, 1.0));
+        #else
+            mat4 model = matModel;
+            vec4 tint = colDiffuse;
+        #endif
+            // Rotation times scale, no shear: the inverse transpose is the matrix divided by squared axis scales.
+            mat3 basis = mat3(model);
+            vec3 invScale2 = 1.0 / max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-12));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = basis * (vertexNormal * invScale2);
+            fragTexCoord = vertexTexCoord;
+            fragColor = tint * vertexColor;
+        #ifdef INSTANCED
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float unlit;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            vec3 n = normalize(fragNormal);
+            // Sky ambient comes from above; faces turned down get less of it.
+            float sky = 0.65 + 0.35 * n.y;
+            float sun = max(dot(n, sunDirection), 0.0);
+            vec3 lit = base.rgb * (ambientColor * sky + sunColor * sun);
+            vec3 colour = mix(lit, base.rgb, unlit);
+            float fog = exp(-fogDensity * distance(fragPosition, cameraPosition));
+            // Lit surfaces fade into the fog colour; unlit overlays such as shadows fade out instead.
+            finalColor = vec4(mix(fogColor, colour, mix(fog, 1.0, unlit)), base.a * mix(1.0, fog, unlit));
+        }
+        """;
+
+    private readonly int _cameraPosition;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambientColor;
+    private readonly int _fogColor;
+    private readonly int _fogDensity;
+    private readonly int _unlit;
+
+    public LitShader(bool instanced)
+    {
+        var define = instanced ? "#define INSTANCED\n" : string.Empty;
+        Shader = Raylib.LoadShaderFromMemory(Inject(VertexSource, define), Inject(FragmentSource, define));
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("The lit shader failed to compile; see raylib's log above.");
+        unsafe
+        {
+            if (instanced)
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+        }
+        _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        SetUnlit(false);
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Uploads the frame's lighting; directions and positions are in the world frame.</summary>
+    public void SetFrame(in RenderEnvironment environment, Vector3 cameraWorldPosition)
+    {
+        SetVec3(_cameraPosition, Handedness.ToRaylib(cameraWorldPosition));
+        var toSun = environment.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(-environment.SunDirection) : Vector3.UnitY;
+        SetVec3(_sunDirection, Handedness.ToRaylib(toSun));
+        SetVec3(_sunColor, environment.SunColor);
+        SetVec3(_ambientColor, environment.AmbientColor);
+        SetVec3(_fogColor, environment.FogColor);
+        Raylib.SetShaderValue(Shader, _fogDensity, environment.FogDensity, ShaderUniformDataType.Float);
+    }
+
+    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static string Inject(string source, string define)
+    {
+        var firstLineEnd = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..firstLineEnd] + define + source[firstLineEnd..];
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Acornfall.Desktop.Rendering;
+
+/// <summary>
+/// Unit primitives that fit the box [-0.5, 0.5]^3, centred on the origin, so a part's scale is its size.
+/// Angle 0 points along +Z and grows toward +X, the same way yaw does.
+/// </summary>
+internal static class PrimitiveMeshes
+{
+    // Few segments on purpose: the look is low-poly and software rasterisers pay per vertex.
+    public const int Segments = 16;
+    public const int SphereRings = 10;
+
+    public static MeshData Sphere(int segments = Segments, int rings = SphereRings)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        for (var i = 0; i <= rings; i++)
+        {
+            var theta = MathF.PI * i / rings;
+            for (var j = 0; j <= segments; j++)
+            {
+                var phi = 2 * MathF.PI * j / segments;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
+                positions.Add(n * 0.5f);
+                normals.Add(n);
+                uvs.Add(new Vector2((float)j / segments, (float)i / rings));
+            }
+        }
+        var indices = new List<int>();
+        var stride = segments + 1;
+        for (var i = 0; i < rings; i++)
+        {
+            for (var j = 0; j < segments; j++)
+            {
+                int a = i * stride + j, b = a + 1, c = a + stride, d = c + 1;
+                if (i != 0)
+                    indices.AddRange([a, c, b]);
+                if (i != rings - 1)
+                    indices.AddRange([b, c, d]);
+            }
+        }
+        return new MeshData([.. positions], [.. indices], [.. normals], [.. uvs]);
+    }
+
+    public static MeshData Box()
+    {
+        // Each face: normal n and in-face axes u, v with cross(u, v) = n.
+        ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
+        [
+            (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
+            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+        ];
+        var positions = new Vector3[24];
+        var normals = new Vector3[24];
+        var uvs = new Vector2[24];
+        var indices = new int[36];
+        for (var f = 0; f < faces.Length; f++)
+        {
+            var (n, u, v) = faces[f];
+            var centre = n * 0.5f;
+            ReadOnlySpan<Vector2> corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+            for (var k = 0; k < 4; k++)
+            {
+                positions[f * 4 + k] = centre + (u * corners[k].X + v * corners[k].Y) * 0.5f;
+                normals[f * 4 + k] = n;
+                uvs[f * 4 + k] = (corners[k] + Vector2.One) * 0.5f;
+            }
+            int[] quad = [0, 1, 2, 0, 2, 3];
+            for (var k = 0; k < 6; k++)
+                indices[f * 6 + k] = f * 4 + quad[k];
+        }
+        return new MeshData(positions, indices, normals, uvs);
+    }
+
+    public static MeshData Cylinder(int segments = Segments) => Lathe(segments, topRadius: 0.5f);
+
+    public static MeshData Cone(int segments = Segments) => Lathe(segments, topRadius: 0f);
+
+    /// <summary>
+    /// Flat disc in the XZ plane facing +Y, opaque in the middle and fading to clear at the rim:
+    /// the soft blob shadow under a creature.
+    /// </summary>
+    public static MeshData ShadowDisc(int segments = 20)
+    {
+        ReadOnlySpan<(float Radius, byte Alpha)> rings = [(0.25f, 235), (0.38f, 170), (0.5f, 0)];
+        var positions = new List<Vector3> { Vector3.Zero };
+        var colors = new List<uint> { Rgba.WithAlpha(255) };
+        foreach (var (radius, alpha) in rings)
+        {
+            for (var j = 0; j < segments; j++)
+            {
+                positions.Add(Around(j, segments) * radius);
+                colors.Add(Rgba.WithAlpha(alpha));
+            }
+        }
+        var indices = new List<int>();
+        for (var j = 0; j < segments; j++)
+            indices.AddRange([0, 1 + j, 1 + (j + 1) % segments]);
+        for (var r = 0; r + 1 < rings.Length; r++)
+        {
+            var inner = 1 + r * segments;
+            var outer = inner + segments;
+            for (var j = 0; j < segments; j++)
+            {
+                var next = (j + 1) % segments;
+                indices.AddRange([inner + j, outer + j, outer + next]);
+                indices.AddRange([inner + j, outer + next, inner + next]);
+            }
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
+        return new MeshData([.. positions], [.. indices], normals, null, [.. colors]);
+    }
+
+    /// <summary>Unit direction in the XZ plane for step j of n, starting at +Z and turning toward +X.</summary>
+    public static Vector3 Around(int j, int n)
+    {
+        var phi = 2 * MathF.PI * j / n;
+        return new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
+    }
+
+    /// <summary>Solid of revolution from y = -0.5 (radius 0.5) to y = 0.5 (topRadius), with flat caps.</summary>
+    private static MeshData Lathe(int segments, float topRadius)
+    {
+        const float bottomRadius = 0.5f;
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+
+        // Side normal tilts up by the slope so a cone shades like a cone, not like a cylinder.
+        var slope = bottomRadius - topRadius;
+        for (var j = 0; j <= segments; j++)
+        {
+            var dir = Around(j, segments);
+            var mid = Around(2 * j + 1, 2 * segments);
+            var n = Vector3.Normalize(new Vector3(dir.X, slope, dir.Z));
+            var topNormal = topRadius > 0 ? n : Vector3.Normalize(new Vector3(mid.X, slope, mid.Z));
+            positions.Add(dir * bottomRadius - Vector3.UnitY * 0.5f);
+            normals.Add(n);
+            uvs.Add(new Vector2((float)j / segments, 1));
+            positions.Add(dir * topRadius + Vector3.UnitY * 0.5f);
+            normals.Add(topNormal);
+            uvs.Add(new Vector2((float)j / segments, 0));
+        }
+        for (var j = 0; j < segments; j++)
+        {
+            int a = 2 * j, c = a + 1, b = a + 2, d = a + 3;
+            indices.AddRange([a, b, c]);
+            if (topRadius > 0)
+                indices.AddRange([b, d, c]);
+        }
+
+        if (topRadius > 0)
+            AddCap(positions, normals, uvs, indices, segments, topRadius, 0.5f, up: true);
+        AddCap(positions, normals, uvs, indices, segments, bottomRadius, -0.5f, up: false);
+        return new MeshData([.. positions], [.. indices], [.. normals], [.. uvs]);
+    }
+
+    private static void AddCap(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<int> indices,
+        int segments, float radius, float y, bool up)
+    {
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        var centre = positions.Count;
+        positions.Add(new Vector3(0, y, 0));
+        normals.Add(n);
+        uvs.Add(new Vector2(0.5f, 0.5f));
+        for (var j = 0; j < segments; j++)
+        {
+            var dir = Around(j, segments);
+            positions.Add(dir * radius + new Vector3(0, y, 0));
+            normals.Add(n);
+            uvs.Add(new Vector2(0.5f + dir.X * 0.5f, 0.5f + dir.Z * 0.5f));
+        }
+        for (var j = 0; j < segments; j++)
+        {
+            int p = centre + 1 + j, q = centre + 1 + (j + 1) % segments;
+            if (up)
+                indices.AddRange([centre, p, q]);
+            else
+                indices.AddRange([centre, q, p]);
+        }
+    }
+}
