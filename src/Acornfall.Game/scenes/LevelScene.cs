@@ -53,6 +53,9 @@ public static class LevelScene
 
         var audioObject = rt.CreateObject("LevelAudio");
         var audio = audioObject.AddComponent<AudioSource>();
+        audio.Clip = Sounds.Shared.Music;
+        audio.Loop = true;
+        audio.PlayOnWake = true;
         var banner = rt.CreateObject("RectangleBanner");
         banner.AddComponent<BannerV2>();
 
@@ -69,7 +72,7 @@ public static class LevelScene
         screen.Selected_Unicorn = SquirrelStandIn.Coats();
         screen.scene = SceneLoader.Level;
         screen.audio_source = audio;
-        screen.button_click = Sounds.Click();
+        screen.button_click = Sounds.Shared.Click;
         screen.in_level_objText = hud.Thoughts;
         screen.objective = hud.Objective;
         screen.Rectangular_Banner = banner;

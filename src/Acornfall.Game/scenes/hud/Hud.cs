@@ -31,12 +31,25 @@ public static class Hud
     public static SceneObject Fill(Runtime rt, string name, Transform? parent) =>
         Rect(rt, name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
 
+    /// <summary>A screen canvas: the root of the level's screens.</summary>
+    public static SceneObject ScreenCanvas(Runtime rt, string name, int sortOrder)
+    {
+        var o = rt.CreateObject(name);
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        return o;
+    }
+
     /// <summary>A full-screen panel; <paramref name="dim"/> above 0 darkens the 3D view behind it.</summary>
     public static SceneObject Panel(Runtime rt, string name, Transform parent, byte dim)
     {
         var panel = Fill(rt, name, parent);
         if (dim > 0)
-            panel.AddComponent<Image>().Color = new Rgba(10, 14, 24, dim);
+        {
+            var shade = panel.AddComponent<Image>();
+            shade.Color = new Rgba(10, 14, 24, dim);
+            // The game behind a card takes no clicks.
+            shade.BlocksPointer = true;
+        }
         return panel;
     }
 

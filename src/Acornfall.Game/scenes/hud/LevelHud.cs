@@ -49,7 +49,7 @@ public sealed class LevelHud
     public static LevelHud Build(Runtime rt, Play_Screen screen, string levelTitle, string mood)
     {
         var hud = new LevelHud();
-        var canvas = Hud.Fill(rt, "HUD", null);
+        var canvas = Hud.ScreenCanvas(rt, "HUD", 0);
         var c = canvas.Transform;
         hud.Panels.Add(hud.PlayPanel(rt, c, screen));
         hud.Panels.Add(hud.PausePanel(rt, c, screen));

@@ -3,10 +3,10 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
 using Acornfall.Game.content;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.scenes.hud;
 using static Acornfall.Game.scenes.world.Parts;
 
 namespace Acornfall.Game.scenes.world;
@@ -31,12 +31,7 @@ public static class Creatures
         };
         root.AddComponent<BlobShadow>().Radius = 0.9f;
 
-        var bar = Group(rt, "HealthBar", root.Transform, V(0, height + 0.45f, 0));
-        var image = bar.AddComponent<Image>();
-        image.Fill = FillMethod.Horizontal;
-        var track = Add(rt, "Track", bar.Transform, Primitive.Box, Vector3.Zero, S(1f), Rgba.Hex(0x1E1E22), lit: false);
-        var fill = Add(rt, "Fill", bar.Transform, Primitive.Box, Vector3.Zero, S(1f), Rgba.Hex(0x58D05A), lit: false);
-        bar.AddComponent<WorldHealthBar>().Build(image, track.GetComponent<PartRenderer>()!, fill.GetComponent<PartRenderer>()!);
+        var image = HealthBar(rt, root.Transform, height + 0.45f);
 
         // Shown while the creature strikes: a red alert mark over its head.
         var canvas = Group(rt, "canvas", root.Transform, V(0, height + 0.95f, 0));
@@ -57,6 +52,26 @@ public static class Creatures
         enemy.point = point.Transform;
         enemy.Ray_rotater = emitters;
         return root;
+    }
+
+    /// <summary>A world-space card over the creature: a dark rounded track and the fill image that is its health bar.</summary>
+    private static Image HealthBar(Runtime rt, Transform creature, float lift)
+    {
+        var card = Group(rt, "HealthBar", creature, V(0, lift, 0));
+        var canvas = card.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(1.2f, 0.17f);
+        canvas.PixelSize = new Vector2(120f, 17f);
+        var track = Hud.Fill(rt, "Track", card.Transform).AddComponent<Image>();
+        track.Color = new Rgba(20, 20, 26, 220);
+        track.CornerRadius = 8f;
+        var fill = Hud.Rect(rt, "Fill", card.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(114f, 11f));
+        var image = fill.AddComponent<Image>();
+        image.Fill = FillMethod.Horizontal;
+        image.CornerRadius = 5f;
+        image.Color = Rgba.Hex(0x58D05A);
+        fill.AddComponent<BarTint>();
+        return image;
     }
 
     /// <summary>Dark red-brown, low and wide, with pincers and a stinger raised over its back.</summary>
