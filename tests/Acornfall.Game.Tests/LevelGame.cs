@@ -48,6 +48,26 @@ internal sealed class LevelGame : IDisposable
         return new LevelGame(host, log);
     }
 
+    /// <summary>A game whose level scene is <paramref name="build"/> (a small rig instead of the real scene).</summary>
+    public static LevelGame Rig(Action<Runtime> build)
+    {
+        var log = new MemoryLogSink();
+        var host = new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            Sinks = new[] { log },
+            RegisterScenes = s =>
+            {
+                s.Register(SceneLoader.Menu, "menu", _ => { });
+                s.Register(SceneLoader.Level, "level", build);
+            },
+            StartScene = SceneLoader.Level,
+        });
+        return new LevelGame(host, log);
+    }
+
     public static LevelGame InMenu()
     {
         var log = new MemoryLogSink();
@@ -66,6 +86,25 @@ internal sealed class LevelGame : IDisposable
         where T : class => Rt.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
     public void Frames(int n = 1) => Host.StepFrames(n);
+
+    public void Seconds(float gameSeconds) => Assert.True(Host.AdvanceGameTime(gameSeconds), "the game stayed paused");
+
+    public Play_Screen Screen => Find<Play_Screen>();
+
+    public Levels_script Referee => Find<Levels_script>();
+
+    /// <summary>The shown panel indices (should be exactly one, or none).</summary>
+    public List<int> ShownPanels()
+    {
+        var shown = new List<int>();
+        var panels = Screen.PlayScreen;
+        for (var i = 0; i < panels.Count; i++)
+        {
+            if (panels[i].ActiveSelf)
+                shown.Add(i);
+        }
+        return shown;
+    }
 
     public void Dispose() => Host.Dispose();
 }
