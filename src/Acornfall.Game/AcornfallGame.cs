@@ -1,18 +1,24 @@
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Storage;
+using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.scenes;
 
 namespace Acornfall.Game;
 
-/// <summary>The game's entry for a host: its two scenes by index.</summary>
+/// <summary>The game's entry for a host: its two scenes by index, and its platform services.</summary>
 public static class AcornfallGame
 {
     public static void RegisterScenes(SceneLoader scenes)
     {
+        ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SceneLoader.Menu, "menu", MenuScene.Build);
         scenes.Register(SceneLoader.Level, "level", LevelScene.Build);
     }
+
+    /// <summary>For the host's configure step: the house ads provider with the chosen behaviour.</summary>
+    public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill) => runtime.UseHouseAds(ads);
 
     /// <summary>
     /// Starting straight in a level: writes "levelload" as the menu's confirm control would and

@@ -1,2 +1,2 @@
-// Scene builders and tests share class-wide game state, so tests in this assembly run one at a time.
+// The menu's screen index and picked level are class-wide, so tests that run menus must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

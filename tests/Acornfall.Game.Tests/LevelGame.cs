@@ -37,6 +37,7 @@ internal sealed class LevelGame : IDisposable
             StartScene = SceneLoader.Level,
             Configure = rt =>
             {
+                AcornfallGame.Configure(rt);
                 // Out-of-range indices are written raw: the scene must cope with them too.
                 if (level is >= 0 and <= 9)
                     AcornfallGame.StartAtLevel(rt.Progress, level);
@@ -64,20 +65,7 @@ internal sealed class LevelGame : IDisposable
                 s.Register(SceneLoader.Level, "level", build);
             },
             StartScene = SceneLoader.Level,
-        });
-        return new LevelGame(host, log);
-    }
-
-    public static LevelGame InMenu()
-    {
-        var log = new MemoryLogSink();
-        var host = new GameHost(new HostOptions
-        {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Sinks = new[] { log },
-            RegisterScenes = AcornfallGame.RegisterScenes,
+            Configure = rt => AcornfallGame.Configure(rt),
         });
         return new LevelGame(host, log);
     }

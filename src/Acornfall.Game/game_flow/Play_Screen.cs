@@ -4,6 +4,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
+using Acornfall.Game.content;
 
 namespace Acornfall.Game.game_flow;
 
@@ -134,12 +135,9 @@ public class Play_Screen : Component
         Time.TimeScale = 1f;
         _banner = Rectangular_Banner.GetComponent<BannerV2>();
         Unicorn_Selection = Progress.GetInt(ProgressKeys.selectedsquirrel);
+        // The squirrel's fur is spread over its parts; every part that wears fur takes the coat.
         if (Unicorn_Selection >= 0 && Unicorn_Selection < Selected_Unicorn.Count)
-        {
-            var skin = Player.GetComponent<PartRenderer>();
-            if (skin != null)
-                skin.Texture = Selected_Unicorn[Unicorn_Selection];
-        }
+            SquirrelModel.ApplyCoat(Player, Selected_Unicorn[Unicorn_Selection]);
     }
 
     protected override void OnStart()

@@ -39,7 +39,9 @@ public static class LevelScene
         }
         var shown = current >= 0 && current < worlds.Length ? worlds[current] : worlds[0];
 
-        var squirrel = SquirrelStandIn.Build(rt, shown.StartPoint.Transform.Position);
+        var squirrel = SquirrelModel.Build(rt, 0);
+        squirrel.Tag = "Player";
+        squirrel.Transform.Position = shown.StartPoint.Transform.Position;
         var player = squirrel.AddComponent<Player>();
         player.health = 100f;
         player.range = 1.5f;
@@ -69,7 +71,7 @@ public static class LevelScene
         for (var i = 0; i < worlds.Length; i++)
             screen.levels.Add(worlds[i].Root);
         screen.Player = squirrel;
-        screen.Selected_Unicorn = SquirrelStandIn.Coats();
+        screen.Selected_Unicorn = new List<TextureData>(SquirrelCoats.Textures);
         screen.scene = SceneLoader.Level;
         screen.audio_source = audio;
         screen.button_click = Sounds.Shared.Click;

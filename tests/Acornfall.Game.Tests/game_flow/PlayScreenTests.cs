@@ -174,19 +174,20 @@ public class PlayScreenTests
 
     [Theory]
     [InlineData(2, true)]
-    [InlineData(0, true)]
+    [InlineData(4, true)]
     [InlineData(5, false)]
     [InlineData(-1, false)]
     public void The_squirrel_wears_the_chosen_coat_when_there_is_one(int selected, bool dressed)
     {
         using var g = LevelGame.AtLevel(0, p => p.SetInt(ProgressKeys.selectedsquirrel, selected));
         g.Frames(1);
-        var skin = g.Screen.Player.GetComponent<PartRenderer>()!;
+        var fur = g.Screen.Player.Transform.FindDeep("Body_Fur")!.GameObject.GetComponent<PartRenderer>()!;
+        var tail = g.Screen.Player.Transform.FindDeep("Tail_3_Fur")!.GameObject.GetComponent<PartRenderer>()!;
         Assert.Equal(selected, g.Screen.Unicorn_Selection);
-        if (dressed)
-            Assert.Same(g.Screen.Selected_Unicorn[selected], skin.Texture);
-        else
-            Assert.DoesNotContain(skin.Texture, g.Screen.Selected_Unicorn);
+        // Without a matching coat the squirrel keeps the one it was built in (the first).
+        var expected = g.Screen.Selected_Unicorn[dressed ? selected : 0];
+        Assert.Same(expected, fur.Texture);
+        Assert.Same(expected, tail.Texture);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Acornfall.Game.content;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.scenes.hud;
-using static Acornfall.Game.scenes.world.Parts;
+using static Acornfall.Game.content.Parts;
 
 namespace Acornfall.Game.scenes.world;
 
@@ -62,10 +62,10 @@ public static class Creatures
         canvas.Mode = CanvasMode.World;
         canvas.WorldSize = new Vector2(1.2f, 0.17f);
         canvas.PixelSize = new Vector2(120f, 17f);
-        var track = Hud.Fill(rt, "Track", card.Transform).AddComponent<Image>();
+        var track = UiKit.Stretch(rt, "Track", card.Transform).AddComponent<Image>();
         track.Color = new Rgba(20, 20, 26, 220);
         track.CornerRadius = 8f;
-        var fill = Hud.Rect(rt, "Fill", card.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(114f, 11f));
+        var fill = UiKit.Node(rt, "Fill", card.Transform, new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(114f, 11f), new Vector2(0f, 0.5f));
         var image = fill.AddComponent<Image>();
         image.Fill = FillMethod.Horizontal;
         image.CornerRadius = 5f;

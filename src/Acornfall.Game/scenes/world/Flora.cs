@@ -2,7 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
-using static Acornfall.Game.scenes.world.Parts;
+using static Acornfall.Game.content.Parts;
 
 namespace Acornfall.Game.scenes.world;
 

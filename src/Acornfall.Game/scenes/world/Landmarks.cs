@@ -3,7 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.game_flow;
-using static Acornfall.Game.scenes.world.Parts;
+using static Acornfall.Game.content.Parts;
 
 namespace Acornfall.Game.scenes.world;
 
@@ -55,18 +55,15 @@ public static class Landmarks
         return home;
     }
 
-    /// <summary>How far above the ground the squirrel's root stands.</summary>
-    public const float StandHeight = 0.45f;
-
-    /// <summary>A start point (at the squirrel's standing height) over a ring of flat stones.</summary>
+    /// <summary>A start point on the ground (the squirrel's paws go there), in a ring of flat stones.</summary>
     public static SceneObject StartPoint(Runtime rt, Transform parent, string name, Vector3 ground)
     {
         var start = rt.CreateObject(name, parent);
-        start.Transform.LocalPosition = ground + V(0, StandHeight, 0);
+        start.Transform.LocalPosition = ground;
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.Tau / 6f;
-            Add(rt, "Stone", start.Transform, Primitive.Cylinder, V(MathF.Cos(a) * 1.1f, 0.03f - StandHeight, MathF.Sin(a) * 1.1f), V(0.5f, 0.08f, 0.4f), Rgba.Hex(0xC9C4B8));
+            Add(rt, "Stone", start.Transform, Primitive.Cylinder, V(MathF.Cos(a) * 1.1f, 0.03f, MathF.Sin(a) * 1.1f), V(0.5f, 0.08f, 0.4f), Rgba.Hex(0xC9C4B8));
         }
         return start;
     }

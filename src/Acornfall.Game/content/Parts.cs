@@ -3,24 +3,15 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 
-namespace Acornfall.Game.scenes.world;
+namespace Acornfall.Game.content;
 
-/// <summary>Small helpers that build models from named primitive parts.</summary>
+/// <summary>The one way models are put together: a named child with a pose, a scale and a drawn primitive.</summary>
 public static class Parts
 {
-    public static SceneObject Group(Runtime rt, string name, Transform parent, Vector3 localPosition, float yawDegrees = 0f)
+    public static SceneObject Add(Runtime rt, string name, Transform parent, Primitive shape, Vector3 position, Vector3 scale, Rgba color, Quaternion? rotation = null, bool lit = true)
     {
-        var o = rt.CreateObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        if (yawDegrees != 0f)
-            o.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
-        return o;
-    }
-
-    public static SceneObject Add(Runtime rt, string name, Transform parent, Primitive shape, Vector3 localPosition, Vector3 scale, Rgba color, Quaternion? rotation = null, bool lit = true)
-    {
-        var o = rt.CreateObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
+        ArgumentNullException.ThrowIfNull(rt);
+        var o = rt.CreateObject(name, position, parent);
         o.Transform.LocalScale = scale;
         if (rotation is { } r)
             o.Transform.LocalRotation = r;
@@ -28,6 +19,16 @@ public static class Parts
         p.Shape = shape;
         p.Color = color;
         p.Lit = lit;
+        return o;
+    }
+
+    /// <summary>An empty named child that groups parts (a tree, a creature's model), turned by a yaw.</summary>
+    public static SceneObject Group(Runtime rt, string name, Transform parent, Vector3 position, float yawDegrees = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        var o = rt.CreateObject(name, position, parent);
+        if (yawDegrees != 0f)
+            o.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
         return o;
     }
 
