@@ -13,9 +13,9 @@ public sealed class LevelCameraFollow : Component
 {
     public Transform? Target;
 
-    public float Distance = 6f;
+    public float Distance = 5.5f;
 
-    public float Height = 2.8f;
+    public float Height = 2.2f;
 
     /// <summary>Each level's ground, by level index.</summary>
     public Heightfield[] Grounds = Array.Empty<Heightfield>();
@@ -36,6 +36,7 @@ public sealed class LevelCameraFollow : Component
         var ease = _placed ? 1f - MathF.Exp(-5f * Time.DeltaTime) : 1f;
         _placed = true;
         Transform.Position = Vector3.Lerp(Transform.Position, want, ease);
-        Transform.LookAt(Target.Position + new Vector3(0f, 0.8f, 0f));
+        // Aim a little ahead of the squirrel, so the view shows where it is going more than the grass at its feet.
+        Transform.LookAt(Target.Position + (back * 3f) + new Vector3(0f, 0.9f, 0f));
     }
 }

@@ -42,6 +42,14 @@ public static class LevelScene
         var squirrel = SquirrelModel.Build(rt, 0);
         squirrel.Tag = "Player";
         squirrel.Transform.Position = shown.StartPoint.Transform.Position;
+        // Facing the mission (home, or the first creature to beat), so the first view shows the way.
+        var goal = shown.Home ?? (shown.Targets.Count > 0 ? shown.Targets[shown.Data.Targets[0].Name] : null);
+        if (goal != null)
+        {
+            var toward = goal.Transform.Position - squirrel.Transform.Position;
+            toward.Y = 0f;
+            squirrel.Transform.Rotation = Rotations.LookRotation(toward);
+        }
         var player = squirrel.AddComponent<Player>();
         player.health = 100f;
         player.range = 1.5f;

@@ -8,6 +8,7 @@ namespace Acornfall.Game.scenes.hud;
 public sealed class BarTint : Component
 {
     private static readonly Rgba Full = Rgba.Hex(0x58D05A);
+    private static readonly Rgba Half = Rgba.Hex(0xF2C532);
     private static readonly Rgba Low = Rgba.Hex(0xE0453A);
 
     private Image? _bar;
@@ -17,6 +18,10 @@ public sealed class BarTint : Component
     protected override void OnLateTick()
     {
         if (_bar != null)
-            _bar.Color = Low.Lerp(Full, _bar.FillAmount);
+        {
+            // Green to yellow over the top half, yellow to red below it.
+            var f = _bar.FillAmount;
+            _bar.Color = f >= 0.5f ? Half.Lerp(Full, (f - 0.5f) * 2f) : Low.Lerp(Half, f * 2f);
+        }
     }
 }

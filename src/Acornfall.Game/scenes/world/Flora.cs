@@ -145,12 +145,12 @@ public static class Flora
     public static SceneObject Tuft(Runtime rt, Transform parent, Vector3 at, Random rng, Rgba grass)
     {
         var tuft = Group(rt, "Tuft", parent, at, Next(rng, 0f, 360f));
-        var c = grass.Shade(Next(rng, 0.75f, 0.95f));
+        var c = grass.Shade(Next(rng, 0.8f, 1.0f));
         for (var i = 0; i < 3; i++)
         {
-            var lean = Rotations.Euler(Next(rng, -18f, 18f), i * 120f, Next(rng, -18f, 18f));
-            var h = Next(rng, 0.35f, 0.6f);
-            Add(rt, "Blade", tuft.Transform, Primitive.Cone, V((i - 1) * 0.08f, h / 2f, 0), V(0.09f, h, 0.09f), c.Shade(1f + (i * 0.06f)), lean);
+            var lean = Rotations.Euler(Next(rng, -20f, 20f), i * 120f, Next(rng, -20f, 20f));
+            var h = Next(rng, 0.5f, 0.85f);
+            Add(rt, "Blade", tuft.Transform, Primitive.Cone, V((i - 1) * 0.1f, h / 2f, 0), V(0.16f, h, 0.16f), c.Shade(1f + (i * 0.06f)), lean);
         }
         return tuft;
     }
