@@ -24,48 +24,43 @@ internal sealed class LevelGame : IDisposable
     public ProgressStore Progress => Rt.Progress;
 
     /// <summary>Starts in the level scene at <paramref name="level"/>; <paramref name="setup"/> may write more keys first.</summary>
-    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null)
-    {
-        var log = new MemoryLogSink();
-        var host = new GameHost(new HostOptions
+    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null) =>
+        Start(AcornfallGame.RegisterScenes, rt =>
         {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Sinks = new[] { log },
-            RegisterScenes = AcornfallGame.RegisterScenes,
-            StartScene = SceneLoader.Level,
-            Configure = rt =>
-            {
-                AcornfallGame.Configure(rt);
-                // Out-of-range indices are written raw: the scene must cope with them too.
-                if (level is >= 0 and <= 9)
-                    AcornfallGame.StartAtLevel(rt.Progress, level);
-                else
-                    rt.Progress.SetInt(ProgressKeys.levelload, level);
-                setup?.Invoke(rt.Progress);
-            },
+            // Out-of-range indices are written raw: the scene must cope with them too.
+            if (level is >= 0 and <= 9)
+                AcornfallGame.StartAtLevel(rt.Progress, level);
+            else
+                rt.Progress.SetInt(ProgressKeys.levelload, level);
+            setup?.Invoke(rt.Progress);
         });
-        return new LevelGame(host, log);
-    }
 
     /// <summary>A game whose level scene is <paramref name="build"/> (a small rig instead of the real scene).</summary>
-    public static LevelGame Rig(Action<Runtime> build)
-    {
-        var log = new MemoryLogSink();
-        var host = new GameHost(new HostOptions
-        {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Sinks = new[] { log },
-            RegisterScenes = s =>
+    public static LevelGame Rig(Action<Runtime> build) =>
+        Start(
+            s =>
             {
                 s.Register(SceneLoader.Menu, "menu", _ => { });
                 s.Register(SceneLoader.Level, "level", build);
             },
+            null);
+
+    private static LevelGame Start(Action<SceneLoader> scenes, Action<Runtime>? configure)
+    {
+        var log = new MemoryLogSink();
+        var host = new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            Sinks = new[] { log },
+            RegisterScenes = scenes,
             StartScene = SceneLoader.Level,
-            Configure = rt => AcornfallGame.Configure(rt),
+            Configure = rt =>
+            {
+                AcornfallGame.Configure(rt);
+                configure?.Invoke(rt);
+            },
         });
         return new LevelGame(host, log);
     }
