@@ -2,7 +2,9 @@ using Acornfall.Ads;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
+using Acornfall.Engine.Storage;
 using Acornfall.Game.ads;
+using Acornfall.Game.game_flow;
 using Acornfall.Game.scenes;
 
 namespace Acornfall.Game;
@@ -27,5 +29,19 @@ public static class AcornfallGame
         runtime.Physics = new PhysicsWorld(runtime);
         runtime.Animation = new AnimationSystem();
         runtime.UseHouseAds(ads);
+    }
+
+    /// <summary>
+    /// Starting straight in a level: writes "levelload" as the menu's confirm control would and
+    /// returns the scene to start in. Use it from <see cref="HostOptions.Configure"/> with
+    /// <see cref="HostOptions.StartScene"/> set to the returned index.
+    /// </summary>
+    public static int StartAtLevel(ProgressStore progress, int level)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MissionTargets.LevelCount - 1);
+        progress.SetInt(ProgressKeys.levelload, level);
+        return SceneLoader.Level;
     }
 }
