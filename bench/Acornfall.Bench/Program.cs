@@ -1,9 +1,17 @@
 using Acornfall.Bench;
 
-if (args is ["render", ..])
+// Headless benches by default; a name picks one. The renderer bench needs a display.
+var which = args.Length > 0 ? args[0] : "headless";
+if (which == "render")
 {
     RenderBench.Run(args.Length > 1 ? args[1] : null);
     return;
 }
-
-Console.WriteLine("Hello, World!");
+if (which is "headless" or "store")
+    StoreBench.Run();
+if (which is "headless" or "frame")
+    FrameBench.Run();
+if (which is "headless" or "physics")
+    PhysicsBench.Run();
+if (which is "headless" or "level")
+    LevelFrameBench.Run();

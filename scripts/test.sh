@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Runs every test. The window smoke test needs a virtual display, fonts and GL; install them when missing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1 libgl1-mesa-dri)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing: ${need[*]}"
+    apt-get update -qq >/dev/null 2>&1 || true
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  else
+    echo "missing packages for the window test: ${need[*]} (install them, e.g. with apt-get)" >&2
+  fi
+fi
+
+results="${TEST_RESULTS_DIR:-TestResults}"
+rm -rf "$results"
+dotnet test Acornfall.sln -c Release --logger "trx" --results-directory "$results" "$@"

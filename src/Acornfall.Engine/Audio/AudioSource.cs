@@ -1,0 +1,51 @@
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Engine.Audio;
+
+/// <summary>A speaker in the scene: plays one-shot clips and, optionally, a looping clip at its volume.</summary>
+public sealed class AudioSource : Component
+{
+    private float _volume = 1f;
+
+    /// <summary>The looping clip (music), if any.</summary>
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnWake { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>0..1; every write is clamped.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>One-shot clips asked for since the desktop last drained them (with their volume).</summary>
+    public List<(AudioClip Clip, float Volume)> PendingShots { get; } = new();
+
+    /// <summary>How many one-shots were ever played; tests count clicks with it.</summary>
+    public int ShotCount { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ShotCount++;
+        if (PendingShots.Count < 16)
+            PendingShots.Add((clip, volumeScale));
+    }
+
+    public void Play() => IsPlaying = true;
+
+    public void Stop() => IsPlaying = false;
+
+    protected override void OnWake()
+    {
+        Runtime.Sound.Add(this);
+        if (PlayOnWake)
+            Play();
+    }
+
+    protected override void OnRemoved() => Runtime.Sound.Remove(this);
+}

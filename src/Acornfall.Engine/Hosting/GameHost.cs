@@ -1,0 +1,129 @@
+using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Storage;
+
+namespace Acornfall.Engine.Hosting;
+
+/// <summary>
+/// Runs the game one frame at a time, in a fixed order: input (devices, then UI pointer and focus
+/// routing), physics steps, starts, frame ticks,
+/// due timers, animators, late ticks, removals and a requested scene load.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    // A long hitch must not turn into a burst of physics steps that makes the next frame slower still.
+    private const int MaxPhysicsStepsPerFrame = 20;
+
+    private readonly FileLogSink? _fileLog;
+    private double _physicsAccumulator;
+    private bool _shutDown;
+
+    public GameHost(HostOptions options)
+    {
+        var log = new Log { MinimumLevel = options.LogLevel };
+        if (options.LogToConsole)
+            log.AddSink(new ConsoleLogSink());
+        foreach (var s in options.Sinks)
+            log.AddSink(s);
+        if (options.LogToFile)
+        {
+            try
+            {
+                _fileLog = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
+                log.AddSink(_fileLog);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"No log file: {e.Message}");
+            }
+        }
+
+        var store = options.Persist
+            ? ProgressStore.Open(DataFolders.DataFolder(options.DataDir), log)
+            : ProgressStore.InMemory(log);
+        Runtime = new Runtime(store, log, options.Seed);
+        options.RegisterScenes(Runtime.Scenes);
+        options.Configure?.Invoke(Runtime);
+        LoadScene(options.StartScene);
+    }
+
+    public Runtime Runtime { get; }
+
+    public bool QuitRequested => Runtime.Application.QuitRequested;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Step(float realSeconds)
+    {
+        if (_shutDown)
+            return;
+        var rt = Runtime;
+        var time = rt.Time;
+        time.BeginFrame(realSeconds);
+        rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
+        rt.Services.Advance(time.UnscaledDeltaTime);
+        rt.UI.Update();
+
+        _physicsAccumulator += time.DeltaTime;
+        var steps = 0;
+        while (_physicsAccumulator >= time.FixedDeltaTime - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= time.FixedDeltaTime;
+            steps++;
+            time.EnterPhysicsStep();
+            rt.RunPhysicsHooks();
+            rt.Physics?.Step(time.FixedDeltaTime);
+            rt.Physics?.DispatchContacts();
+            time.ExitPhysicsStep();
+        }
+        if (steps == MaxPhysicsStepsPerFrame)
+            _physicsAccumulator = 0;
+
+        rt.RunStarts();
+        rt.RunTicks();
+        rt.Timers.RunDue();
+        rt.Animation?.Advance(time.DeltaTime);
+        rt.RunLateTicks();
+        rt.RunRemovals();
+
+        if (rt.Scenes.Requested is int next)
+            LoadScene(next);
+        rt.Progress.SaveIfDue(time.RealTime);
+    }
+
+    /// <summary>Saves progress and closes the log; the host runs no more frames.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+            return;
+        _shutDown = true;
+        Runtime.Progress.Save();
+        Runtime.Log.Info("Progress saved; shutting down.");
+        _fileLog?.Dispose();
+    }
+
+    public void Dispose() => Shutdown();
+
+    private void LoadScene(int index)
+    {
+        var rt = Runtime;
+        rt.Scenes.ClearRequest();
+        rt.Progress.Save();
+        rt.UnloadAll();
+        _physicsAccumulator = 0;
+        rt.BeginBuild();
+        try
+        {
+            rt.Scenes.BuilderFor(index)(rt);
+        }
+        catch (Exception e)
+        {
+            rt.Log.Error($"Building scene {index} failed: {e}");
+        }
+        finally
+        {
+            rt.Scenes.ActiveIndex = index;
+            rt.Scenes.LoadCount++;
+            rt.EndBuild();
+        }
+        rt.RaiseSceneLoaded(index);
+    }
+}

@@ -1,0 +1,33 @@
+using Acornfall.Engine.Diagnostics;
+
+namespace Acornfall.Engine.Hosting;
+
+/// <summary>How a host is set up: where progress lives, the seed, the log, and the game's scenes.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The data folder; null means the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>False keeps progress in memory only (tests that do not care about files).</summary>
+    public bool Persist { get; init; } = true;
+
+    /// <summary>Write a log file in the user's state folder (or under the data folder when one is given).</summary>
+    public bool LogToFile { get; init; } = true;
+
+    public bool LogToConsole { get; init; } = true;
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    public int Seed { get; init; } = 1;
+
+    public int StartScene { get; init; }
+
+    /// <summary>Extra sinks, such as a memory sink for tests.</summary>
+    public IReadOnlyList<ILogSink> Sinks { get; init; } = Array.Empty<ILogSink>();
+
+    /// <summary>Registers the game's scenes with their builders.</summary>
+    public required Action<SceneLoader> RegisterScenes { get; init; }
+
+    /// <summary>Runs on the new runtime before the first scene is built (platform systems, settings).</summary>
+    public Action<Runtime>? Configure { get; init; }
+}

@@ -1,0 +1,506 @@
+using System.Numerics;
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Input;
+using Acornfall.Engine.Physics;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.Services;
+using Acornfall.Engine.Storage;
+using Acornfall.Engine.Time;
+using Acornfall.Engine.UI;
+
+namespace Acornfall.Engine.Hosting;
+
+/// <summary>
+/// Everything one running game owns: its scene objects, hook lists, clock, timers and services.
+/// Components reach these only through their own runtime, so several games can run side by side in tests.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly HookList _ticks = new();
+    private readonly HookList _lateTicks = new();
+    private readonly HookList _physicsSteps = new();
+    private readonly List<Component> _toWake = new();
+    private readonly List<Component> _toStart = new();
+    private readonly List<(SceneObject Target, double DueAt)> _removals = new();
+    private readonly List<SceneObject> _removeBuffer = new();
+    private int _buildDepth;
+
+    public Runtime(ProgressStore? progress = null, Log? log = null, int seed = 0)
+    {
+        Log = log ?? new Log();
+        Time = new GameTime();
+        Timers = new Timers(Time, Log);
+        Progress = progress ?? ProgressStore.InMemory(Log);
+        Scenes = new SceneLoader(Log);
+        Random = new RandomSource(seed);
+        Device = new Device();
+        Application = new ApplicationControl();
+        UI = new UiSystem(this);
+    }
+
+    public Log Log { get; }
+
+    public GameTime Time { get; }
+
+    public Timers Timers { get; }
+
+    public ProgressStore Progress { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public RandomSource Random { get; }
+
+    public Device Device { get; }
+
+    public ApplicationControl Application { get; }
+
+    /// <summary>What the renderer draws; filled by part renderers and cameras as they wake.</summary>
+    public RenderWorld Render { get; } = new();
+
+    /// <summary>This frame's axes, buttons, keys and pointer.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The canvases, pointer and focus routing; updated right after the input snapshot.</summary>
+    public UiSystem UI { get; }
+
+    /// <summary>The live audio sources the desktop plays.</summary>
+    public SoundWorld Sound { get; } = new();
+
+    public IPhysicsSystem? Physics { get; set; }
+
+    /// <summary>The rigid-body world, when <see cref="Physics"/> is one.</summary>
+    public PhysicsWorld? PhysicsWorld => Physics as PhysicsWorld;
+
+    public IAnimationSystem? Animation { get; set; }
+
+    /// <summary>Takes the frame's input snapshot before anything else runs.</summary>
+    public IInputSystem? InputSystem { get; set; }
+
+    /// <summary>Platform services by type; real-time ones are advanced at the start of every frame.</summary>
+    public ServiceBag Services { get; } = new();
+
+    public T? Service<T>()
+        where T : class => Services.Get<T>();
+
+    public void SetService<T>(T service)
+        where T : class => Services.Set(service);
+
+    /// <summary>Raised after a scene was built and woken, with its index.</summary>
+    public event Action<int>? SceneLoaded;
+
+    /// <summary>Every live scene object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        _objects.Add(o);
+        if (parent != null)
+            o.Transform.SetParent(parent, worldPositionStays: false);
+        return o;
+    }
+
+    public SceneObject CreateObject(string name, Vector3 localPosition, Transform? parent = null)
+    {
+        var o = CreateObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+
+    /// <summary>Builds a copy of a template at a pose; its components wake before this returns.</summary>
+    public SceneObject Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        _buildDepth++;
+        SceneObject o;
+        try
+        {
+            o = prefab.Build(this);
+            if (parent != null)
+                o.Transform.SetParent(parent, worldPositionStays: false);
+            o.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        FlushWakes();
+        return o;
+    }
+
+    /// <summary>Removes an object and its children at the end of the frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed)
+            return;
+        _removals.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
+    }
+
+    /// <summary>Removes one component now: its hooks stop at once.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        RemoveComponent(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+                return o;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+                results.Add(o);
+        }
+    }
+
+    /// <summary>The one instance of a component type in the scene (the first, if there are more), or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+                continue;
+            var c = o.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+                continue;
+            var cs = o.Components;
+            for (var k = 0; k < cs.Count; k++)
+            {
+                if (cs[k] is T t && !cs[k].IsDestroyed)
+                    results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>Calls a trigger or animator-move hook on every live, enabled component of an object.</summary>
+    public void SendTrigger(SceneObject target, Hooks hook, Collider other)
+    {
+        var cs = target.Components;
+        for (var i = 0; i < cs.Count; i++)
+        {
+            var c = cs[i];
+            if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled || !c.HasStarted)
+                continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hooks.TriggerEnter:
+                        c.RunTriggerEnter(other);
+                        break;
+                    case Hooks.TriggerStay:
+                        c.RunTriggerStay(other);
+                        break;
+                    case Hooks.TriggerExit:
+                        c.RunTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookError(c, hook, e);
+            }
+        }
+    }
+
+    public void SendAnimatorMove(SceneObject target)
+    {
+        var cs = target.Components;
+        for (var i = 0; i < cs.Count; i++)
+        {
+            var c = cs[i];
+            if ((c.Hooks & Hooks.AnimatorMove) == 0 || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                c.RunAnimatorMove();
+            }
+            catch (Exception e)
+            {
+                ReportHookError(c, Hooks.AnimatorMove, e);
+            }
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        c.Hooks = HookTable.For(c.GetType());
+        if ((c.Hooks & Hooks.Tick) != 0)
+            _ticks.Add(c);
+        if ((c.Hooks & Hooks.LateTick) != 0)
+            _lateTicks.Add(c);
+        if ((c.Hooks & Hooks.PhysicsStep) != 0)
+            _physicsSteps.Add(c);
+        if (c.GameObject.ActiveInHierarchy)
+            _toWake.Add(c);
+    }
+
+    internal void EnabledChanged(Component c, bool nowLive)
+    {
+        if (nowLive)
+        {
+            if (!c.HasWoken)
+            {
+                QueueWake(c);
+                return;
+            }
+            if (!c.HasStarted && !c.Listed)
+            {
+                c.Listed = true;
+                _toStart.Add(c);
+            }
+            Call(c, Hooks.Enabled);
+        }
+        else if (c.HasWoken)
+        {
+            Call(c, Hooks.Disabled);
+        }
+    }
+
+    internal void QueueWake(Component c)
+    {
+        if (!_toWake.Contains(c))
+            _toWake.Add(c);
+    }
+
+    internal void ObjectActivityChanged(SceneObject o, bool active)
+    {
+        if (!active)
+        {
+            Timers.StopInactive();
+            return;
+        }
+        if (_buildDepth == 0)
+            FlushWakes();
+    }
+
+    /// <summary>Wakes every waiting component whose object is active now; then queues those enabled for start.</summary>
+    internal void FlushWakes()
+    {
+        // Waking may add components or activate objects; take the list as it grows.
+        for (var i = 0; i < _toWake.Count; i++)
+        {
+            var c = _toWake[i];
+            if (c.IsDestroyed || c.HasWoken || !c.GameObject.ActiveInHierarchy)
+                continue;
+            c.HasWoken = true;
+            Call(c, Hooks.Wake);
+            if (c.IsActiveAndEnabled)
+            {
+                Call(c, Hooks.Enabled);
+                if (!c.Listed)
+                {
+                    c.Listed = true;
+                    _toStart.Add(c);
+                }
+            }
+        }
+        _toWake.RemoveAll(c => c.HasWoken || c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
+    }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        _buildDepth--;
+        if (_buildDepth == 0)
+            FlushWakes();
+    }
+
+    internal void RunPhysicsHooks() => RunList(_physicsSteps, Hooks.PhysicsStep);
+
+    internal void RunStarts()
+    {
+        if (_toWake.Count > 0)
+            FlushWakes();
+        for (var i = 0; i < _toStart.Count; i++)
+        {
+            var c = _toStart[i];
+            c.Listed = false;
+            if (c.IsDestroyed || c.HasStarted)
+                continue;
+            if (!c.IsActiveAndEnabled)
+                continue;
+            c.HasStarted = true;
+            Call(c, Hooks.Start);
+        }
+        _toStart.Clear();
+    }
+
+    internal void RunTicks() => RunList(_ticks, Hooks.Tick);
+
+    internal void RunLateTicks() => RunList(_lateTicks, Hooks.LateTick);
+
+    internal void RunRemovals()
+    {
+        if (_removals.Count == 0)
+            return;
+        var now = Time.Time;
+        for (var i = _removals.Count - 1; i >= 0; i--)
+        {
+            if (_removals[i].DueAt <= now)
+            {
+                _removeBuffer.Add(_removals[i].Target);
+                _removals.RemoveAt(i);
+            }
+        }
+        for (var i = 0; i < _removeBuffer.Count; i++)
+            RemoveNow(_removeBuffer[i]);
+        _removeBuffer.Clear();
+        SweepLists();
+    }
+
+    /// <summary>Removes every object of the scene (but those kept across loads) and everything pending.</summary>
+    internal void UnloadAll()
+    {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (!o.KeepAcrossLoads && o.Transform.Parent == null)
+                RemoveNow(o);
+        }
+        _removals.Clear();
+        _toWake.RemoveAll(c => c.IsDestroyed);
+        _toStart.RemoveAll(c => c.IsDestroyed);
+        Timers.Clear();
+        Physics?.Clear();
+        Animation?.Clear();
+        Render.Clear();
+        Sound.Clear();
+        UI.Clear();
+        SweepLists();
+    }
+
+    internal void RaiseSceneLoaded(int index) => SceneLoaded?.Invoke(index);
+
+    private void RemoveNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+            return;
+        var t = o.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+            RemoveNow(t.GetChild(i).GameObject);
+        var cs = o.Components;
+        for (var i = 0; i < cs.Count; i++)
+            RemoveComponent(cs[i]);
+        o.IsDestroyed = true;
+        _objects.Remove(o);
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.HasWoken)
+            Call(c, Hooks.Removed);
+        c.IsDestroyed = true;
+        Timers.StopAll(c);
+        _ticks.MarkForSweep();
+        _lateTicks.MarkForSweep();
+        _physicsSteps.MarkForSweep();
+    }
+
+    private void SweepLists()
+    {
+        _ticks.Sweep();
+        _lateTicks.Sweep();
+        _physicsSteps.Sweep();
+    }
+
+    private void RunList(HookList list, Hooks hook)
+    {
+        // Components added during the pass have not started, so they are skipped by the check below.
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.HasStarted || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hooks.Tick:
+                        c.RunTick();
+                        break;
+                    case Hooks.LateTick:
+                        c.RunLateTick();
+                        break;
+                    case Hooks.PhysicsStep:
+                        c.RunPhysicsStep();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookError(c, hook, e);
+            }
+        }
+    }
+
+    private void Call(Component c, Hooks hook)
+    {
+        if ((c.Hooks & hook) == 0)
+            return;
+        try
+        {
+            switch (hook)
+            {
+                case Hooks.Wake:
+                    c.RunWake();
+                    break;
+                case Hooks.Start:
+                    c.RunStart();
+                    break;
+                case Hooks.Enabled:
+                    c.RunEnabled();
+                    break;
+                case Hooks.Disabled:
+                    c.RunDisabled();
+                    break;
+                case Hooks.Removed:
+                    c.RunRemoved();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportHookError(c, hook, e);
+        }
+    }
+
+    private void ReportHookError(Component c, Hooks hook, Exception e)
+    {
+        Log.Error($"{hook} hook of {c.GetType().Name} on '{c.GameObject.Name}' threw {e.GetType().Name}: {e.Message}");
+    }
+}

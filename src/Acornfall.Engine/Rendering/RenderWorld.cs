@@ -1,0 +1,51 @@
+namespace Acornfall.Engine.Rendering;
+
+/// <summary>What there is to draw: the live part renderers, blob shadows, cameras and the atmosphere.</summary>
+public sealed class RenderWorld
+{
+    private readonly List<PartRenderer> _parts = new();
+    private readonly List<BlobShadow> _shadows = new();
+    private readonly List<CameraView> _cameras = new();
+
+    public IReadOnlyList<PartRenderer> Parts => _parts;
+
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    public IReadOnlyList<CameraView> Cameras => _cameras;
+
+    public Atmosphere Atmosphere { get; set; } = new();
+
+    /// <summary>The camera to draw through: the last registered one that is active and enabled.</summary>
+    public CameraView? ActiveCamera
+    {
+        get
+        {
+            for (var i = _cameras.Count - 1; i >= 0; i--)
+            {
+                if (_cameras[i].IsActiveAndEnabled)
+                    return _cameras[i];
+            }
+            return null;
+        }
+    }
+
+    internal void Add(PartRenderer p) => _parts.Add(p);
+
+    internal void Remove(PartRenderer p) => _parts.Remove(p);
+
+    internal void Add(BlobShadow s) => _shadows.Add(s);
+
+    internal void Remove(BlobShadow s) => _shadows.Remove(s);
+
+    internal void Add(CameraView c) => _cameras.Add(c);
+
+    internal void Remove(CameraView c) => _cameras.Remove(c);
+
+    internal void Clear()
+    {
+        _parts.Clear();
+        _shadows.Clear();
+        _cameras.Clear();
+        Atmosphere = new Atmosphere();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Engine.UI;
+
+/// <summary>
+/// The root of a widget tree. Widgets draw in hierarchy order, depth first, so later siblings sit on
+/// top; screen canvases draw by <see cref="SortOrder"/> (higher on top) over every world canvas.
+/// A world canvas lays its widgets out in <see cref="PixelSize"/> reference pixels and shows them on a
+/// card of <see cref="WorldSize"/> world units that always faces the camera.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private int _sortOrder;
+    private bool _registered;
+
+    public CanvasMode Mode { get; set; }
+
+    /// <summary>Higher draws later, on top; equal orders keep the order the canvases woke in.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+                return;
+            _sortOrder = value;
+            if (_registered)
+                Runtime.UI.Resort(this);
+        }
+    }
+
+    /// <summary>World canvases: the object the card follows; null follows this canvas's own object.</summary>
+    public Transform? Follow { get; set; }
+
+    /// <summary>World canvases: added to the followed position (such as a lift above a creature's head).</summary>
+    public Vector3 WorldOffset { get; set; }
+
+    /// <summary>World canvases: the card's width and height in world units.</summary>
+    public Vector2 WorldSize { get; set; } = new(1f, 0.14f);
+
+    /// <summary>World canvases: the layout frame of the card's widgets, in reference pixels.</summary>
+    public Vector2 PixelSize { get; set; } = new(100f, 14f);
+
+    /// <summary>World canvases: whether the last layout found the card in front of the camera and on screen.</summary>
+    public bool IsOnScreen { get; internal set; }
+
+    /// <summary>World canvases: the card's place on screen at the last layout, in reference pixels.</summary>
+    public RectF ProjectedRect { get; internal set; }
+
+    /// <summary>World canvases: depth from the camera at the last layout; far cards draw first.</summary>
+    public float Depth { get; internal set; }
+
+    /// <summary>The world point the card is centred on.</summary>
+    public Vector3 WorldAnchor => (Follow ?? Transform).Position + WorldOffset;
+
+    protected override void OnWake()
+    {
+        _registered = true;
+        Runtime.UI.Add(this);
+    }
+
+    protected override void OnRemoved()
+    {
+        _registered = false;
+        Runtime.UI.Remove(this);
+    }
+}

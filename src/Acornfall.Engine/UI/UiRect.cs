@@ -1,0 +1,60 @@
+using System.Numerics;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Engine.UI;
+
+/// <summary>
+/// Where a widget sits, in the 1280x720 reference frame (origin top-left, Y down): an anchor point
+/// in its parent's rect (0..1), an offset from it, a size, and the widget's own pivot (0..1).
+/// </summary>
+public sealed class UiRect : Component
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor, in reference pixels.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Size in reference pixels; a zero component stretches to the parent's size on that axis.</summary>
+    public Vector2 Size { get; set; } = new(100f, 40f);
+
+    /// <summary>Resolves this rect in reference pixels inside its parent rect.</summary>
+    public RectF Resolve(RectF parent) => Resolve(parent, 1f);
+
+    /// <summary>Resolves this rect with its offset and size multiplied by <paramref name="scale"/> (world cards).</summary>
+    public RectF Resolve(RectF parent, float scale)
+    {
+        var w = Size.X <= 0f ? parent.Width : Size.X * scale;
+        var h = Size.Y <= 0f ? parent.Height : Size.Y * scale;
+        var ax = parent.X + (parent.Width * Anchor.X) + (Offset.X * scale);
+        var ay = parent.Y + (parent.Height * Anchor.Y) + (Offset.Y * scale);
+        return new RectF(ax - (w * Pivot.X), ay - (h * Pivot.Y), w, h);
+    }
+
+    /// <summary>
+    /// This rect on a screen canvas in reference pixels, walking up through parent rects to the canvas,
+    /// whose rect is the whole view (<see cref="UiSystem.RootRect"/>).
+    /// </summary>
+    public RectF ScreenRect
+    {
+        get
+        {
+            if (GameObject.GetComponent<Canvas>() != null)
+                return Runtime.UI.RootRect;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var o = t.GameObject;
+                if (o.GetComponent<Canvas>() != null)
+                    return Resolve(Runtime.UI.RootRect);
+                var r = o.GetComponent<UiRect>();
+                if (r != null)
+                    return Resolve(r.ScreenRect);
+            }
+            return Resolve(Runtime.UI.RootRect);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
+
+namespace Acornfall.Engine.Tests.Physics;
+
+public class RayProbeTests
+{
+    /// <summary>A 2x2x2 box at the origin (top at y = 1), a floor box below it (top at y = -4), a trigger above.</summary>
+    private static GameHost Scene(out PhysicsWorld world)
+    {
+        var host = PhysicsHost.Create(rt =>
+        {
+            PhysicsHost.Box(rt, "block", Vector3.Zero, new Vector3(2, 2, 2));
+            PhysicsHost.Box(rt, "floor", new Vector3(0, -5, 0), new Vector3(20, 2, 20));
+            PhysicsHost.Box(rt, "zone", new Vector3(0, 3, 0), new Vector3(2, 2, 2), trigger: true);
+            var high = PhysicsHost.Box(rt, "high", new Vector3(10, 0, 0), new Vector3(2, 2, 2));
+            high.GameObject.Layer = 3;
+        });
+        world = host.Runtime.PhysicsWorld!;
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0, 6, 0, 0, -1, 0, 10, "block", 5)] // passes through the trigger above the block
+    [InlineData(0, 0, 0, 0, -1, 0, 10, "floor", 4)] // starts inside the block: the block is skipped
+    [InlineData(5, 6, 0, 0, -1, 0, 12, "floor", 10)] // beside the block, down to the floor (top at -4)
+    [InlineData(-6, 0, 0, 1, 0, 0, 20, "block", 5)] // sideways
+    [InlineData(0, 6, 0, 0, 1, 0, 100, null, 0)] // up: nothing
+    [InlineData(0, 6, 0, 0, -1, 0, 4.5f, null, 0)] // too short
+    public void Probe_finds_the_first_solid_collider(float ox, float oy, float oz, float dx, float dy, float dz, float max, string? expected, float distance)
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+
+        var found = world.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), max, out var hit);
+
+        Assert.Equal(expected != null, found);
+        if (expected == null)
+            return;
+        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(distance, hit.Distance, 2);
+        Assert.Equal(new Vector3(ox, oy, oz) + (Vector3.Normalize(new Vector3(dx, dy, dz)) * hit.Distance), hit.Point);
+        Assert.Equal(-Vector3.Normalize(new Vector3(dx, dy, dz)), hit.Normal);
+    }
+
+    [Fact]
+    public void Layer_mask_selects_by_the_object_layer()
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+        var origin = new Vector3(10, 5, 0);
+
+        Assert.True(world.Raycast(origin, -Vector3.UnitY, 10, out var hit));
+        Assert.Equal("high", hit.Collider.Name);
+        Assert.True(world.Raycast(origin, -Vector3.UnitY, 10, out hit, ~Layers.Mask(3)));
+        Assert.Equal("floor", hit.Collider.Name);
+        Assert.False(world.Raycast(origin, -Vector3.UnitY, 10, out _, Layers.Mask(5)));
+    }
+
+    [Fact]
+    public void Sphere_cast_stops_at_the_first_surface_it_would_touch()
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+
+        Assert.True(world.SphereCast(new Vector3(0, 6, 0), 0.5f, -Vector3.UnitY, 10, out var hit));
+        Assert.Equal("block", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 2);
+        Assert.Equal(1f, hit.Point.Y, 2);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+
+        // Upward from inside the block: the block it starts in is passed, nothing is above.
+        Assert.False(world.SphereCast(Vector3.Zero, 0.25f, Vector3.UnitY, 10, out _));
+    }
+
+    [Fact]
+    public void Code_moves_and_disabled_colliders_reach_the_probe_after_the_next_step()
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+        var block = host.Runtime.FindObjectOfType<BoxCollider>()!;
+        Assert.Equal("block", block.Name);
+
+        block.Transform.Position = new Vector3(0, 2, 0);
+        host.StepFrames(2);
+        Assert.True(world.Raycast(new Vector3(0, 6, 0), -Vector3.UnitY, 10, out var hit));
+        Assert.Equal(3f, hit.Distance, 3);
+
+        block.GameObject.SetActive(false);
+        Assert.True(world.Raycast(new Vector3(0, 6, 0), -Vector3.UnitY, 20, out hit));
+        Assert.Equal("floor", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void Probes_allocate_nothing()
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+        var o = new Vector3(0, 6, 0);
+        world.Raycast(o, -Vector3.UnitY, 10, out _);
+        world.SphereCast(o, 0.5f, -Vector3.UnitY, 10, out _);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            world.Raycast(o, -Vector3.UnitY, 10, out _);
+            world.SphereCast(o, 0.5f, -Vector3.UnitY, 10, out _);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

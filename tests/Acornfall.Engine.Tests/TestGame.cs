@@ -1,0 +1,46 @@
+using Acornfall.Engine.Animation;
+using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
+
+namespace Acornfall.Engine.Tests;
+
+/// <summary>A headless host with in-memory progress and a memory log, built from scene builders.</summary>
+internal static class TestGame
+{
+    public static GameHost Host(out MemoryLogSink log, Action<Runtime> menu, Action<Runtime>? level = null)
+    {
+        var sink = new MemoryLogSink();
+        log = sink;
+        return new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            Sinks = new[] { sink },
+            RegisterScenes = s =>
+            {
+                s.Register(0, "menu", menu);
+                s.Register(1, "level", level ?? (_ => { }));
+            },
+        });
+    }
+
+    /// <summary>A headless host with a physics world and the animators, building one scene.</summary>
+    public static GameHost Platform(Action<Runtime> build) => new(new HostOptions
+    {
+        Persist = false,
+        LogToFile = false,
+        LogToConsole = false,
+        Configure = rt =>
+        {
+            rt.Physics = new PhysicsWorld(rt);
+            rt.Animation = new AnimationSystem();
+        },
+        RegisterScenes = s =>
+        {
+            s.Register(0, "platform", build);
+            s.Register(1, "empty", _ => { });
+        },
+    });
+}
