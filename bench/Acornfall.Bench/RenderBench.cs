@@ -132,9 +132,9 @@ public static class RenderBench
         Rlgl.DisableDepthMask();
         if (list.Shadows is { } shadows)
         {
-            shader.SetUnlit(true);
+            shader.SetMode(lit: false, overlay: true);
             DrawEach(shadows, meshes, material, textures);
-            shader.SetUnlit(false);
+            shader.SetMode(lit: true, overlay: false);
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -225,7 +225,7 @@ internal sealed class BenchScene
         _shadows.Add((ground, 0.75f));
     }
 
-    private static MeshData Terrain(int cells, float size)
+    private static CpuMesh Terrain(int cells, float size)
     {
         var n = cells + 1;
         var positions = new Vector3[n * n];
@@ -239,7 +239,7 @@ internal sealed class BenchScene
                 var y = Height(x, z);
                 positions[j * n + i] = new Vector3(x, y, z);
                 var shade = 0.5f + 0.5f * MathF.Sin(x * 0.3f + z * 0.2f);
-                colors[j * n + i] = Rgba.Pack((byte)(105 + 30 * shade), (byte)(170 + 25 * shade), (byte)(70 + 10 * shade));
+                colors[j * n + i] = PackedColor.Pack((byte)(105 + 30 * shade), (byte)(170 + 25 * shade), (byte)(70 + 10 * shade));
             }
         }
         var indices = new int[cells * cells * 6];
@@ -254,7 +254,7 @@ internal sealed class BenchScene
                 indices[k++] = b; indices[k++] = c; indices[k++] = d;
             }
         }
-        return new MeshData(positions, indices, colors: colors);
+        return new CpuMesh(positions, indices, colors: colors);
     }
 
     private static byte[] Stripes(int size)

@@ -1,6 +1,5 @@
-using System.Globalization;
-using Acornfall.Engine.Hosting;
-using Acornfall.Game;
+using System.CommandLine;
+using Acornfall.Engine.Diagnostics;
 
 namespace Acornfall.Desktop;
 
@@ -8,24 +7,32 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string? dataDir = null;
-        var frames = 600;
-        for (var i = 0; i < args.Length; i++)
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress and logs (default: the user's data folder)." };
+        var seed = new Option<int>("--seed") { Description = "Seed for the game's random source.", DefaultValueFactory = _ => 1 };
+        var logLevel = new Option<LogLevel>("--log-level") { Description = "Least severe log lines kept: Info, Warning or Error.", DefaultValueFactory = _ => LogLevel.Info };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save a PNG of frame --frames to this file, then exit." };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting (with --screenshot: the frame saved; default 60)." };
+        var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for --frames frames, default 600)." };
+
+        var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            switch (args[i])
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless,
+        };
+        root.SetAction(result =>
+        {
+            var options = new DesktopOptions
             {
-                case "--data-dir" when i + 1 < args.Length:
-                    dataDir = args[++i];
-                    break;
-                case "--frames" when i + 1 < args.Length:
-                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-                    break;
-            }
-        }
-        using var host = new GameHost(new HostOptions { DataDir = dataDir, RegisterScenes = AcornfallGame.RegisterScenes, Configure = rt => AcornfallGame.Configure(rt) });
-        for (var f = 0; f < frames && !host.QuitRequested; f++)
-            host.Step(1f / 60f);
-        host.Shutdown();
-        return 0;
+                DataDir = result.GetValue(dataDir),
+                Seed = result.GetValue(seed),
+                LogLevel = result.GetValue(logLevel),
+                Fullscreen = result.GetValue(fullscreen),
+                ScreenshotPath = result.GetValue(screenshot)?.FullName,
+                Frames = result.GetValue(frames),
+                Headless = result.GetValue(headless),
+            };
+            return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
+        });
+        return root.Parse(args).Invoke();
     }
 }

@@ -82,14 +82,15 @@ internal sealed class DrawList
     /// <param name="texture">A <see cref="TextureCache"/> handle; 0 is plain white.</param>
     /// <param name="world">World transform, System.Numerics convention.</param>
     /// <param name="color">RGBA 0..1; alpha below 1 draws after the opaque parts.</param>
-    public void Add(int mesh, int texture, in Matrix4x4 world, Vector4 color)
+    /// <param name="lit">False for glowing parts the sun does not shade.</param>
+    public void Add(int mesh, int texture, in Matrix4x4 world, Vector4 color, bool lit = true)
     {
         var transparent = color.W < 0.999f;
-        var key = ((long)mesh << 32) | ((long)texture << 1) | (transparent ? 1L : 0L);
+        var key = ((long)mesh << 32) | ((long)texture << 2) | (transparent ? 1L : 0L) | (lit ? 0L : 2L);
         if (!_batchIndex.TryGetValue(key, out var index))
         {
             index = _batches.Count;
-            _batches.Add(new Batch(mesh, texture, transparent));
+            _batches.Add(new Batch(mesh, texture, transparent, lit));
             _batchIndex.Add(key, index);
         }
         _batches[index].Push(Handedness.ToRaylibInstance(world, color));
@@ -103,7 +104,7 @@ internal sealed class DrawList
     /// <param name="opacity">Darkness at the centre, 0..1.</param>
     public void AddBlobShadow(Vector3 groundPoint, float radius, float opacity = 0.38f)
     {
-        _shadows ??= new Batch((int)BuiltInMesh.ShadowDisc, 0, transparent: true);
+        _shadows ??= new Batch((int)BuiltInMesh.ShadowDisc, 0, transparent: true, lit: false);
         // Lifted a little, in proportion to size, so it does not fight the ground in the depth buffer.
         var lifted = groundPoint + new Vector3(0, 0.015f + radius * 0.01f, 0);
         var world = Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateTranslation(lifted);
@@ -112,7 +113,7 @@ internal sealed class DrawList
     }
 
     /// <summary>Instances of one mesh with one texture, already in raylib's frame.</summary>
-    internal sealed class Batch(int mesh, int texture, bool transparent)
+    internal sealed class Batch(int mesh, int texture, bool transparent, bool lit)
     {
         private Matrix4x4[] _instances = new Matrix4x4[64];
 
@@ -121,6 +122,8 @@ internal sealed class DrawList
         public int Texture { get; } = texture;
 
         public bool Transparent { get; } = transparent;
+
+        public bool Lit { get; } = lit;
 
         public int Count { get; set; }
 

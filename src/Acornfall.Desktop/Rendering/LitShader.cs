@@ -74,6 +74,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
+        uniform float fogFadesAlpha;
 
         out vec4 finalColor;
 
@@ -87,8 +88,9 @@ internal sealed class LitShader : IDisposable
             vec3 lit = base.rgb * (ambientColor * sky + sunColor * sun);
             vec3 colour = mix(lit, base.rgb, unlit);
             float fog = exp(-fogDensity * distance(fragPosition, cameraPosition));
-            // Lit surfaces fade into the fog colour; unlit overlays such as shadows fade out instead.
-            finalColor = vec4(mix(fogColor, colour, mix(fog, 1.0, unlit)), base.a * mix(1.0, fog, unlit));
+            // Surfaces fade into the fog colour; overlays such as shadows fade out instead.
+            vec3 fogged = mix(mix(fogColor, colour, fog), colour, fogFadesAlpha);
+            finalColor = vec4(fogged, base.a * mix(1.0, fog, fogFadesAlpha));
         }
         """;
 
@@ -99,6 +101,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogDensity;
     private readonly int _unlit;
+    private readonly int _fogFadesAlpha;
 
     public LitShader(bool instanced)
     {
@@ -118,7 +121,8 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        SetUnlit(false);
+        _fogFadesAlpha = Raylib.GetShaderLocation(Shader, "fogFadesAlpha");
+        SetMode(lit: true, overlay: false);
     }
 
     public Shader Shader { get; }
@@ -135,7 +139,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogDensity, environment.FogDensity, ShaderUniformDataType.Float);
     }
 
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    /// <param name="lit">False for glowing things that ignore the sun.</param>
+    /// <param name="overlay">True for decals such as blob shadows: fog makes them fade out rather than turn grey.</param>
+    public void SetMode(bool lit, bool overlay)
+    {
+        Raylib.SetShaderValue(Shader, _unlit, lit ? 0f : 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogFadesAlpha, overlay ? 1f : 0f, ShaderUniformDataType.Float);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

@@ -48,7 +48,7 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
-    public int Add(MeshData data)
+    public int Add(CpuMesh data)
     {
         ArgumentNullException.ThrowIfNull(data);
         var chunks = new List<GpuChunk>();
@@ -66,7 +66,7 @@ internal sealed class MeshCache : IDisposable
     /// The handle for a mesh that belongs to some engine object; the object's mesh is built and uploaded
     /// the first time only, so a frame can ask for it every time without cost.
     /// </summary>
-    public int GetOrAdd(object source, Func<object, MeshData> build)
+    public int GetOrAdd(object source, Func<object, CpuMesh> build)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(build);
@@ -107,7 +107,7 @@ internal sealed class MeshCache : IDisposable
     /// Cuts a mesh into pieces of about <paramref name="maxTriangles"/> triangles on a grid over its
     /// ground plan (XZ), every piece within <paramref name="maxVertices"/>; each triangle goes whole to one piece.
     /// </summary>
-    internal static List<MeshData> Split(MeshData data, int maxTriangles, int maxVertices)
+    internal static List<CpuMesh> Split(CpuMesh data, int maxTriangles, int maxVertices)
     {
         if (data.TriangleCount <= maxTriangles && data.VertexCount <= maxVertices)
             return [data];
@@ -130,7 +130,7 @@ internal sealed class MeshCache : IDisposable
             (groups[cz * cells + cx] ??= []).Add(t);
         }
 
-        var pieces = new List<MeshData>();
+        var pieces = new List<CpuMesh>();
         foreach (var group in groups)
         {
             if (group is not null)
@@ -158,7 +158,7 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Copies the listed triangles into new meshes, starting another whenever the vertex limit is reached.</summary>
-    private static void Gather(MeshData data, List<int> triangles, int maxVertices, List<MeshData> into)
+    private static void Gather(CpuMesh data, List<int> triangles, int maxVertices, List<CpuMesh> into)
     {
         var remap = new Dictionary<int, int>();
         var positions = new List<Vector3>();
@@ -170,7 +170,7 @@ internal sealed class MeshCache : IDisposable
         void Flush()
         {
             if (indices.Count > 0)
-                into.Add(new MeshData([.. positions], [.. indices], [.. normals], [.. uvs], [.. colors]));
+                into.Add(new CpuMesh([.. positions], [.. indices], [.. normals], [.. uvs], [.. colors]));
             remap.Clear();
             positions.Clear();
             normals.Clear();
@@ -207,7 +207,7 @@ internal sealed class MeshCache : IDisposable
         Flush();
     }
 
-    private static Mesh Upload(MeshData data)
+    private static Mesh Upload(CpuMesh data)
     {
         // Raylib frees these buffers itself in UnloadMesh, so they come from its allocator.
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);

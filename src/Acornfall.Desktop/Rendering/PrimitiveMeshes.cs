@@ -12,7 +12,7 @@ internal static class PrimitiveMeshes
     public const int Segments = 12;
     public const int SphereRings = 8;
 
-    public static MeshData Sphere(int segments = Segments, int rings = SphereRings)
+    public static CpuMesh Sphere(int segments = Segments, int rings = SphereRings)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -42,10 +42,10 @@ internal static class PrimitiveMeshes
                     indices.AddRange([b, c, d]);
             }
         }
-        return new MeshData([.. positions], [.. indices], [.. normals], [.. uvs]);
+        return new CpuMesh([.. positions], [.. indices], [.. normals], [.. uvs]);
     }
 
-    public static MeshData Box()
+    public static CpuMesh Box()
     {
         // Each face: normal n and in-face axes u, v with cross(u, v) = n.
         ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
@@ -76,28 +76,28 @@ internal static class PrimitiveMeshes
             for (var k = 0; k < 6; k++)
                 indices[f * 6 + k] = f * 4 + quad[k];
         }
-        return new MeshData(positions, indices, normals, uvs);
+        return new CpuMesh(positions, indices, normals, uvs);
     }
 
-    public static MeshData Cylinder(int segments = Segments) => Lathe(segments, topRadius: 0.5f);
+    public static CpuMesh Cylinder(int segments = Segments) => Lathe(segments, topRadius: 0.5f);
 
-    public static MeshData Cone(int segments = Segments) => Lathe(segments, topRadius: 0f);
+    public static CpuMesh Cone(int segments = Segments) => Lathe(segments, topRadius: 0f);
 
     /// <summary>
     /// Flat disc in the XZ plane facing +Y, opaque in the middle and fading to clear at the rim:
     /// the soft blob shadow under a creature.
     /// </summary>
-    public static MeshData ShadowDisc(int segments = 16)
+    public static CpuMesh ShadowDisc(int segments = 16)
     {
         ReadOnlySpan<(float Radius, byte Alpha)> rings = [(0.3f, 220), (0.5f, 0)];
         var positions = new List<Vector3> { Vector3.Zero };
-        var colors = new List<uint> { Rgba.WithAlpha(255) };
+        var colors = new List<uint> { PackedColor.WithAlpha(255) };
         foreach (var (radius, alpha) in rings)
         {
             for (var j = 0; j < segments; j++)
             {
                 positions.Add(Around(j, segments) * radius);
-                colors.Add(Rgba.WithAlpha(alpha));
+                colors.Add(PackedColor.WithAlpha(alpha));
             }
         }
         var indices = new List<int>();
@@ -115,7 +115,7 @@ internal static class PrimitiveMeshes
             }
         }
         var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
-        return new MeshData([.. positions], [.. indices], normals, null, [.. colors]);
+        return new CpuMesh([.. positions], [.. indices], normals, null, [.. colors]);
     }
 
     /// <summary>Unit direction in the XZ plane for step j of n, starting at +Z and turning toward +X.</summary>
@@ -126,7 +126,7 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>Solid of revolution from y = -0.5 (radius 0.5) to y = 0.5 (topRadius), with flat caps.</summary>
-    private static MeshData Lathe(int segments, float topRadius)
+    private static CpuMesh Lathe(int segments, float topRadius)
     {
         const float bottomRadius = 0.5f;
         var positions = new List<Vector3>();
@@ -160,7 +160,7 @@ internal static class PrimitiveMeshes
         if (topRadius > 0)
             AddCap(positions, normals, uvs, indices, segments, topRadius, 0.5f, up: true);
         AddCap(positions, normals, uvs, indices, segments, bottomRadius, -0.5f, up: false);
-        return new MeshData([.. positions], [.. indices], [.. normals], [.. uvs]);
+        return new CpuMesh([.. positions], [.. indices], [.. normals], [.. uvs]);
     }
 
     private static void AddCap(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<int> indices,

@@ -77,12 +77,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Overlays blend over what is already there and must not hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        if (list.Shadows is { Count: > 0 } shadows)
-        {
-            _shader.SetUnlit(true);
-            DrawBatch(shadows);
-            _shader.SetUnlit(false);
-        }
+        if (list.Shadows is { } shadows)
+            DrawBatch(shadows, overlay: true);
         for (var i = 0; i < batches.Count; i++)
         {
             if (batches[i].Transparent)
@@ -102,10 +98,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Meshes.Dispose();
     }
 
-    private void DrawBatch(DrawList.Batch batch)
+    private void DrawBatch(DrawList.Batch batch, bool overlay = false)
     {
         if (batch.Count == 0)
             return;
+        var special = !batch.Lit || overlay;
+        if (special)
+            _shader.SetMode(batch.Lit, overlay);
+        DrawBatchInner(batch);
+        if (special)
+            _shader.SetMode(lit: true, overlay: false);
+    }
+
+    private void DrawBatchInner(DrawList.Batch batch)
+    {
         var material = MaterialFor(batch.Texture);
         var chunks = Meshes.Get(batch.Mesh);
         if (!CullAndLod)

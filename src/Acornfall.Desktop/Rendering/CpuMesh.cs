@@ -7,9 +7,9 @@ namespace Acornfall.Desktop.Rendering;
 /// Front faces satisfy: cross(b - a, c - a) points out of the face, in world coordinates.
 /// Colours are RGBA bytes per vertex and multiply the instance colour.
 /// </summary>
-internal sealed class MeshData
+internal sealed class CpuMesh
 {
-    public MeshData(Vector3[] positions, int[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null, uint[]? colors = null)
+    public CpuMesh(Vector3[] positions, int[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null, uint[]? colors = null)
     {
         ArgumentNullException.ThrowIfNull(positions);
         ArgumentNullException.ThrowIfNull(indices);
@@ -28,7 +28,7 @@ internal sealed class MeshData
         Indices = indices;
         Normals = normals ?? ComputeSmoothNormals(positions, indices);
         TexCoords = texCoords ?? new Vector2[positions.Length];
-        Colors = colors ?? Enumerable.Repeat(Rgba.White, positions.Length).ToArray();
+        Colors = colors ?? Enumerable.Repeat(PackedColor.White, positions.Length).ToArray();
     }
 
     public Vector3[] Positions { get; }
@@ -39,7 +39,7 @@ internal sealed class MeshData
 
     public Vector2[] TexCoords { get; }
 
-    /// <summary>Packed RGBA, red in the lowest byte (see <see cref="Rgba"/>).</summary>
+    /// <summary>Packed RGBA, red in the lowest byte (see <see cref="PackedColor"/>).</summary>
     public uint[] Colors { get; }
 
     public int VertexCount => Positions.Length;
@@ -76,7 +76,7 @@ internal sealed class MeshData
 }
 
 /// <summary>RGBA colour packed in a uint with red in the lowest byte, matching raylib's byte order in memory.</summary>
-internal static class Rgba
+internal static class PackedColor
 {
     public const uint White = 0xFFFFFFFF;
 

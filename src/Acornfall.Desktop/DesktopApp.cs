@@ -1,0 +1,77 @@
+using Acornfall.Desktop.Rendering;
+using Acornfall.Engine.Hosting;
+using Acornfall.Game;
+using Raylib_cs;
+
+namespace Acornfall.Desktop;
+
+/// <summary>The desktop session: the engine host stepped once per frame, then the world drawn.</summary>
+internal static class DesktopApp
+{
+    /// <summary>Screenshots and headless runs step by this, so their pictures do not depend on machine speed.</summary>
+    private const float FixedStep = 1f / 60f;
+
+    public static int RunHeadless(DesktopOptions options)
+    {
+        using var host = CreateHost(options);
+        var frames = options.Frames ?? 600;
+        for (var f = 0; f < frames && !host.QuitRequested; f++)
+            host.Step(FixedStep);
+        host.Shutdown();
+        return 0;
+    }
+
+    public static int RunWindowed(DesktopOptions options)
+    {
+        var capture = options.ScreenshotPath;
+        var captureFrame = Math.Max(1, options.Frames ?? 60);
+        using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen, quiet: options.LogLevel > Engine.Diagnostics.LogLevel.Info);
+        if (capture is null)
+            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        using var host = CreateHost(options);
+        using var renderer = new SceneRenderer();
+        var drawer = new WorldDrawer(renderer);
+        host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
+
+        var saved = false;
+        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
+        {
+            RenderWindow.Update();
+            host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            Raylib.BeginDrawing();
+            drawer.Draw(host.Runtime);
+            if (capture is not null && frame >= captureFrame)
+            {
+                saved = Screenshot.Save(capture);
+                Raylib.EndDrawing();
+                break;
+            }
+            if (capture is null && options.Frames is int limit && frame >= limit)
+            {
+                Raylib.EndDrawing();
+                break;
+            }
+            Raylib.EndDrawing();
+        }
+
+        if (capture is not null)
+        {
+            if (saved)
+                host.Runtime.Log.Info($"Screenshot saved to {capture}.");
+            else
+                host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
+        }
+        // Closing the window is a normal exit: progress is saved before the process ends.
+        host.Shutdown();
+        return capture is null || saved ? 0 : 1;
+    }
+
+    private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions
+    {
+        DataDir = options.DataDir,
+        Seed = options.Seed,
+        LogLevel = options.LogLevel,
+        RegisterScenes = AcornfallGame.RegisterScenes,
+        Configure = rt => AcornfallGame.Configure(rt),
+    });
+}

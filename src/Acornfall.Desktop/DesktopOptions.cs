@@ -1,0 +1,22 @@
+using Acornfall.Engine.Diagnostics;
+
+namespace Acornfall.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Full path of the PNG to write, or null for a normal session.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+}
