@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Acornfall.Desktop.Tests;
+
+/// <summary>
+/// Runs the real executable in a virtual X display and looks at the picture it saves: the game must
+/// open a window, draw its first scene and write the PNG where it was told to.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("acornfall-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void First_scene_shows_sky_above_and_ground_below()
+    {
+        var shot = Path.Combine(_folder, "frame.png");
+        var (exitCode, output) = RunGame("--screenshot", shot, "--frames", "60", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var top = Band(image, 0.0f, 0.12f);
+            var bottom = Band(image, 0.85f, 1.0f);
+            var all = Band(image, 0.0f, 1.0f);
+
+            Assert.True(all.Distinct > 50, $"the picture is nearly flat ({all.Distinct} distinct colours)");
+            Assert.True(all.MeanBrightness is > 40 and < 245, $"the picture is blank (mean brightness {all.MeanBrightness:F0})");
+            Assert.True(top.SkyFraction > 0.25, $"the top rows should be mostly sky, got {top.SkyFraction:P0} sky-coloured");
+            Assert.True(bottom.SkyFraction < 0.05, $"the bottom rows should be ground, got {bottom.SkyFraction:P0} sky-coloured");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private readonly record struct BandStats(double SkyFraction, double MeanBrightness, int Distinct);
+
+    /// <summary>Samples a grid over the rows from <paramref name="from"/> to <paramref name="to"/> (fractions of the height).</summary>
+    private static BandStats Band(Image image, float from, float to)
+    {
+        int sky = 0, samples = 0;
+        double brightness = 0;
+        var distinct = new HashSet<int>();
+        for (var y = (int)(from * image.Height); y < (int)(to * image.Height); y += 4)
+        {
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                samples++;
+                brightness += (c.R + c.G + c.B) / 3.0;
+                distinct.Add((c.R >> 2) | ((c.G >> 2) << 6) | ((c.B >> 2) << 12));
+                // Daylight sky: blue leads clearly and the colour is light.
+                if (c.B > c.R + 25 && c.B >= c.G && c.B > 150)
+                    sky++;
+            }
+        }
+        return new BandStats((double)sky / samples, brightness / samples, distinct.Count);
+    }
+
+    private static (int ExitCode, string Output) RunGame(params string[] gameArgs)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
+        Assert.True(File.Exists(game), $"the game was not built next to the tests ({game})");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x720x24", dotnet, game, .. gameArgs])
+            start.ArgumentList.Add(arg);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out after 3 minutes\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
