@@ -12,8 +12,9 @@ namespace Acornfall.Bench;
 public static class RenderBench
 {
     private const int Parts = 2000;
-    private const int WarmupFrames = 20;
-    private const int MeasuredFrames = 120;
+    private const int WarmupFrames = 10;
+    private const int MeasuredFrames = 40;
+    private const int Rounds = 5;
 
     public static void Run() => Run(screenshotDirectory: null);
 
@@ -47,20 +48,29 @@ public static class RenderBench
         }
 
         Console.WriteLine($"render bench: {RenderWindow.Width}x{RenderWindow.Height}, {Parts} parts + terrain + {scene.ShadowCount} shadows, MSAA {(window.Multisampled ? "4x" : "off")}");
-        var ours = Measure(DrawOurs, out var oursBytes);
-        var plain = Measure(DrawPlain, out _);
-        renderer.CullAndLod = false;
-        var batchedOnly = Measure(DrawOurs, out _);
-        renderer.CullAndLod = true;
-        // Second round in the other order, so neither side profits from going first.
-        var plain2 = Measure(DrawPlain, out _);
-        var ours2 = Measure(DrawOurs, out var oursBytes2);
-        var oursMs = Math.Min(ours, ours2);
-        var plainMs = Math.Min(plain, plain2);
+        Action drawOurs = DrawOurs, drawPlain = DrawPlain;
+        // Rounds alternate so that a busy neighbour on a shared machine slows both sides alike; the best
+        // round of each side is its figure.
+        double oursMs = double.MaxValue, plainMs = double.MaxValue, batchedOnly = double.MaxValue, oursBytes = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            oursMs = Math.Min(oursMs, Measure(drawOurs, out var bytes));
+            oursBytes = Math.Max(oursBytes, bytes);
+            plainMs = Math.Min(plainMs, Measure(drawPlain, out _));
+            renderer.CullAndLod = false;
+            batchedOnly = Math.Min(batchedOnly, Measure(drawOurs, out _));
+            renderer.CullAndLod = true;
+        }
+        Frame(drawOurs);
 
-        Console.WriteLine($"  our renderer:        {oursMs,7:F2} ms/frame  ({renderer.LastDrawCalls} mesh calls, {renderer.LastCulled} parts culled, {Math.Max(oursBytes, oursBytes2):F0} bytes allocated/frame)");
-        Console.WriteLine($"    without cull/LOD:  {batchedOnly,7:F2} ms/frame");
-        Console.WriteLine($"  one DrawMesh each:   {plainMs,7:F2} ms/frame  ({list.ItemCount} mesh calls)");
+        var (oursTriangles, oursCalls, oursCulled) = (renderer.LastTriangles, renderer.LastDrawCalls, renderer.LastCulled);
+        renderer.CullAndLod = false;
+        Frame(drawOurs);
+        var allTriangles = renderer.LastTriangles;
+        renderer.CullAndLod = true;
+        Console.WriteLine($"  our renderer:        {oursMs,7:F2} ms/frame  ({oursCalls} mesh calls, {oursTriangles / 1000}k triangles, {oursCulled} culled, {oursBytes:F0} bytes allocated/frame)");
+        Console.WriteLine($"    without cull/LOD:  {batchedOnly,7:F2} ms/frame  ({allTriangles / 1000}k triangles)");
+        Console.WriteLine($"  one DrawMesh each:   {plainMs,7:F2} ms/frame  ({list.ItemCount} mesh calls, {allTriangles / 1000}k triangles)");
         Console.WriteLine($"  speed-up: {plainMs / oursMs:F1}x (goal: at least 3x)");
 
         if (screenshotDirectory is not null)
@@ -77,12 +87,12 @@ public static class RenderBench
         for (var i = 0; i < WarmupFrames; i++)
             Frame(drawFrame);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < MeasuredFrames; i++)
             Frame(drawFrame);
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
-        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        return elapsed.TotalMilliseconds / MeasuredFrames;
     }
 
     private static void Frame(Action drawFrame)

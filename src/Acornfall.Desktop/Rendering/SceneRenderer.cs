@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Instanced calls issued by the last <see cref="Draw"/>, for the bench and logs.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted by the last <see cref="Draw"/>, the figure a software rasteriser's cost follows.</summary>
+    public long LastTriangles { get; private set; }
+
     /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen.</summary>
     public int LastCulled { get; private set; }
 
@@ -47,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(list);
         LastDrawCalls = 0;
         LastCulled = 0;
+        LastTriangles = 0;
         ref readonly var env = ref list.Environment;
         DrawSky(list.Camera, env);
 
@@ -67,15 +71,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(raylibCamera);
         _shader.SetFrame(env, camera.Position);
 
+        // Opaque parts need no blending; skipping it spares the rasteriser a read of every pixel it writes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Small parts before big chunked meshes such as terrain, so the depth test spares the hidden ground.
         var batches = list.Batches;
-        for (var i = 0; i < batches.Count; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (!batches[i].Transparent)
-                DrawBatch(batches[i]);
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (!batch.Transparent && (Meshes.Get(batch.Mesh).Length > 1) == (pass == 1))
+                    DrawBatch(batch);
+            }
         }
+        Rlgl.EnableColorBlend();
 
         // Overlays blend over what is already there and must not hide each other.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         if (list.Shadows is { } shadows)
             DrawBatch(shadows, overlay: true);
@@ -188,6 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (Matrix4x4* first = instances)
             Raylib.DrawMeshInstanced(mesh, material, first, instances.Length);
         LastDrawCalls++;
+        LastTriangles += (long)mesh.TriangleCount * instances.Length;
     }
 
     private Material MaterialFor(int texture)
