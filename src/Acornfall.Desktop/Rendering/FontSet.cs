@@ -19,8 +19,6 @@ internal sealed unsafe class FontSet : IDisposable
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/Library/Fonts/Arial.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf",
     ];
 
     private static readonly int[] AtlasSizes = [14, 20, 28, 40, 56, 80, 112];
