@@ -1,11 +1,16 @@
+using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
+using Acornfall.Desktop.Ui;
 using Acornfall.Engine.Hosting;
 using Acornfall.Game;
 using Raylib_cs;
 
 namespace Acornfall.Desktop;
 
-/// <summary>The desktop session: the engine host stepped once per frame, then the world drawn.</summary>
+/// <summary>
+/// The desktop session: each frame the engine host steps (reading the devices), sounds play, then the
+/// 3D world and the UI over it are drawn.
+/// </summary>
 internal static class DesktopApp
 {
     /// <summary>Screenshots and headless runs step by this, so their pictures do not depend on machine speed.</summary>
@@ -29,8 +34,14 @@ internal static class DesktopApp
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         using var host = CreateHost(options);
+        var runtime = host.Runtime;
+        runtime.InputSystem = new DesktopInput(runtime);
+        using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
+        runtime.SceneLoaded += _ => audio.SceneChanged();
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
+        // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
+        using var ui = new UiPainter(renderer.Textures);
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
@@ -38,8 +49,10 @@ internal static class DesktopApp
         {
             RenderWindow.Update();
             host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            audio.Update();
             Raylib.BeginDrawing();
-            drawer.Draw(host.Runtime);
+            drawer.Draw(runtime);
+            ui.Draw(runtime);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);

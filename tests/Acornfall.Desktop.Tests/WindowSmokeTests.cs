@@ -17,7 +17,8 @@ public sealed class WindowSmokeTests : IDisposable
     public void First_scene_shows_sky_above_and_ground_below()
     {
         var shot = Path.Combine(_folder, "frame.png");
-        var (exitCode, output) = RunGame("--screenshot", shot, "--frames", "60", "--data-dir", Path.Combine(_folder, "data"));
+        // Five seconds of game time: past the loading card, on the menu over the glade.
+        var (exitCode, output) = RunGame("--screenshot", shot, "--frames", "300", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
