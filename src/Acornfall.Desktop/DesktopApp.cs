@@ -2,6 +2,8 @@ using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.Ui;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Input;
+using Acornfall.Game.ads;
 using Acornfall.Game;
 using Raylib_cs;
 
@@ -19,6 +21,8 @@ internal static class DesktopApp
     public static int RunHeadless(DesktopOptions options)
     {
         using var host = CreateHost(options);
+        if (!UseScript(host.Runtime, options))
+            return 2;
         var frames = options.Frames ?? 600;
         for (var f = 0; f < frames && !host.QuitRequested; f++)
             host.Step(FixedStep);
@@ -36,12 +40,16 @@ internal static class DesktopApp
         using var host = CreateHost(options);
         var runtime = host.Runtime;
         runtime.InputSystem = new DesktopInput(runtime);
+        if (!UseScript(runtime, options))
+            return 2;
         using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
         runtime.SceneLoaded += _ => audio.SceneChanged();
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
+        var adPainter = new AdPainter(ui.Regular, ui.Bold);
+        var ads = runtime.Ads();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
@@ -53,6 +61,7 @@ internal static class DesktopApp
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
+            adPainter.Draw(ads);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);
@@ -85,6 +94,29 @@ internal static class DesktopApp
         Seed = options.Seed,
         LogLevel = options.LogLevel,
         RegisterScenes = AcornfallGame.RegisterScenes,
-        Configure = rt => AcornfallGame.Configure(rt),
+        StartScene = options.Level is null ? SceneLoader.Menu : SceneLoader.Level,
+        Configure = rt =>
+        {
+            AcornfallGame.Configure(rt, options.Ads);
+            if (options.Level is int level)
+                AcornfallGame.StartAtLevel(rt.Progress, level);
+        },
     });
+
+    /// <summary>Swaps the devices for a scripted player when asked; false (with a log line) if the script is unusable.</summary>
+    private static bool UseScript(Runtime runtime, DesktopOptions options)
+    {
+        if (options.ScriptPath is null)
+            return true;
+        try
+        {
+            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)
+        {
+            runtime.Log.Error($"Input script {options.ScriptPath}: {e.Message}");
+            return false;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 
 namespace Acornfall.Desktop;
@@ -19,4 +20,12 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Level index 0..9 to start in, skipping the menu; null starts in the menu.</summary>
+    public int? Level { get; init; }
+
+    public AdBehaviour Ads { get; init; } = AdBehaviour.Fill;
+
+    /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
+    public string? ScriptPath { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 
 namespace Acornfall.Desktop;
@@ -15,9 +16,23 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting (with --screenshot: the frame saved; default 60)." };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for --frames frames, default 600)." };
 
+        var level = new Option<int?>("--level") { Description = "Start straight in the level with this index (0 is the first level)." };
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n > 9))
+                r.AddError("--level takes a level index from 0 to 9.");
+        });
+        var ads = new Option<string>("--ads") { Description = "House ads behaviour: fill, nofill, fail or slow.", DefaultValueFactory = _ => "fill" };
+        ads.Validators.Add(r =>
+        {
+            if (!AdBehaviourNames.TryParse(r.GetValueOrDefault<string>(), out _))
+                r.AddError("--ads takes fill, nofill, fail or slow.");
+        });
+        var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
+
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script,
         };
         root.SetAction(result =>
         {
@@ -30,6 +45,9 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot)?.FullName,
                 Frames = result.GetValue(frames),
                 Headless = result.GetValue(headless),
+                Level = result.GetValue(level),
+                Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
+                ScriptPath = result.GetValue(script)?.FullName,
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });

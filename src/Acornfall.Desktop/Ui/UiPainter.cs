@@ -43,6 +43,11 @@ internal sealed class UiPainter : IDisposable
         _textures = textures ?? new TextureCache();
     }
 
+    /// <summary>The faces, shared with the other overlays (ads) so each font loads once.</summary>
+    public FontSet Regular => _regular;
+
+    public FontSet Bold => _bold;
+
     /// <summary>The regular face's file, or null when drawing with raylib's built-in font.</summary>
     public string? FontPath => _regular.SourcePath;
 

@@ -6,6 +6,7 @@ namespace Acornfall.Engine.Diagnostics;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private bool _closed;
 
     public FileLogSink(string path)
     {
@@ -20,9 +21,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        // Lines after shutdown (a late log from an exit path) are dropped, not thrown.
+        if (_closed)
+            return;
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         _writer.WriteLine($"{stamp} [{level}] {message}");
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _closed = true;
+        _writer.Dispose();
+    }
 }
