@@ -13,3 +13,5 @@ if (which is "headless" or "frame")
     FrameBench.Run();
 if (which is "headless" or "physics")
     PhysicsBench.Run();
+if (which is "headless" or "level")
+    LevelFrameBench.Run();

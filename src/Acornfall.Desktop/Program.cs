@@ -22,7 +22,7 @@ public static class Program
                     break;
             }
         }
-        using var host = new GameHost(new HostOptions { DataDir = dataDir, RegisterScenes = AcornfallGame.RegisterScenes, Configure = AcornfallGame.Configure });
+        using var host = new GameHost(new HostOptions { DataDir = dataDir, RegisterScenes = AcornfallGame.RegisterScenes, Configure = rt => AcornfallGame.Configure(rt) });
         for (var f = 0; f < frames && !host.QuitRequested; f++)
             host.Step(1f / 60f);
         host.Shutdown();

@@ -79,6 +79,15 @@ public sealed class Runtime
     /// <summary>Takes the frame's input snapshot before anything else runs.</summary>
     public IInputSystem? InputSystem { get; set; }
 
+    /// <summary>Platform services by type; real-time ones are advanced at the start of every frame.</summary>
+    public ServiceBag Services { get; } = new();
+
+    public T? Service<T>()
+        where T : class => Services.Get<T>();
+
+    public void SetService<T>(T service)
+        where T : class => Services.Set(service);
+
     /// <summary>Raised after a scene was built and woken, with its index.</summary>
     public event Action<int>? SceneLoaded;
 

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Game;
+
+namespace Acornfall.Bench;
+
+/// <summary>Cost of the level scene: building it, and one headless frame of each level in steady play.</summary>
+public static class LevelFrameBench
+{
+    private const int Frames = 2_000;
+
+    public static void Run()
+    {
+        for (var level = 0; level < 10; level++)
+        {
+            var built = Stopwatch.StartNew();
+            using var host = new GameHost(new HostOptions
+            {
+                Persist = false,
+                LogToFile = false,
+                LogToConsole = false,
+                RegisterScenes = AcornfallGame.RegisterScenes,
+                Configure = rt => AcornfallGame.Configure(rt),
+                StartScene = SceneLoader.Level,
+            });
+            host.Runtime.Progress.SetInt("levelload", level);
+            // Reload so the level scene starts on the chosen level, as the menu's confirm would.
+            host.Runtime.Scenes.Load(SceneLoader.Level);
+            host.Step(1f / 60f);
+            var buildMs = built.Elapsed.TotalMilliseconds;
+
+            host.StepFrames(300);
+            var ticks = new double[Frames];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Frames; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                host.Step(1f / 60f);
+                ticks[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(ticks);
+            Console.WriteLine(
+                $"level {level + 1,2}: build {buildMs,6:F0} ms, frame median {ticks[Frames / 2],7:F1} us, " +
+                $"p99 {ticks[Frames * 99 / 100],7:F1} us, {allocated / (double)Frames,6:F1} B/frame, " +
+                $"{host.Runtime.Objects.Count} objects");
+        }
+    }
+}

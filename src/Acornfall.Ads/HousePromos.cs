@@ -1,0 +1,15 @@
+using Acornfall.Engine.Rendering;
+
+namespace Acornfall.Ads;
+
+/// <summary>The promotions the house provider serves, in the order it rotates through them.</summary>
+public static class HousePromos
+{
+    public static readonly IReadOnlyList<PromoCard> All = new[]
+    {
+        new PromoCard("Try the Acorn Cup!", "Race the clan through ten forest trails.", "Play now", Rgba.Hex(0xF4A53C), Rgba.Hex(0x3B2108), Rgba.Hex(0xFFF4DC)),
+        new PromoCard("Golden coat week", "Every level clear pays a shiny bonus.", "Find out", Rgba.Hex(0x2F7D4F), Rgba.White, Rgba.Hex(0xFFD54A)),
+        new PromoCard("Meet the clan", "Flying friends fight at your side.", "Say hello", Rgba.Hex(0x3A6FB0), Rgba.White, Rgba.Hex(0xBFE3FF)),
+        new PromoCard("Mushroom Hollow", "A new misty trail is coming soon.", "Remind me", Rgba.Hex(0x8E3B46), Rgba.White, Rgba.Hex(0xFFC9B8)),
+    };
+}

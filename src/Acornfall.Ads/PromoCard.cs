@@ -1,0 +1,6 @@
+using Acornfall.Engine.Rendering;
+
+namespace Acornfall.Ads;
+
+/// <summary>One of the game's own promotions: a headline, a line of copy, a call to action and its colours.</summary>
+public sealed record PromoCard(string Headline, string Body, string Action, Rgba Background, Rgba Foreground, Rgba Accent);

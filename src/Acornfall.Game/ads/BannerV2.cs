@@ -1,0 +1,55 @@
+using Acornfall.Ads;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Game.ads;
+
+/// <summary>
+/// The medium-rectangle banner in the bottom-left corner. It asks for its ad once at start and
+/// listens to none of the provider's events; the screen controllers hide and show it.
+/// </summary>
+public sealed class BannerV2 : Component
+{
+    /// <summary>The one keyword every rectangle-banner request carries.</summary>
+    public const string RequestKeyword = "woodland";
+
+    public bool Test = true;
+
+    public string RECT_banner_ID = string.Empty;
+
+    public BannerView? _bannerView_RECT;
+
+    protected override void OnStart() => Request_RECT_Banner();
+
+    public void Request_RECT_Banner()
+    {
+        if (_bannerView_RECT == null)
+            CreateBannerView2();
+
+        // Test mode selects nothing: the request always goes to the scene's unit.
+        _ = Test;
+        var request = new AdRequest().AddKeyword(RequestKeyword);
+        Log.Info("Loading banner ad.");
+        _bannerView_RECT!.LoadAd(request);
+    }
+
+    public void CreateBannerView2()
+    {
+        Log.Info("Creating banner view");
+        if (_bannerView_RECT != null)
+            DestroyAd();
+        _bannerView_RECT = Runtime.Ads().CreateBannerView(RECT_banner_ID, AdSize.MediumRectangle, AdPosition.BottomLeft);
+    }
+
+    public void DestroyAd()
+    {
+        if (_bannerView_RECT == null)
+            return;
+        Log.Info("Destroying banner ad.");
+        _bannerView_RECT.Destroy();
+        _bannerView_RECT = null;
+    }
+
+    public void Hide_Rect_Banner() => _bannerView_RECT?.Hide();
+
+    public void SHOW_Rect_Banner() => _bannerView_RECT?.Show();
+}

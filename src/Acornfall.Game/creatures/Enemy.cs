@@ -1,0 +1,54 @@
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.combat;
+
+namespace Acornfall.Game.creatures;
+
+/// <summary>
+/// A chasing hostile creature. For now it holds its health and takes damage; hunting and biting
+/// come with the creature behaviour, which adds its animator, rigid body and probe results.
+/// </summary>
+public class Enemy : Component
+{
+    public Image healthbar = null!;
+    public float health;
+    private float maxhealth;
+    public SceneObject? spoint;
+    public SceneObject? Enemy_;
+    public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+    public float Distance;
+    public float attack_Enemy_dist;
+    public float Dist_1;
+    public float attack_power;
+    public SceneObject? Player;
+    public SceneObject? canvas;
+    public Transform? point;
+    public bool firerate;
+    public bool Enemy_insight;
+
+    public float MaxHealth => maxhealth;
+
+    /// <summary>
+    /// Damage intake: a hit first swings the creature round toward the player (so it faces whoever
+    /// bit it), then lowers health and refreshes the bar.
+    /// </summary>
+    public void power(float damage)
+    {
+        var dt = Time.DeltaTime;
+        var player = Player!.Transform;
+        Transform.Rotation = Rotations.Slerp(Transform.Rotation, player.Rotation, 3f * dt);
+        Transform.Rotation = Rotations.Slerp(Transform.Rotation, Rotations.LookRotation(player.Position - Transform.Position), 1f * dt);
+        Log.Info("attack");
+        health -= damage;
+        HealthBars.Show(healthbar, health, maxhealth);
+    }
+
+    protected override void OnStart()
+    {
+        maxhealth = health;
+        healthbar.FillAmount = 1f;
+        Player = Runtime.FindWithTag("Player");
+        firerate = true;
+        canvas?.SetActive(false);
+    }
+}

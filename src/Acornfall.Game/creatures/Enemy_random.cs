@@ -1,0 +1,51 @@
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.combat;
+
+namespace Acornfall.Game.creatures;
+
+/// <summary>
+/// A roaming hostile creature (scorpion, spider, ant, mouse) that the kill missions count.
+/// For now it holds its health and takes damage; resting, chasing and striking come with the
+/// creature behaviour, which adds its rigid body, clip player and probe results beside these fields.
+/// </summary>
+public class Enemy_random : Component
+{
+    public Image healthbar = null!;
+    public float health;
+    private float maxhealth;
+    public SceneObject? spoint;
+    public SceneObject? Enemy_;
+    public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+    public float Distance;
+    public float attack_Enemy_dist;
+    public float Dist_1;
+    public float attack_power;
+    public SceneObject? Player;
+    public SceneObject? canvas;
+    public Transform? point;
+    public bool firerate;
+    public bool Enemy_insight;
+    public bool Player_attack;
+    public bool can_attack;
+
+    /// <summary>The starting health the bar divides by; fixed at start.</summary>
+    public float MaxHealth => maxhealth;
+
+    /// <summary>Damage intake: lowers health and refreshes the bar. Death is the frame tick's business.</summary>
+    public void power(float damage)
+    {
+        health -= damage;
+        HealthBars.Show(healthbar, health, maxhealth);
+    }
+
+    protected override void OnStart()
+    {
+        Player_attack = false;
+        maxhealth = health;
+        healthbar.FillAmount = 1f;
+        Player = Runtime.FindWithTag("Player");
+        firerate = true;
+        canvas?.SetActive(false);
+    }
+}

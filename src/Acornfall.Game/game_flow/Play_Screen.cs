@@ -1,0 +1,190 @@
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.ads;
+using Acornfall.Game.content;
+
+namespace Acornfall.Game.game_flow;
+
+/// <summary>
+/// The level scene's screen controller: shows the current level's root, the chosen coat, the
+/// mission text, and exactly the in-level panel that <see cref="Number"/> names. The game stands
+/// still only while the pause panel (1) is up; every frame tick re-applies that rule.
+/// </summary>
+public class Play_Screen : Component
+{
+    /// <summary>Panel indices as the level scene lays them out.</summary>
+    public const int PlayPanel = 0;
+    public const int PausePanel = 1;
+    public const int ClearPanel = 2;
+    public const int FailedPanel = 3;
+    public const int StartPanel = 4;
+
+    /// <summary>Mission text per level index; the blanks are part of the text.</summary>
+    public static readonly string[] MissionTexts =
+    {
+        "Find Your Home",
+        "Kill One Scorpion ",
+        "Kill Two Scorpion",
+        " Kill 1 Spider ",
+        "Kill 2 Spider  ",
+        "Kill 1 Ant   ",
+        " Kill 2 Ant   ",
+        "Kill 3 Ant   ",
+        "Kill 1 Mouse  ",
+        "Kill 2 Mouse ",
+    };
+
+    public List<SceneObject> PlayScreen = new();
+    public List<SceneObject> levels = new();
+    public SceneObject Player = null!;
+    public int Unicorn_Selection;
+    public List<TextureData> Selected_Unicorn = new();
+    public int Number;
+    public int scene;
+    public int value;
+    public int lvl_number;
+    public AudioSource audio_source = null!;
+    public AudioClip button_click = null!;
+    public Text in_level_objText = null!;
+    public Text objective = null!;
+    public bool Failed;
+    public bool banner_Bool;
+    public SceneObject Rectangular_Banner = null!;
+
+    private BannerV2? _banner;
+
+    public void Onclick_Playscreen(int numValue)
+    {
+        Click();
+        Number = numValue;
+        Time.TimeScale = numValue == PausePanel ? 0f : 1f;
+    }
+
+    public void Reload_scen()
+    {
+        HideBannerForSceneChange();
+        Scenes.Load(SceneLoader.Level);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>The reward control: coins only, no ad is shown here.</summary>
+    public void watchvideo() => Progress.SetInt(ProgressKeys.coins, Progress.GetInt(ProgressKeys.coins) + 60);
+
+    public void Home()
+    {
+        Time.TimeScale = 1f;
+        HideBannerForSceneChange();
+        Scenes.Load(SceneLoader.Menu);
+    }
+
+    /// <summary>Next level index, with no bound: past 9 no level root is shown.</summary>
+    public void plus() => Progress.SetInt(ProgressKeys.levelload, Progress.GetInt(ProgressKeys.levelload) + 1);
+
+    /// <summary>Previous level index, with no bound: below 0 no level root is shown.</summary>
+    public void minus() => Progress.SetInt(ProgressKeys.levelload, Progress.GetInt(ProgressKeys.levelload) - 1);
+
+    public void Onclick_lvl_Selection(int Lvl_Value)
+    {
+        lvl_number = Lvl_Value;
+        Click();
+    }
+
+    public void levelload()
+    {
+        Time.TimeScale = 1f;
+        Onclick_Playscreen(StartPanel);
+    }
+
+    /// <summary>
+    /// Counts the clear and goes back to the menu. The scene request is carried out at the end of
+    /// the frame, so the coins, click and time scale after it still happen.
+    /// </summary>
+    public void Level_Clear_next()
+    {
+        Progress.SetInt(ProgressKeys.levelclear, Progress.GetInt(ProgressKeys.levelclear) + 1);
+        Progress.SetInt(ProgressKeys.Screen_on, 1);
+        HideBannerForSceneChange();
+        Scenes.Load(SceneLoader.Menu);
+        Progress.SetInt(ProgressKeys.coins, Progress.GetInt(ProgressKeys.coins) + 200);
+        Click();
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Asks for the level-clear panel after <paramref name="time"/> seconds of game time.</summary>
+    public void Clear_screen(float time) => Invoke(Clear, time);
+
+    public void Clear()
+    {
+        Log.Info("cleaar");
+        Number = ClearPanel;
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Shows a thought line for <paramref name="time"/> seconds.</summary>
+    public void Player_Thoghts(string Thoghts, float time)
+    {
+        in_level_objText.Value = Thoghts;
+        Invoke(Text_null, time);
+    }
+
+    protected override void OnWake()
+    {
+        Time.TimeScale = 1f;
+        _banner = Rectangular_Banner.GetComponent<BannerV2>();
+        Unicorn_Selection = Progress.GetInt(ProgressKeys.selectedsquirrel);
+        // The squirrel's fur is spread over its parts; every part that wears fur takes the coat.
+        if (Unicorn_Selection >= 0 && Unicorn_Selection < Selected_Unicorn.Count)
+            SquirrelModel.ApplyCoat(Player, Selected_Unicorn[Unicorn_Selection]);
+    }
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        Number = StartPanel;
+        var level = Progress.GetInt(ProgressKeys.levelload);
+        if (level >= 0 && level < MissionTexts.Length)
+            objective.Value = MissionTexts[level];
+    }
+
+    protected override void OnTick()
+    {
+        if (Number != PlayPanel)
+        {
+            if (banner_Bool)
+            {
+                banner_Bool = false;
+                _banner!.SHOW_Rect_Banner();
+                _banner.Enabled = true;
+            }
+        }
+        else if (!banner_Bool)
+        {
+            banner_Bool = true;
+            _banner!.Hide_Rect_Banner();
+            _banner.Enabled = false;
+        }
+
+        for (var i = 0; i < levels.Count; i++)
+            levels[i].SetActive(i == Progress.GetInt(ProgressKeys.levelload));
+
+        audio_source.Volume = Progress.GetFloat(ProgressKeys.music);
+
+        for (var i = 0; i < PlayScreen.Count; i++)
+            PlayScreen[i].SetActive(i == Number);
+
+        Time.TimeScale = Number == PausePanel ? 0f : 1f;
+    }
+
+    private void Text_null() => in_level_objText.Value = string.Empty;
+
+    private void Click() => audio_source.PlayOneShot(button_click);
+
+    private void HideBannerForSceneChange()
+    {
+        _banner!.Hide_Rect_Banner();
+        _banner.Enabled = false;
+    }
+}

@@ -1,0 +1,46 @@
+using Acornfall.Ads;
+using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Game.ads;
+
+namespace Acornfall.Game.Tests;
+
+/// <summary>Headless hosts with in-memory progress, a memory log and the house ads provider.</summary>
+internal static class TestHosts
+{
+    public static GameHost Create(out MemoryLogSink log, Action<Runtime> menu, Action<Runtime>? level = null, Action<Runtime>? configure = null, AdBehaviour ads = AdBehaviour.Fill) =>
+        Host(
+            out log,
+            s =>
+            {
+                s.Register(0, "menu", menu);
+                s.Register(1, "level", level ?? (_ => { }));
+            },
+            configure,
+            ads);
+
+    /// <summary>The game's own scenes, with progress seeded before the first frame.</summary>
+    public static GameHost Game(out MemoryLogSink log, Action<Runtime>? configure = null) =>
+        Host(out log, AcornfallGame.RegisterScenes, configure, AdBehaviour.Fill);
+
+    public static HouseAdProvider Ads(this GameHost host) => (HouseAdProvider)host.Runtime.Ads();
+
+    private static GameHost Host(out MemoryLogSink log, Action<SceneLoader> scenes, Action<Runtime>? configure, AdBehaviour ads)
+    {
+        var sink = new MemoryLogSink();
+        log = sink;
+        return new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            Sinks = new[] { sink },
+            RegisterScenes = scenes,
+            Configure = rt =>
+            {
+                AcornfallGame.Configure(rt, ads);
+                configure?.Invoke(rt);
+            },
+        });
+    }
+}
