@@ -11,7 +11,7 @@ namespace Acornfall.Game.cameras;
 /// </summary>
 public sealed class CameraClearance : Component
 {
-    /// <summary>The followed object; the sweep starts this far above it.</summary>
+    /// <summary>The followed object: the sweep starts <see cref="pivotHeight"/> above it (the rig may aim elsewhere).</summary>
     public Transform? target;
 
     public float pivotHeight = 0.5f;
@@ -47,7 +47,9 @@ public sealed class CameraClearance : Component
             return;
         Blocked = true;
         Transform.Position = pivot + (dir * MathF.Max(minDistance, hit.Distance));
-        if (_rig == null || _rig.lookAt)
+        if (_rig == null)
             Transform.LookAt(target.Position, Vector3.UnitY);
+        else if (_rig.lookAt && _rig.target != null)
+            Transform.LookAt(_rig.target.Position, Vector3.UnitY);
     }
 }

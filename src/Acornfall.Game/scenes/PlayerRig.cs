@@ -31,9 +31,11 @@ public sealed class PlayerRig
     /// <summary>Rise and sink speed in water, units per second.</summary>
     public const float SwimClimbSpeed = 1.6f;
 
+    /// <summary>Where the camera sits and what it aims at, in the squirrel's own frame.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 2.2f, -5.2f);
+    public static readonly Vector3 CameraAim = new(0f, 0.9f, 3f);
+
     private static readonly Rgba StaminaColor = Rgba.Hex(0xF2C230);
-    private static readonly Rgba TrackColor = new(20, 24, 32, 150);
-    private static readonly Rgba RunColor = Rgba.Hex(0xF08A24);
     private static readonly Rgba SwimColor = Rgba.Hex(0x2BB3C0);
 
     private PlayerRig()
@@ -114,19 +116,21 @@ public sealed class PlayerRig
     }
 
     /// <summary>
-    /// The level's main camera: a follow rig behind and above <paramref name="target"/> in its own frame, facing it,
-    /// pulled in whenever ground or a tree stands between the two.
+    /// The level's main camera: a follow rig in <paramref name="target"/>'s own frame, behind and above it and aimed at
+    /// a point ahead of it (so the view shows where the squirrel is going more than the grass at its feet), pulled in
+    /// whenever ground or a tree stands between the camera and the squirrel.
     /// </summary>
     public static CameraFollowRotate AddCamera(Runtime rt, Transform target)
     {
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(target);
+        var aim = rt.CreateObject("CameraAim", CameraAim, target);
         var cam = rt.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<CameraView>().FieldOfView = 55f;
         var follow = cam.AddComponent<CameraFollowRotate>();
-        follow.target = target;
-        follow.offsetPosition = new Vector3(0f, 2.2f, -4.6f);
+        follow.target = aim.Transform;
+        follow.offsetPosition = CameraOffset - CameraAim;
         follow.offsetPositionSpace = Space.Self;
         follow.lookAt = true;
         follow.Refresh();
@@ -136,64 +140,31 @@ public sealed class PlayerRig
 
     private void BuildHud(Runtime rt, Transform hud)
     {
-        var bottomRight = new Vector2(1f, 1f);
-
-        var track = Widget(rt, "StaminaTrack", hud, Vector2.Zero, new Vector2(24f, 96f), new Vector2(300f, 18f), Vector2.Zero);
-        var trackImage = track.AddComponent<Image>();
-        trackImage.Color = TrackColor;
-        trackImage.CornerRadius = 9f;
-        var bar = Widget(rt, "Stamina_Bar", track.Transform, Vector2.Zero, new Vector2(2f, 2f), new Vector2(296f, 14f), Vector2.Zero);
-        StaminaBar = bar.AddComponent<Image>();
-        StaminaBar.Color = StaminaColor;
-        StaminaBar.CornerRadius = 7f;
-        StaminaBar.Fill = FillMethod.Horizontal;
+        // Under the health bar, in the top-left corner.
+        StaminaBar = UiKit.Bar(rt, "Stamina_Bar", hud, Vector2.Zero, new Vector2(174f, 100f), new Vector2(300f, 22f), StaminaColor);
         StaminaBar.FillAmount = 1f;
 
-        var stick = Widget(rt, "MoveStick", hud, new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f, 220f), new Vector2(0.5f, 0.5f));
-        Stick = stick.AddComponent<TouchStick>();
+        Stick = UiKit.Node(rt, "MoveStick", hud, new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f, 220f)).AddComponent<TouchStick>();
         Stick.Radius = 70f;
 
-        Run = HeldButton(rt, hud, "Run_btn", "Run", "Shift", bottomRight, new Vector2(-96f, -92f), RunColor, new[] { RunKey, "RightShift" }, new[] { "Run" });
-        Up = HeldButton(rt, hud, "Up", "Up", UpKey, bottomRight, new Vector2(-96f, -380f), SwimColor, new[] { UpKey }, new[] { "DPadUp" });
-        Down = HeldButton(rt, hud, "down", "Down", DownKey, bottomRight, new Vector2(-96f, -284f), SwimColor, new[] { DownKey }, new[] { "DPadDown" });
+        var corner = new Vector2(1f, 1f);
+        Run = HeldButton(rt, hud, "Run_btn", "Run", "Shift", corner, new Vector2(-96f, -92f), UiKit.Orange, new[] { RunKey, "RightShift" }, new[] { "Run" });
+        Down = HeldButton(rt, hud, "down", "Down", DownKey, corner, new Vector2(-96f, -200f), SwimColor, new[] { DownKey }, new[] { "DPadDown" });
+        Up = HeldButton(rt, hud, "Up", "Up", UpKey, corner, new Vector2(-96f, -308f), SwimColor, new[] { UpKey }, new[] { "DPadUp" });
         Up.GameObject.SetActive(false);
         Down.GameObject.SetActive(false);
     }
 
+    /// <summary>A button held like a key: its press and release are the bindings; the key that holds it is written on it.</summary>
     private static Button HeldButton(Runtime rt, Transform parent, string name, string label, string keyHint, Vector2 anchor, Vector2 offset, Rgba color, string[] keys, string[] pads)
     {
-        var o = Widget(rt, name, parent, anchor, offset, new Vector2(132f, 84f), new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 24f;
-        var button = o.AddComponent<Button>();
-        var held = o.AddComponent<HeldKeys>();
+        var button = UiKit.Button(rt, name, parent, string.Empty, anchor, offset, new Vector2(136f, 92f), color);
+        var t = button.Transform;
+        UiKit.Label(rt, "Label", t, label, 30f, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(130f, 36f), Rgba.White, bold: true, outline: true);
+        UiKit.Label(rt, "Key", t, $"[{keyHint}]", 20f, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(130f, 26f), Rgba.White, outline: true);
+        var held = button.GameObject.AddComponent<HeldKeys>();
         held.Keys = keys;
         held.Buttons = pads;
-        Label(rt, o.Transform, "Label", label, 30f, new Vector2(0f, -12f), true);
-        Label(rt, o.Transform, "Key", $"[{keyHint}]", 20f, new Vector2(0f, 20f), false);
         return button;
-    }
-
-    private static void Label(Runtime rt, Transform parent, string name, string value, float size, Vector2 offset, bool bold)
-    {
-        var o = Widget(rt, name, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(128f, size + 6f), new Vector2(0.5f, 0.5f));
-        var t = o.AddComponent<Text>();
-        t.Value = value;
-        t.Size = size;
-        t.Bold = bold;
-        t.Outline = true;
-        t.Color = Rgba.White;
-    }
-
-    private static SceneObject Widget(Runtime rt, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Vector2 pivot)
-    {
-        var o = rt.CreateObject(name, parent);
-        var r = o.AddComponent<UiRect>();
-        r.Anchor = anchor;
-        r.Offset = offset;
-        r.Size = size;
-        r.Pivot = pivot;
-        return o;
     }
 }
