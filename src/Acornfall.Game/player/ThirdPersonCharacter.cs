@@ -145,7 +145,7 @@ public sealed class ThirdPersonCharacter : Component
 
         if (Physics.Raycast(Transform.Position + (Vector3.UnitY * 0.1f), -Vector3.UnitY, 8f, out var hit))
         {
-            if ((double)hit.Distance < 0.9)
+            if (IsNearGround(hit.Distance))
             {
                 Player_Rigidbody.Constraints = AllButVertical;
                 Player_Rigidbody.Constraints = RigidbodyConstraints.FreezeAll;
@@ -343,7 +343,7 @@ public sealed class ThirdPersonCharacter : Component
                 Stamina_Bar.FillAmount -= 0.05f * dt;
                 m_MoveSpeedMultiplier = 0.5f;
             }
-            if ((double)Stamina_Bar.FillAmount > 0.1)
+            if (HasRunStamina(Stamina_Bar.FillAmount))
             {
                 Run_btn.Usable = true;
             }
@@ -403,6 +403,12 @@ public sealed class ThirdPersonCharacter : Component
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(0f, e.Y, 0f);
     }
+
+    /// <summary>A depth-probe hit this close (compared in double precision, so 0.9f itself is close) is ground, not water.</summary>
+    internal static bool IsNearGround(float distance) => (double)distance < 0.9;
+
+    /// <summary>Stamina above 0.1 in double precision keeps the run control usable; 0.1f is just above it.</summary>
+    internal static bool HasRunStamina(float fill) => (double)fill > 0.1;
 
     private static Vector3 Normalized(Vector3 v)
     {
