@@ -15,3 +15,5 @@ if (which is "headless" or "physics")
     PhysicsBench.Run();
 if (which is "headless" or "level")
     LevelFrameBench.Run();
+if (which is "headless" or "physics")
+    LevelPhysicsBench.Run();

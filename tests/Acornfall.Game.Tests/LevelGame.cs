@@ -1,5 +1,6 @@
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
 using Acornfall.Game.game_flow;
@@ -24,9 +25,11 @@ internal sealed class LevelGame : IDisposable
     public ProgressStore Progress => Rt.Progress;
 
     /// <summary>Starts in the level scene at <paramref name="level"/>; <paramref name="setup"/> may write more keys first.</summary>
-    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null) =>
+    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null, InputScript? script = null) =>
         Start(AcornfallGame.RegisterScenes, rt =>
         {
+            if (script != null)
+                rt.InputSystem = script.Play(rt.Input);
             // Out-of-range indices are written raw: the scene must cope with them too.
             if (level is >= 0 and <= 9)
                 AcornfallGame.StartAtLevel(rt.Progress, level);

@@ -305,6 +305,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body!;
+            rb.ApplyConstraints();
             var t = rb.Transform;
             var pos = t.Position;
             var rot = t.Rotation;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Scene;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Acornfall.Engine.Physics;
 
@@ -64,15 +65,10 @@ public sealed class Rigidbody : Component
     public RigidbodyConstraints Constraints
     {
         get => _constraints;
-        set
-        {
-            // Assigning restrictions resets the solver's memory of the body, so only a real change goes through.
-            if (_constraints == value)
-                return;
-            _constraints = value;
-            if (Body != null)
-                Body.AllowedMotion = ToMotionAxes(value);
-        }
+        // Takes effect at the next step, with whatever value the code left: assigning restrictions resets the
+        // solver's memory of the body, and freezing everything and freeing it again within one frame (as the
+        // swimming code does every frame) would otherwise pin the body where it stands.
+        set => _constraints = value;
     }
 
     /// <summary>Linear drag: the velocity shrinks by 1 / (1 + drag × step) every physics step.</summary>
@@ -88,6 +84,9 @@ public sealed class Rigidbody : Component
             _velocity = value;
             if (Body == null)
                 return;
+
+            // The body clips a velocity to the restrictions it has, so it must have the ones the code set before this.
+            ApplyConstraints();
             Body.Velocity = value.ToJ();
             if (value != Vector3.Zero)
                 Body.SetActivationState(true);
@@ -103,6 +102,7 @@ public sealed class Rigidbody : Component
             _angularVelocity = value;
             if (Body == null)
                 return;
+            ApplyConstraints();
             Body.AngularVelocity = value.ToJ();
             if (value != Vector3.Zero)
                 Body.SetActivationState(true);
@@ -165,6 +165,27 @@ public sealed class Rigidbody : Component
 
     public void Sleep() => Body?.SetActivationState(false);
 
+    /// <summary>The constraints the body was last given.</summary>
+    internal RigidbodyConstraints AppliedConstraints { get; private set; }
+
+    /// <summary>Hands the body the constraints the code left since the last step, if they changed.</summary>
+    internal void ApplyConstraints()
+    {
+        if (Body == null || AppliedConstraints == _constraints)
+            return;
+        AppliedConstraints = _constraints;
+
+        // The library forgets the body's motion when its restrictions change; a velocity the code set since the
+        // last step must survive that (free axes keep it, frozen ones are held by the solver).
+        var v = Body.Velocity;
+        var w = Body.AngularVelocity;
+        Body.AllowedMotion = ToMotionAxes(_constraints);
+        Body.Velocity = v;
+        Body.AngularVelocity = w;
+        if (v != JVector.Zero || w != JVector.Zero)
+            Body.SetActivationState(true);
+    }
+
     internal void SetUp(RigidBody body)
     {
         Body = body;
@@ -172,6 +193,7 @@ public sealed class Rigidbody : Component
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
+        AppliedConstraints = _constraints;
         body.SetMassInertia(_mass);
         body.Velocity = _velocity.ToJ();
         body.AngularVelocity = _angularVelocity.ToJ();

@@ -26,21 +26,24 @@ public static class LevelScene
         var levelsRoot = rt.CreateObject("Levels");
         var worlds = new LevelWorld[MissionTargets.LevelCount];
         for (var i = 0; i < worlds.Length; i++)
+        {
             worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform);
+            LevelPhysics.Add(rt, worlds[i]);
+        }
         if (current >= 0 && current < worlds.Length)
             worlds[current].Root.SetActive(true);
 
         var moods = new Atmosphere[worlds.Length];
-        var grounds = new Heightfield[worlds.Length];
         for (var i = 0; i < worlds.Length; i++)
         {
             moods[i] = worlds[i].Data.Atmosphere;
-            grounds[i] = worlds[i].Ground;
         }
         var shown = current >= 0 && current < worlds.Length ? worlds[current] : worlds[0];
 
-        var squirrel = SquirrelModel.Build(rt, 0);
+        // The squirrel object carries the movement and the fight; the visible model (and its animator) sits under it.
+        var squirrel = rt.CreateObject("Squirrel");
         squirrel.Tag = "Player";
+        var model = SquirrelModel.Build(rt, 0, squirrel.Transform, "Model");
         squirrel.Transform.Position = shown.StartPoint.Transform.Position;
         // Facing the mission (home, or the first creature to beat), so the first view shows the way.
         var goal = shown.Home ?? (shown.Targets.Count > 0 ? shown.Targets[shown.Data.Targets[0].Name] : null);
@@ -54,12 +57,7 @@ public static class LevelScene
         player.health = 100f;
         player.range = 1.5f;
 
-        var camera = rt.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<CameraView>().FieldOfView = 55f;
-        var follow = camera.AddComponent<LevelCameraFollow>();
-        follow.Target = squirrel.Transform;
-        follow.Grounds = grounds;
+        var camera = PlayerRig.AddCamera(rt, squirrel.Transform).GameObject;
 
         var audioObject = rt.CreateObject("LevelAudio");
         var audio = audioObject.AddComponent<AudioSource>();
@@ -74,6 +72,7 @@ public static class LevelScene
         var title = current >= 0 && current < worlds.Length ? $"Level {current + 1}: {shown.Data.Title}" : "Level ?";
         var hud = LevelHud.Build(rt, screen, title, shown.Data.Mood);
         player.phealthbar = hud.HealthBar;
+        PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

@@ -48,4 +48,30 @@ public class RigidbodyConstraintsTests
         Assert.Equal(y, rb.Transform.Position.Y, 4);
         Assert.True(rb.Transform.Position.X > 0.5f);
     }
+
+    [Fact]
+    public void Values_set_and_replaced_within_a_frame_never_reach_the_body()
+    {
+        // The swimming code freezes everything and frees the rotations again in every frame tick; the body must
+        // only ever see where that ends, or it would hang in the air.
+        Rigidbody? rb = null;
+        using var host = PhysicsHost.Create(rt =>
+        {
+            rb = PhysicsHost.Ball(rt, "ball", new Vector3(0, 10, 0));
+            rb.GameObject.AddComponent<FreezeAndFree>();
+        });
+        host.StepFrames(30);
+        Assert.True(rb!.Transform.Position.Y < 9f, $"the ball should fall, is at {rb.Transform.Position.Y}");
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, rb.Constraints);
+    }
+
+    private sealed class FreezeAndFree : Component
+    {
+        protected override void OnTick()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.Constraints = RigidbodyConstraints.FreezeAll;
+            rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        }
+    }
 }

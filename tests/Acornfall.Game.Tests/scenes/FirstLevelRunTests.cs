@@ -10,6 +10,9 @@ public class FirstLevelRunTests
     [Fact]
     public void Fresh_game_first_level_home_and_back_to_the_menu_with_the_next_level_open()
     {
+        // A fresh process: the menu's class-wide screen and level start at zero, whatever earlier tests left there.
+        Menu_Code.Number = 0;
+        Menu_Code.lvl_number = 0;
         using var host = TestHosts.Game(out var log);
         var rt = host.Runtime;
         var menu = rt.FindObjectOfType<Menu_Code>()!;

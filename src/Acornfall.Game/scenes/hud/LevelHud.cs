@@ -81,7 +81,7 @@ public sealed class LevelHud
         HealthBar = UiKit.Bar(rt, "HealthBar", p, corner, new Vector2(174f, 64f), new Vector2(300f, 30f), Rgba.Hex(0x58D05A));
         HealthBar.FillAmount = 1f;
         HealthBar.GameObject.AddComponent<BarTint>();
-        var mission = UiKit.Label(rt, "Mission", p, string.Empty, 24f, corner, new Vector2(174f, 108f), new Vector2(300f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var mission = UiKit.Label(rt, "Mission", p, string.Empty, 24f, corner, new Vector2(174f, 140f), new Vector2(300f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         _missionMirror = mission.GameObject.AddComponent<TextMirror>();
         Pause = UiKit.Button(rt, "PauseButton", p, "II", Top, new Vector2(0f, 52f), new Vector2(80f, 80f), UiKit.Sky, () => screen.Onclick_Playscreen(Play_Screen.PausePanel));
         Thoughts = UiKit.Label(rt, "Thoughts", p, string.Empty, 28f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 40f), Rgba.White, bold: true, outline: true);
