@@ -7,8 +7,8 @@ namespace Acornfall.Game.content;
 
 /// <summary>
 /// Builds a squirrel from named parts, facing +Z with its paws on y = 0: a plump body, a round head
-/// with big eyes and pointed ears, four legs, and a bushy tail of five chained segments that arcs
-/// over the back and outweighs the body. Pivots (Body, Head, Leg_*, Tail, Tail_1..5) carry no
+/// with big eyes and small rounded ear tufts, four legs, and a bushy plume of five overlapping segments that
+/// rises behind the back, curls over it and outweighs the body. Pivots (Body, Head, Leg_*, Tail, Tail_1..5) carry no
 /// renderer, so they can be posed without stretching the parts under them.
 /// </summary>
 public static class SquirrelModel
@@ -20,8 +20,9 @@ public static class SquirrelModel
 
     public static readonly string[] LegNames = { "Leg_FL", "Leg_FR", "Leg_BL", "Leg_BR" };
 
-    private static readonly float[] SegmentLength = { 0.22f, 0.24f, 0.24f, 0.22f, 0.18f };
-    private static readonly float[] SegmentWidth = { 0.24f, 0.32f, 0.38f, 0.36f, 0.28f };
+    private static readonly float[] SegmentLength = { 0.2f, 0.26f, 0.28f, 0.26f, 0.2f };
+    private static readonly float[] SegmentWidth = { 0.26f, 0.4f, 0.52f, 0.54f, 0.44f };
+    private static readonly float[] SegmentCurl = { 0f, 22f, 34f, 38f, 26f };
     private static readonly Rgba Nose = Rgba.Hex(0x3A2A26);
     private static readonly Rgba EyeDark = Rgba.Hex(0x1A1315);
     private static readonly Rgba EarInner = Rgba.Hex(0xE8A49C);
@@ -82,10 +83,13 @@ public static class SquirrelModel
             eye.Transform.LocalEulerAngles = new Vector3(0f, side * 30f, 0f);
             var shine = Part(rt, $"EyeShine_{s}", head, Primitive.Sphere, new Vector3(side * 0.125f, 0.075f, 0.17f), new Vector3(0.04f, 0.04f, 0.03f), Rgba.White);
             shine.GetComponent<PartRenderer>()!.Lit = false;
-            var ear = Part(rt, $"Ear_{s}", head, Primitive.Cone, new Vector3(side * 0.1f, 0.19f, -0.02f), new Vector3(0.1f, 0.18f, 0.07f), fur);
-            ear.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 15f);
-            var inner = Part(rt, $"Ear_{s}_Inner", head, Primitive.Cone, new Vector3(side * 0.098f, 0.18f, -0.002f), new Vector3(0.06f, 0.13f, 0.04f), EarInner);
-            inner.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 15f);
+            // Small rounded ears set wide on the crown, each with a wisp of fur on top: a squirrel, not a fox.
+            var ear = Part(rt, $"Ear_{s}", head, Primitive.Sphere, new Vector3(side * 0.105f, 0.195f, -0.035f), new Vector3(0.1f, 0.13f, 0.055f), fur);
+            ear.Transform.LocalEulerAngles = new Vector3(-10f, side * 20f, -side * 22f);
+            var inner = Part(rt, $"Ear_{s}_Inner", head, Primitive.Sphere, new Vector3(side * 0.106f, 0.19f, -0.01f), new Vector3(0.06f, 0.085f, 0.02f), EarInner);
+            inner.Transform.LocalEulerAngles = new Vector3(-10f, side * 20f, -side * 22f);
+            var wisp = Part(rt, $"Ear_{s}_Tuft", head, Primitive.Sphere, new Vector3(side * 0.114f, 0.255f, -0.04f), new Vector3(0.05f, 0.065f, 0.045f), fur);
+            wisp.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 28f);
         }
     }
 
@@ -113,18 +117,27 @@ public static class SquirrelModel
 
     private static void BuildTail(Runtime rt, Transform root, TextureData fur, Rgba belly)
     {
-        // The base leans back and up; every joint curls 30 degrees forward, so the tip hangs over the back.
-        var joint = Pivot(rt, TailName, root, new Vector3(0f, 0.36f, -0.28f), new Vector3(-50f, 0f, 0f));
+        // The base rises up and back from the rump and the joints curl forward more and more, so the plume
+        // stands behind the body and rolls over at the top. Each segment's fur reaches past its joint so the
+        // next one overlaps it, and tufts on alternating sides break the outline into one fluffy mass.
+        var joint = Pivot(rt, TailName, root, new Vector3(0f, 0.3f, -0.3f), new Vector3(-58f, 0f, 0f));
         var offset = Vector3.Zero;
+        var tip = belly.Lerp(Rgba.White, 0.3f);
         for (var k = 0; k < TailSegments; k++)
         {
-            joint = Pivot(rt, $"Tail_{k + 1}", joint, offset, k == 0 ? Vector3.Zero : new Vector3(30f, 0f, 0f));
+            joint = Pivot(rt, $"Tail_{k + 1}", joint, offset, new Vector3(SegmentCurl[k], 0f, 0f));
             var l = SegmentLength[k];
             var w = SegmentWidth[k];
-            Part(rt, $"Tail_{k + 1}_Fur", joint, Primitive.Sphere, new Vector3(0f, l * 0.5f, 0f), new Vector3(w, l * 1.6f, w * 0.85f), fur);
+            Part(rt, $"Tail_{k + 1}_Fur", joint, Primitive.Sphere, new Vector3(0f, l * 0.5f, -w * 0.08f), new Vector3(w, l * 2.1f, w * 0.9f), fur);
+            if (k > 0)
+            {
+                var side = k % 2 == 0 ? 1f : -1f;
+                Part(rt, $"Tail_{k + 1}_Tuft", joint, Primitive.Sphere, new Vector3(side * w * 0.32f, l * 0.55f, -w * 0.2f), new Vector3(w * 0.62f, l * 1.5f, w * 0.6f), fur);
+                Part(rt, $"Tail_{k + 1}_Fluff", joint, Primitive.Sphere, new Vector3(-side * w * 0.22f, l * 0.25f, -w * 0.3f), new Vector3(w * 0.55f, l * 1.3f, w * 0.5f), fur);
+            }
             offset = new Vector3(0f, l, 0f);
         }
-        Part(rt, "Tail_Tip", joint, Primitive.Sphere, offset, new Vector3(0.17f, 0.15f, 0.15f), belly.Lerp(Rgba.White, 0.3f));
+        Part(rt, "Tail_Tip", joint, Primitive.Sphere, offset + new Vector3(0f, -0.04f, -0.02f), new Vector3(0.3f, 0.24f, 0.26f), tip);
     }
 
     private static Transform Pivot(Runtime rt, string name, Transform parent, Vector3 position, Vector3 euler)

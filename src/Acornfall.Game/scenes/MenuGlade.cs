@@ -15,8 +15,11 @@ public static class MenuGlade
 {
     public const float Spacing = 3.2f;
 
-    /// <summary>Camera stations sit this far in front of their squirrel, at eye height.</summary>
-    public static readonly Vector3 StationOffset = new(0f, 0.95f, 2.7f);
+    /// <summary>
+    /// Camera stations sit this far in front of their squirrel, a little above its eyes: the camera looks
+    /// level, so this height puts the whole squirrel, tail tip to paws, above the name plate.
+    /// </summary>
+    public static readonly Vector3 StationOffset = new(0f, 0.72f, 3f);
 
     public static void Build(Runtime rt, List<SceneObject> slots, List<SceneObject> stations)
     {

@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Renders one picture per menu screen into OUT (default: a temp folder): ./scripts/shots/shoot.sh [OUT]
+set -e
+here="$(cd "$(dirname "$0")" && pwd)"
+bin="$here/../../src/Acornfall.Desktop/bin/Release/net10.0/acornfall"
+out="${1:-$(mktemp -d)}"
+mkdir -p "$out"
+shot() { # name frames [script]
+  rm -rf "$out/data-$1"
+  local extra=()
+  [ -n "$3" ] && extra=(--script "$here/$3")
+  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning "${extra[@]}"
+}
+shot 0-loading 100
+shot 1-main 320 1-main.txt
+shot 2-squirrels 480 2-squirrels.txt
+shot 3-levels 460 3-levels.txt
+shot 4-coins 400 4-coins.txt
+shot 5-settings 400 5-settings.txt
+shot 6-playloading 520 6-playloading.txt
+echo "$out"
