@@ -13,8 +13,10 @@ shot() { # name frames [script]
 }
 shot 0-loading 100
 shot 1-main 320 1-main.txt
+shot 1b-main-focus 330 1b-main-focus.txt
 shot 2-squirrels 480 2-squirrels.txt
 shot 3-levels 460 3-levels.txt
+shot 3b-levels-picked 500 3b-levels-picked.txt
 shot 4-coins 400 4-coins.txt
 shot 5-settings 400 5-settings.txt
 shot 6-playloading 520 6-playloading.txt

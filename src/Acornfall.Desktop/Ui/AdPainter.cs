@@ -46,7 +46,8 @@ internal sealed class AdPainter
         var pad = 16f * s;
         var y = inner.Y + pad;
         var maxWidth = inner.Width - (2 * pad);
-        y = DrawWrapped(_bold, card.Headline, new Vector2(inner.X + pad, y), 26f * s, maxWidth, fg);
+        // The headline keeps clear of the "Ad" badge in the top-right corner.
+        y = DrawWrapped(_bold, card.Headline, new Vector2(inner.X + pad, y), 26f * s, maxWidth - (40f * s), fg);
         y += 8f * s;
         DrawWrapped(_regular, card.Body, new Vector2(inner.X + pad, y), 20f * s, maxWidth, fg);
 
@@ -56,7 +57,7 @@ internal sealed class AdPainter
         Raylib.DrawRectangleRounded(pill, 1f, 12, ToColor(card.Accent));
         var size = 22f * s;
         var m = _bold.Measure(card.Action, size);
-        _bold.Draw(card.Action, new Vector2(pill.X + ((pill.Width - m.X) / 2f), pill.Y + ((pill.Height - m.Y) / 2f)), size, ToColor(card.Background));
+        _bold.Draw(card.Action, new Vector2(pill.X + ((pill.Width - m.X) / 2f), pill.Y + ((pill.Height - m.Y) / 2f)), size, ToColor(ActionInk(card)));
 
         // Players must always see that this is an ad.
         var badge = new Rectangle(inner.X + inner.Width - (40f * s), inner.Y + (6f * s), 34f * s, 20f * s);
@@ -65,6 +66,15 @@ internal sealed class AdPainter
         var bm = _regular.Measure("Ad", bs);
         _regular.Draw("Ad", new Vector2(badge.X + ((badge.Width - bm.X) / 2f), badge.Y + ((badge.Height - bm.Y) / 2f)), bs, Color.White);
     }
+
+    /// <summary>The card colour on the pill, unless the pill is about as light as the card: then the text colour.</summary>
+    private static Rgba ActionInk(PromoCard card)
+    {
+        var pill = Luma(card.Accent);
+        return MathF.Abs(pill - Luma(card.Background)) >= MathF.Abs(pill - Luma(card.Foreground)) * 0.6f ? card.Background : card.Foreground;
+    }
+
+    private static float Luma(Rgba c) => (c.R * 0.3f) + (c.G * 0.59f) + (c.B * 0.11f);
 
     /// <summary>Greedy word wrap; promo texts are short and fixed, so the per-frame split stays off the hot path.</summary>
     private static float DrawWrapped(FontSet font, string text, Vector2 at, float size, float maxWidth, Color color)

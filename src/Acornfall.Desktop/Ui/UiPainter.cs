@@ -276,13 +276,21 @@ internal sealed class UiPainter : IDisposable
 
     private static void DrawFocusRing(in UiNode n, float scale)
     {
-        var pad = 5f * scale;
+        // A thick bright ring with a dark rim on both sides, so it reads on cream cards and on the sky alike.
         var lift = n.Pressed ? 2f * n.Scale : 0f;
+        var pulse = 0.8f + (0.2f * MathF.Sin((float)Raylib.GetTime() * 5f));
+        var baseRadius = n.Image?.CornerRadius ?? 12f;
+        Ring(n, scale, lift, baseRadius, 4f, 9f, new Color(62, 38, 16, 220));
+        Ring(n, scale, lift, baseRadius, 5f, 5f, ToColor(FocusColor.WithAlpha((byte)(255 * pulse))));
+    }
+
+    /// <summary>A rounded outline <paramref name="pad"/> reference pixels outside the control, drawn inward by <paramref name="width"/>.</summary>
+    private static void Ring(in UiNode n, float scale, float lift, float baseRadius, float pad, float width, Color color)
+    {
         var r = ToWindow(n.Rect, scale, lift);
-        r = new Rectangle(r.X - pad, r.Y - pad, r.Width + (2f * pad), r.Height + (2f * pad));
-        var radius = ((n.Image?.CornerRadius ?? 12f) * scale) + pad;
-        var pulse = 0.75f + (0.25f * MathF.Sin((float)Raylib.GetTime() * 5f));
-        var c = ToColor(FocusColor.WithAlpha((byte)(255 * pulse)));
-        Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(1f, 2f * radius / MathF.Min(r.Width, r.Height)), Segments, 3f * scale, c);
+        var p = (pad + (width * 0.5f)) * scale;
+        r = new Rectangle(r.X - p, r.Y - p, r.Width + (2f * p), r.Height + (2f * p));
+        var radius = (baseRadius * scale) + p;
+        Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(1f, 2f * radius / MathF.Min(r.Width, r.Height)), Segments, width * scale, color);
     }
 }

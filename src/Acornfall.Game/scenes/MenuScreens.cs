@@ -34,10 +34,11 @@ internal static class MenuScreens
     {
         var s = menu.Screen[1].Transform;
         UiKit.Veil(rt, s, Rgba.Hex(0x0C1A10, 60));
-        var anchor = new Vector2(0.74f, 0.5f);
-        UiKit.Title(rt, s, "Acornfall", new Vector2(0.74f, 0f), new Vector2(0f, 112f), 88f);
-        var card = UiKit.Card(rt, "MainCard", s, anchor, new Vector2(0f, 70f), new Vector2(440f, 430f)).Transform;
-        var size = new Vector2(360f, UiKit.ButtonHeight);
+        // Far enough right that the squirrel's tail stays in view; the title sits below the coin pill.
+        var anchor = new Vector2(0.79f, 0.5f);
+        UiKit.Title(rt, s, "Acornfall", new Vector2(0.79f, 0f), new Vector2(0f, 160f), 80f);
+        var card = UiKit.Card(rt, "MainCard", s, anchor, new Vector2(0f, 70f), new Vector2(400f, 430f)).Transform;
+        var size = new Vector2(330f, UiKit.ButtonHeight);
         UiKit.Button(rt, "Play", card, "Play", Center, new Vector2(0f, -141f), size, UiKit.Orange, () => menu.Onclick_Selecttion(2));
         UiKit.Button(rt, "Coins", card, "Coins", Center, new Vector2(0f, -47f), size, UiKit.Leaf, () => menu.Onclick_Selecttion(4));
         UiKit.Button(rt, "Settings", card, "Settings", Center, new Vector2(0f, 47f), size, UiKit.Sky, () => menu.Onclick_Selecttion(5));
@@ -113,6 +114,8 @@ internal static class MenuScreens
             badge.Lock = UiKit.Padlock(rt, b.Transform, 58f);
         }
 
+        // Until a level is picked the Play button is hidden; this hint holds its place and covers nothing.
+        UiKit.Label(rt, "PickHint", card, "Tap a level to pick it", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
         var next = UiKit.Button(rt, "Next", card, "Play", Center, new Vector2(0f, 178f), new Vector2(360f, 80f), UiKit.Leaf, menu.Lvl_Load);
         menu.next = next.GameObject;
         var pick = s.GameObject.AddComponent<LevelPickDisplay>();
@@ -134,8 +137,8 @@ internal static class MenuScreens
         // Right of centre: the rectangle banner takes the bottom-left corner on this screen.
         var card = UiKit.Card(rt, "CoinCard", s, Center, new Vector2(90f, -10f), new Vector2(560f, 430f)).Transform;
         UiKit.Label(rt, "Heading", card, "Coins", 48f, Center, new Vector2(0f, -160f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
-        UiKit.Coin(rt, card, Center, new Vector2(-90f, -58f), 92f);
-        var balance = UiKit.Label(rt, "Balance", card, "0", 64f, Center, new Vector2(50f, -58f), new Vector2(220f, 80f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        UiKit.Coin(rt, card, Center, new Vector2(-110f, -58f), 92f);
+        var balance = UiKit.Label(rt, "Balance", card, "0", 64f, Center, new Vector2(64f, -58f), new Vector2(220f, 80f), UiKit.Ink, bold: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         UiKit.Label(rt, "Offer", card, "Watch a short video to earn 70 coins.", 24f, Center, new Vector2(0f, 40f), new Vector2(500f, 40f), UiKit.SoftInk);
         UiKit.Button(rt, "WatchVideo", card, "Watch video  +70", Center, new Vector2(0f, 132f), new Vector2(400f, 80f), UiKit.Leaf, menu.watchvideo);
@@ -146,10 +149,10 @@ internal static class MenuScreens
     {
         var s = menu.Screen[5].Transform;
         UiKit.Veil(rt, s);
-        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(90f, -10f), new Vector2(660f, 400f)).Transform;
-        UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -140f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
-        menu.music = VolumeRow(rt, card, "Music", -30f, MenuScene.MusicStart);
-        menu.sound = VolumeRow(rt, card, "Sound", 80f, MenuScene.SoundStart);
+        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(90f, -45f), new Vector2(660f, 340f)).Transform;
+        UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -112f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
+        menu.music = VolumeRow(rt, card, "Music", -8f, MenuScene.MusicStart);
+        menu.sound = VolumeRow(rt, card, "Sound", 88f, MenuScene.SoundStart);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
     }

@@ -141,13 +141,13 @@ public static class UiKit
     {
         var o = Node(rt, "Lock", parent, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(size, size));
         var shackle = Node(rt, "Shackle", o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -size * 0.22f), new Vector2(size * 0.56f, size * 0.6f));
-        Fill(shackle, Rgba.Hex(0xE9E2D5), size * 0.28f);
+        Fill(shackle, Rgba.Hex(0x5E5A55), size * 0.28f);
         var hole = Node(rt, "Hole", shackle.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.06f), new Vector2(size * 0.3f, size * 0.42f));
-        Fill(hole, Rgba.Hex(0x8E8A84), size * 0.15f);
+        Fill(hole, Rgba.Hex(0xD9CDB8), size * 0.15f);
         var body = Node(rt, "Body", o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.14f), new Vector2(size * 0.8f, size * 0.56f));
-        Fill(body, Rgba.Hex(0xF2C14E), size * 0.12f);
+        Fill(body, Rgba.Hex(0x8A5A2C), size * 0.12f);
         var key = Node(rt, "Keyhole", body.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.22f));
-        Fill(key, Ink, size * 0.06f);
+        Fill(key, Rgba.Hex(0x2A1A0C), size * 0.06f);
         return o;
     }
 }
