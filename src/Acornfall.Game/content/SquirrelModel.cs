@@ -132,8 +132,8 @@ public static class SquirrelModel
             if (k > 0)
             {
                 var side = k % 2 == 0 ? 1f : -1f;
-                Part(rt, $"Tail_{k + 1}_Tuft", joint, Primitive.Sphere, new Vector3(side * w * 0.32f, l * 0.55f, -w * 0.2f), new Vector3(w * 0.62f, l * 1.5f, w * 0.6f), fur);
-                Part(rt, $"Tail_{k + 1}_Fluff", joint, Primitive.Sphere, new Vector3(-side * w * 0.22f, l * 0.25f, -w * 0.3f), new Vector3(w * 0.55f, l * 1.3f, w * 0.5f), fur);
+                Part(rt, $"Tail_{k + 1}_Tuft", joint, Primitive.Sphere, new Vector3(side * w * 0.24f, l * 0.55f, -w * 0.16f), new Vector3(w * 0.62f, l * 1.5f, w * 0.6f), fur);
+                Part(rt, $"Tail_{k + 1}_Fluff", joint, Primitive.Sphere, new Vector3(-side * w * 0.18f, l * 0.25f, -w * 0.24f), new Vector3(w * 0.55f, l * 1.3f, w * 0.5f), fur);
             }
             offset = new Vector3(0f, l, 0f);
         }

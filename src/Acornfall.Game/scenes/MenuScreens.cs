@@ -69,7 +69,11 @@ internal static class MenuScreens
             var coat = SquirrelCoats.Get(i);
             names[i] = $"{coat.Name} - {coat.Description.ToLowerInvariant()}";
             var index = i;
-            var b = UiKit.Button(rt, $"Swatch_{i}", s, string.Empty, new Vector2(0.5f, 1f), new Vector2((i - 2) * 88f, -78f), new Vector2(64f, 64f), coat.Swatch, () => menu.Squirrel_selection(index));
+            var at = new Vector2((i - 2) * 88f, -78f);
+
+            // A dark rim keeps the pale coats visible against the sandy path.
+            UiKit.Fill(UiKit.Node(rt, $"Swatch_{i}_Rim", s, new Vector2(0.5f, 1f), at, new Vector2(70f, 70f)), Rgba.Hex(0x3E2610, 170), 35f);
+            var b = UiKit.Button(rt, $"Swatch_{i}", s, string.Empty, new Vector2(0.5f, 1f), at, new Vector2(64f, 64f), coat.Swatch, () => menu.Squirrel_selection(index));
             swatches.Add(b.GameObject.GetComponent<UiRect>()!);
         }
         var label = s.GameObject.AddComponent<CarouselLabel>();
