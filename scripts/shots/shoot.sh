@@ -5,19 +5,23 @@ here="$(cd "$(dirname "$0")" && pwd)"
 bin="$here/../../src/Acornfall.Desktop/bin/Release/net10.0/acornfall"
 out="${1:-$(mktemp -d)}"
 mkdir -p "$out"
-shot() { # name frames [script]
+shot() { # name frames [script] [screen, e.g. 2400x1080: full screen at that size]
   rm -rf "$out/data-$1"
-  local extra=()
+  local extra=() screen="${4:-1280x720}"
   [ -n "$3" ] && extra=(--script "$here/$3")
-  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning "${extra[@]}"
+  [ -n "$4" ] && extra+=(--fullscreen)
+  xvfb-run -a -s "-screen 0 ${screen}x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning "${extra[@]}"
 }
 shot 0-loading 100
 shot 1-main 320 1-main.txt
 shot 1b-main-focus 330 1b-main-focus.txt
 shot 2-squirrels 480 2-squirrels.txt
+shot 2b-squirrel-side 450 2b-squirrel-side.txt
 shot 3-levels 460 3-levels.txt
 shot 3b-levels-picked 500 3b-levels-picked.txt
 shot 4-coins 400 4-coins.txt
 shot 5-settings 400 5-settings.txt
 shot 6-playloading 520 6-playloading.txt
+shot wide-2-squirrels 480 wide-2-squirrels.txt 2400x1080
+shot wide-5-settings 400 wide-5-settings.txt 2400x1080
 echo "$out"
