@@ -47,7 +47,7 @@ internal sealed class AdPainter
         var y = inner.Y + pad;
         var maxWidth = inner.Width - (2 * pad);
         // The headline keeps clear of the "Ad" badge in the top-right corner.
-        y = DrawWrapped(_bold, card.Headline, new Vector2(inner.X + pad, y), 26f * s, maxWidth - (40f * s), fg);
+        y = DrawWrapped(_bold, card.Headline, new Vector2(inner.X + pad, y), 26f * s, maxWidth - (34f * s), fg);
         y += 8f * s;
         DrawWrapped(_regular, card.Body, new Vector2(inner.X + pad, y), 20f * s, maxWidth, fg);
 
