@@ -65,6 +65,35 @@ public class SquirrelModelTests
     }
 
     [Fact]
+    public void TailIsAPlumeWiderThanTheBodyAndEarsAreSmallRoundTufts()
+    {
+        using var host = WithSquirrel(out var sq);
+        var body = sq.Transform.FindDeep("Body_Fur")!.LocalScale;
+        var widest = 0f;
+        for (var k = 1; k <= SquirrelModel.TailSegments; k++)
+            widest = MathF.Max(widest, sq.Transform.FindDeep($"Tail_{k}_Fur")!.LocalScale.X);
+        Assert.True(widest > body.X, $"the plume ({widest}) is no wider than the body ({body.X})");
+
+        // Neighbouring segments overlap well past touching (each reaches past the middle of the next), so
+        // the tail reads as one mass, not beads.
+        for (var k = 2; k < SquirrelModel.TailSegments; k++)
+        {
+            var a = sq.Transform.FindDeep($"Tail_{k}_Fur")!;
+            var b = sq.Transform.FindDeep($"Tail_{k + 1}_Fur")!;
+            var gap = Vector3.Distance(a.Position, b.Position);
+            Assert.True(gap < 0.55f * (a.LocalScale.Y + b.LocalScale.Y) * 0.5f, $"Tail_{k} and Tail_{k + 1} barely overlap");
+        }
+
+        var head = sq.Transform.FindDeep("Head_Fur")!.LocalScale;
+        foreach (var side in new[] { "L", "R" })
+        {
+            var ear = sq.Transform.FindDeep($"Ear_{side}")!;
+            Assert.Equal(Primitive.Sphere, ear.GameObject.GetComponent<PartRenderer>()!.Shape);
+            Assert.True(ear.LocalScale.Y < head.Y * 0.4f, "ears are small");
+        }
+    }
+
+    [Fact]
     public void CoatsComeInOneFixedOrderAndAreGeneratedTheSameEveryTime()
     {
         Assert.Equal(new[] { "Red coat", "Grey coat", "Brown coat", "Black coat", "Golden-white coat" }, SquirrelCoats.All.Select(c => c.Description));

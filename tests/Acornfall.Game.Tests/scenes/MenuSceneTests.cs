@@ -180,6 +180,37 @@ public class MenuSceneTests
         Assert.False(view.IsVisible);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void NoControlTitleOrCoinPillOverlapsAnother(int screen)
+    {
+        using var host = OpenedOn(screen, out var menu);
+        var rects = new List<UiRect>();
+        menu.Screen[screen].GetComponentsInChildren(rects);
+        var parts = new List<SceneObject>();
+        foreach (var t in rects)
+        {
+            var o = t.GameObject;
+            if (o.GetComponent<Button>() != null || o.GetComponent<Slider>() != null || o.Name is "Title" or "CoinBadge")
+                parts.Add(o);
+        }
+        Assert.True(parts.Count >= 2);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var a = parts[i].GetComponent<UiRect>()!.ScreenRect;
+                var b = parts[j].GetComponent<UiRect>()!.ScreenRect;
+                var overlaps = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+                Assert.False(overlaps, $"'{parts[i].Name}' and '{parts[j].Name}' overlap on screen {screen}");
+            }
+        }
+    }
+
     [Fact]
     public void ControlsAreLargeAndTextIsReadable()
     {
