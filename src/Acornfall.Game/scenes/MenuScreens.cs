@@ -165,6 +165,7 @@ internal static class MenuScreens
     {
         var s = menu.Screen[6].Transform;
         Backdrop(rt, s, Rgba.Hex(0x2C5E7A));
+        Acorn(rt, s, new Vector2(0f, -205f), 96f);
         var title = UiKit.Title(rt, s, string.Empty, Center, new Vector2(0f, -90f), 96f);
         var labels = new string[LevelCount];
         for (var i = 0; i < LevelCount; i++)
