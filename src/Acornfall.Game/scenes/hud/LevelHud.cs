@@ -128,14 +128,15 @@ public sealed class LevelHud
 
     private SceneObject StartPanel(Runtime rt, Transform canvas, Play_Screen screen, string levelTitle, string mood)
     {
-        var panel = Panel(rt, "StartPanel", canvas, 110);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(560f, 460f)).Transform;
-        UiKit.Label(rt, "Title", card, levelTitle, 44f, Top, new Vector2(0f, 60f), new Vector2(520f, 60f), bold: true);
-        UiKit.Label(rt, "Mood", card, mood, 24f, Top, new Vector2(0f, 108f), new Vector2(520f, 32f), UiKit.SoftInk);
-        UiKit.Label(rt, "MissionHeading", card, "Mission", 26f, Top, new Vector2(0f, 168f), new Vector2(520f, 34f), UiKit.Orange.Shade(0.85f), bold: true);
-        Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 216f), new Vector2(520f, 50f), bold: true);
+        var panel = Panel(rt, "StartPanel", canvas, 90);
+        // High on the screen, so the squirrel waiting in the lower middle of the view shows below it.
+        var card = UiKit.Card(rt, "Card", panel.Transform, Top, new Vector2(0f, 235f), new Vector2(600f, 370f)).Transform;
+        UiKit.Label(rt, "Title", card, levelTitle, 44f, Top, new Vector2(0f, 52f), new Vector2(560f, 58f), bold: true);
+        UiKit.Label(rt, "Mood", card, mood, 24f, Top, new Vector2(0f, 98f), new Vector2(560f, 32f), UiKit.SoftInk);
+        UiKit.Label(rt, "MissionHeading", card, "Mission", 26f, Top, new Vector2(0f, 146f), new Vector2(560f, 34f), UiKit.Orange.Shade(0.85f), bold: true);
+        Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 192f), new Vector2(560f, 50f), bold: true);
         _missionMirror!.Source = Objective;
-        Start = UiKit.Button(rt, "Start", card, "Start", Center, new Vector2(0f, 150f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Start = UiKit.Button(rt, "Start", card, "Start", Center, new Vector2(0f, 114f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
         return panel;
     }
 }

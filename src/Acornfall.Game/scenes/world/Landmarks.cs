@@ -13,6 +13,9 @@ public static class Landmarks
 {
     private static readonly Rgba Bark = Rgba.Hex(0x7A5232);
 
+    /// <summary>How far a start point sits below the ground it marks.</summary>
+    public const float SinkDepth = 0.03f;
+
     /// <summary>
     /// The hollow home tree. The returned object stands at the doorstep (what the level script
     /// measures to); the tree rises behind it, its door turned toward <paramref name="faceToward"/>.
@@ -60,11 +63,13 @@ public static class Landmarks
     public static SceneObject StartPoint(Runtime rt, Transform parent, string name, Vector3 ground)
     {
         var start = rt.CreateObject(name, parent);
-        start.Transform.LocalPosition = ground;
+        // A hair into the ground: a squirrel set down exactly on flat ground rests without a contact, and the
+        // short ground probe from its paws then misses the surface, so it would never start walking.
+        start.Transform.LocalPosition = ground - new Vector3(0f, SinkDepth, 0f);
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.Tau / 6f;
-            Add(rt, "Stone", start.Transform, Primitive.Cylinder, V(MathF.Cos(a) * 1.1f, 0.03f, MathF.Sin(a) * 1.1f), V(0.5f, 0.08f, 0.4f), Rgba.Hex(0xC9C4B8));
+            Add(rt, "Stone", start.Transform, Primitive.Cylinder, V(MathF.Cos(a) * 1.1f, 0.03f + SinkDepth, MathF.Sin(a) * 1.1f), V(0.5f, 0.08f, 0.4f), Rgba.Hex(0xC9C4B8));
         }
         return start;
     }
