@@ -4,6 +4,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.ui;
 
 namespace Acornfall.Game.scenes.hud;
 
@@ -85,8 +86,14 @@ public sealed class LevelHud
         _missionMirror = mission.GameObject.AddComponent<TextMirror>();
         Pause = UiKit.Button(rt, "PauseButton", p, "II", Top, new Vector2(0f, 52f), new Vector2(80f, 80f), UiKit.Sky, () => screen.Onclick_Playscreen(Play_Screen.PausePanel));
         Thoughts = UiKit.Label(rt, "Thoughts", p, string.Empty, 28f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 40f), Rgba.White, bold: true, outline: true);
+        // The coin balance keeps the top-right corner.
+        var coins = UiKit.Node(rt, "Coins", p, new Vector2(1f, 0f), new Vector2(-124f, 48f), new Vector2(200f, 56f));
+        UiKit.Fill(coins, new Rgba(30, 20, 10, 130), 28f);
+        UiKit.Coin(rt, coins.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
+        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(130f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         // DEBUG ONLY, remove with the debug hit: tells the tester which key stands in for the bite.
-        UiKit.Label(rt, "DebugHint", p, "[K] test hit", 20f, new Vector2(1f, 0f), new Vector2(-90f, 30f), new Vector2(160f, 26f), Rgba.Hex(0xFFF2A8), outline: true);
+        UiKit.Label(rt, "DebugHint", p, "[K] test hit", 20f, new Vector2(1f, 0f), new Vector2(-124f, 96f), new Vector2(160f, 26f), Rgba.Hex(0xFFF2A8), outline: true);
         return panel;
     }
 

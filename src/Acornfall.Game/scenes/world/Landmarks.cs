@@ -35,7 +35,11 @@ public static class Landmarks
         var t = tree.Transform;
         // A fifth bigger than the forest's oaks, so its crown stands out over theirs.
         t.LocalScale = S(HomeScale);
-        Add(rt, "Trunk", t, Primitive.Cylinder, V(0, 3.2f, 0), V(3.2f, 6.4f, 3.2f), Bark);
+        // Solid like the forest's trunks (a capsule scaled with the part), so the squirrel stops at the door
+        // instead of walking through its own home; the doorstep stays in reach in front of it.
+        var trunk = Add(rt, "Trunk", t, Primitive.Cylinder, V(0, 3.2f, 0), V(3.2f, 6.4f, 3.2f), Bark).AddComponent<CapsuleCollider>();
+        trunk.Radius = 0.5f;
+        trunk.Height = 1f;
         for (var i = 0; i < 5; i++)
         {
             var a = (i * MathF.Tau / 5f) + 0.3f;
