@@ -6,16 +6,7 @@ namespace Acornfall.Game.Tests.Levels;
 public class LevelBoundsTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LevelGame.AllLevels), MemberType = typeof(LevelGame))]
     public void The_squirrel_walks_off_its_start_point_on_every_level(int level)
     {
         using var g = LevelGame.AtLevel(level, script: InputScript.Parse("frames 10\naxis Vertical 1\nframes 120\n"));
