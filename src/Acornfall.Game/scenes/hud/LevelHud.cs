@@ -10,7 +10,7 @@ namespace Acornfall.Game.scenes.hud;
 
 /// <summary>
 /// The level's screens, panel i at index i: 0 play HUD, 1 pause, 2 level clear, 3 failure, 4 start.
-/// Cards stay in the middle, clear of the rectangle banner's bottom-left corner.
+/// Cards stay in the middle (the start card high, over the waiting squirrel), clear of the rectangle banner's bottom-left corner.
 /// </summary>
 public sealed class LevelHud
 {
