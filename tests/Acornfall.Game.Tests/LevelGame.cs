@@ -16,6 +16,9 @@ internal sealed class LevelGame : IDisposable
         Log = log;
     }
 
+    /// <summary>Every level index, for theories that go through all ten.</summary>
+    public static TheoryData<int> AllLevels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+
     public GameHost Host { get; }
 
     public MemoryLogSink Log { get; }

@@ -7,16 +7,7 @@ namespace Acornfall.Game.Tests.Levels;
 public class LevelSceneSmokeTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LevelGame.AllLevels), MemberType = typeof(LevelGame))]
     public void Each_level_builds_cleanly_within_its_part_budget(int level)
     {
         using var g = LevelGame.AtLevel(level);

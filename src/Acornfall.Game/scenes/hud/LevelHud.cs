@@ -4,12 +4,13 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.ui;
 
 namespace Acornfall.Game.scenes.hud;
 
 /// <summary>
 /// The level's screens, panel i at index i: 0 play HUD, 1 pause, 2 level clear, 3 failure, 4 start.
-/// Cards stay in the middle, clear of the rectangle banner's bottom-left corner.
+/// Cards stay in the middle (the start card high, over the waiting squirrel), clear of the rectangle banner's bottom-left corner.
 /// </summary>
 public sealed class LevelHud
 {
@@ -85,8 +86,14 @@ public sealed class LevelHud
         _missionMirror = mission.GameObject.AddComponent<TextMirror>();
         Pause = UiKit.Button(rt, "PauseButton", p, "II", Top, new Vector2(0f, 52f), new Vector2(80f, 80f), UiKit.Sky, () => screen.Onclick_Playscreen(Play_Screen.PausePanel));
         Thoughts = UiKit.Label(rt, "Thoughts", p, string.Empty, 28f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 40f), Rgba.White, bold: true, outline: true);
+        // The coin balance keeps the top-right corner.
+        var coins = UiKit.Node(rt, "Coins", p, new Vector2(1f, 0f), new Vector2(-124f, 48f), new Vector2(200f, 56f));
+        UiKit.Fill(coins, new Rgba(30, 20, 10, 130), 28f);
+        UiKit.Coin(rt, coins.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
+        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(130f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         // DEBUG ONLY, remove with the debug hit: tells the tester which key stands in for the bite.
-        UiKit.Label(rt, "DebugHint", p, "[K] test hit", 20f, new Vector2(1f, 0f), new Vector2(-90f, 30f), new Vector2(160f, 26f), Rgba.Hex(0xFFF2A8), outline: true);
+        UiKit.Label(rt, "DebugHint", p, "[K] test hit", 20f, new Vector2(1f, 0f), new Vector2(-124f, 96f), new Vector2(160f, 26f), Rgba.Hex(0xFFF2A8), outline: true);
         return panel;
     }
 
@@ -128,14 +135,15 @@ public sealed class LevelHud
 
     private SceneObject StartPanel(Runtime rt, Transform canvas, Play_Screen screen, string levelTitle, string mood)
     {
-        var panel = Panel(rt, "StartPanel", canvas, 110);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(560f, 460f)).Transform;
-        UiKit.Label(rt, "Title", card, levelTitle, 44f, Top, new Vector2(0f, 60f), new Vector2(520f, 60f), bold: true);
-        UiKit.Label(rt, "Mood", card, mood, 24f, Top, new Vector2(0f, 108f), new Vector2(520f, 32f), UiKit.SoftInk);
-        UiKit.Label(rt, "MissionHeading", card, "Mission", 26f, Top, new Vector2(0f, 168f), new Vector2(520f, 34f), UiKit.Orange.Shade(0.85f), bold: true);
-        Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 216f), new Vector2(520f, 50f), bold: true);
+        var panel = Panel(rt, "StartPanel", canvas, 90);
+        // High on the screen, so the squirrel waiting in the lower middle of the view shows below it.
+        var card = UiKit.Card(rt, "Card", panel.Transform, Top, new Vector2(0f, 235f), new Vector2(600f, 370f)).Transform;
+        UiKit.Label(rt, "Title", card, levelTitle, 44f, Top, new Vector2(0f, 52f), new Vector2(560f, 58f), bold: true);
+        UiKit.Label(rt, "Mood", card, mood, 24f, Top, new Vector2(0f, 98f), new Vector2(560f, 32f), UiKit.SoftInk);
+        UiKit.Label(rt, "MissionHeading", card, "Mission", 26f, Top, new Vector2(0f, 146f), new Vector2(560f, 34f), UiKit.Orange.Shade(0.85f), bold: true);
+        Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 192f), new Vector2(560f, 50f), bold: true);
         _missionMirror!.Source = Objective;
-        Start = UiKit.Button(rt, "Start", card, "Start", Center, new Vector2(0f, 150f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Start = UiKit.Button(rt, "Start", card, "Start", Center, new Vector2(0f, 114f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
         return panel;
     }
 }

@@ -29,9 +29,14 @@ public static class Creatures
             MissionTargets.Ant => Ant(rt, model.Transform),
             _ => Mouse(rt, model.Transform),
         };
-        root.AddComponent<BlobShadow>().Radius = 0.9f;
+        // Mission creatures are the biggest things that move: bigger than the squirrel, so a fight reads from
+        // the follow camera's distance.
+        model.Transform.LocalScale = S(ModelScale);
+        height *= ModelScale;
+        root.AddComponent<BlobShadow>().Radius = 0.9f * ModelScale;
 
         var image = HealthBar(rt, root.Transform, height + 0.45f);
+        Marker(rt, root.Transform, height + 1.9f);
 
         // Shown while the creature strikes: a red alert mark over its head.
         var canvas = Group(rt, "canvas", root.Transform, V(0, height + 0.95f, 0));
@@ -54,13 +59,26 @@ public static class Creatures
         return root;
     }
 
+    /// <summary>Scale of the creature models over their built size.</summary>
+    public const float ModelScale = 1.45f;
+
+    /// <summary>A bright red arrow bobbing over a mission creature, pointing down at it, so it is found from afar.</summary>
+    private static void Marker(Runtime rt, Transform creature, float lift)
+    {
+        var marker = Group(rt, "TargetMarker", creature, V(0, lift, 0));
+        var red = Rgba.Hex(0xFF4A3A);
+        Add(rt, "Arrow", marker.Transform, Primitive.Cone, V(0, 0, 0), V(0.6f, 0.7f, 0.6f), red, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), lit: false);
+        Add(rt, "Shaft", marker.Transform, Primitive.Cylinder, V(0, 0.55f, 0), V(0.26f, 0.5f, 0.26f), red, lit: false);
+        marker.AddComponent<Hover>().amplitude = 0.2f;
+    }
+
     /// <summary>A world-space card over the creature: a dark rounded track and the fill image that is its health bar.</summary>
     private static Image HealthBar(Runtime rt, Transform creature, float lift)
     {
         var card = Group(rt, "HealthBar", creature, V(0, lift, 0));
         var canvas = card.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
-        canvas.WorldSize = new Vector2(1.2f, 0.17f);
+        canvas.WorldSize = new Vector2(2.0f, 0.28f);
         canvas.PixelSize = new Vector2(120f, 17f);
         var track = UiKit.Stretch(rt, "Track", card.Transform).AddComponent<Image>();
         track.Color = new Rgba(20, 20, 26, 220);

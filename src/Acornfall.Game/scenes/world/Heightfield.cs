@@ -109,11 +109,12 @@ public sealed class Heightfield
         return h * _hills;
     }
 
-    // The land rises toward the edge so the world ends in a wooded slope rather than a cliff.
+    // The land rises toward the edge so the world ends in a wooded slope rather than a cliff; the slope starts
+    // past the start points (40 units out) so the camera behind a fresh squirrel is not buried in it.
     private float Rim(Vector2 p)
     {
         var edge = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
-        return SmoothStep(_half * 0.72f, _half, edge) * 5f;
+        return SmoothStep(_half * 0.84f, _half, edge) * 5f;
     }
 
     internal static float SmoothStep(float edge0, float edge1, float x)

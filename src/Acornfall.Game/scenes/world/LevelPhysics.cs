@@ -33,6 +33,28 @@ public static class LevelPhysics
             AddSolids(forest);
         if (world.Ground.Water is { } water)
             AddWater(rt, root, world.Ground, water);
+        AddEdgeWalls(rt, root, world.Ground.Half);
+    }
+
+    /// <summary>
+    /// Unseen walls a little inside the terrain's border: without them a squirrel walking up the edge slope
+    /// stepped off the end of the ground and fell for ever.
+    /// </summary>
+    private static void AddEdgeWalls(Runtime rt, Transform root, float half)
+    {
+        const float Height = 40f;
+        const float Thick = 2f;
+        var inner = half - 1.5f;
+        var holder = rt.CreateObject("EdgeWalls", root);
+        for (var i = 0; i < 4; i++)
+        {
+            var alongX = i < 2;
+            var sign = i % 2 == 0 ? 1f : -1f;
+            var at = alongX ? new Vector3(0f, 0f, sign * (inner + (Thick / 2f))) : new Vector3(sign * (inner + (Thick / 2f)), 0f, 0f);
+            var wall = rt.CreateObject("EdgeWall", at, holder.Transform);
+            var box = wall.AddComponent<BoxCollider>();
+            box.Size = alongX ? new Vector3(half * 2f, Height, Thick) : new Vector3(Thick, Height, half * 2f);
+        }
     }
 
     private static void AddSolids(Transform forest)

@@ -55,9 +55,16 @@ public static class TerrainMesh
         Rgba c;
         if (ground.Water != null && ground.WaterDistance(p) < ground.Water.Size * 1.4f)
         {
-            c = spec.Sand;
+            // Under a high sun the pale sand washed out to white: warm it a shade, darken the wet band by the
+            // water and let the outer edge run into the grass instead of ending in a hard pale ring.
+            var size = ground.Water.Size;
+            var d = ground.WaterDistance(p);
+            c = spec.Snow ? spec.Sand : spec.Sand.Lerp(spec.Dirt, 0.3f).Shade(0.9f);
             if (height < ground.WaterSurfaceAt(p))
                 c = c.Lerp(ground.Water.Deep, 0.35f).Shade(0.8f);
+            else if (!spec.Snow)
+                c = c.Lerp(spec.Dirt, Heightfield.SmoothStep(size * 1.25f, size * 1.0f, d) * 0.35f)
+                    .Lerp(spec.Grass, Heightfield.SmoothStep(size * 1.2f, size * 1.4f, d) * 0.6f);
         }
         else if (ground.PathDistance(p) < 1.3f + (n * 0.6f))
         {

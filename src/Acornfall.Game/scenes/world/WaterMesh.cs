@@ -18,7 +18,7 @@ public static class WaterMesh
         var positions = new List<Vector3>();
         var colors = new List<Rgba>();
         positions.Add(new Vector3(c.X, y, c.Y));
-        colors.Add(water.Deep);
+        colors.Add(Deep(water));
         // Two rings: the inner one keeps the deep colour, the outer one is the light rim.
         for (var ring = 0; ring < 2; ring++)
         {
@@ -28,7 +28,7 @@ public static class WaterMesh
                 var a = i * MathF.Tau / sides;
                 var wobble = 1f + (0.06f * MathF.Sin(a * 3f)) + (0.04f * MathF.Cos(a * 5f));
                 positions.Add(new Vector3(c.X + (MathF.Cos(a) * r * wobble), y, c.Y + (MathF.Sin(a) * r * wobble)));
-                colors.Add(ring == 0 ? water.Deep.Lerp(water.Rim, 0.25f) : water.Rim);
+                colors.Add(ring == 0 ? Deep(water).Lerp(Rim(water), 0.25f) : Rim(water));
             }
         }
         var indices = new List<int>();
@@ -67,7 +67,7 @@ public static class WaterMesh
             {
                 var off = side * (w * k / 2f);
                 positions.Add(new Vector3(line[i].X + off.X, y, line[i].Y + off.Y));
-                colors.Add(k is -2 or 2 ? water.Rim : k == 0 ? water.Deep : water.Deep.Lerp(water.Rim, 0.2f));
+                colors.Add(k is -2 or 2 ? Rim(water) : k == 0 ? Deep(water) : Deep(water).Lerp(Rim(water), 0.2f));
             }
         }
         for (var i = 0; i + 1 < line.Count; i++)
@@ -119,6 +119,12 @@ public static class WaterMesh
         }
         return result;
     }
+
+    // The water faces straight up into the sun, so at the files' colours it burned out to a flat neon cyan;
+    // a shade down it keeps its turquoise under a bright sky.
+    private static Rgba Deep(WaterSpec water) => water.Deep.Shade(0.78f);
+
+    private static Rgba Rim(WaterSpec water) => water.Rim.Shade(0.85f);
 
     private static MeshData Finish(string name, List<Vector3> positions, List<Rgba> colors, List<int> indices)
     {
