@@ -9,7 +9,7 @@ public sealed record LevelData(
     string Title,
     string Mood,
     int Seed,
-    TerrainSpec Terrain,
+    TerrainStyle Terrain,
     Atmosphere Atmosphere,
     Vector2 Start,
     IReadOnlyList<IReadOnlyList<Vector2>> Paths,
@@ -18,10 +18,10 @@ public sealed record LevelData(
     IReadOnlyList<Vector2> Pickups,
     IReadOnlyList<Vector2> Checkpoints,
     Vector2? Home,
-    IReadOnlyList<TargetSpec> Targets);
+    IReadOnlyList<TargetPlacement> Targets);
 
 /// <summary>The heightfield: side length, hill height and ground colours.</summary>
-public sealed record TerrainSpec(float Size, float Hills, Rgba Grass, Rgba GrassAlt, Rgba Dirt, Rgba Sand, bool Snow);
+public sealed record TerrainStyle(float Size, float Hills, Rgba Grass, Rgba GrassAlt, Rgba Dirt, Rgba Sand, bool Snow);
 
 /// <summary>A pond (one point, a radius) or a stream (a line of points, a width).</summary>
 public sealed record WaterSpec(string Kind, IReadOnlyList<Vector2> Points, float Size, Rgba Deep, Rgba Rim)
@@ -37,4 +37,4 @@ public sealed record FloraSpec(
     int Oak, int Pine, int Birch, int Bush, int Rock, int Log, int Mushroom, int Tuft, int Flower, IReadOnlyList<Rgba> Leaves);
 
 /// <summary>A mission creature: its name for the level script, its kind, where it stands and how tough it is.</summary>
-public sealed record TargetSpec(string Name, string Kind, Vector2 At, float Health, float AttackPower);
+public sealed record TargetPlacement(string Name, string Kind, Vector2 At, float Health, float AttackPower);

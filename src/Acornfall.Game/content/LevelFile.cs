@@ -73,7 +73,7 @@ public static class LevelFile
         }
     }
 
-    private static TerrainSpec ReadTerrain(JsonFields t) => new(
+    private static TerrainStyle ReadTerrain(JsonFields t) => new(
         t.Number("size", 40f, 200f),
         t.Number("hills", 0f, 10f),
         t.Color("grass"),
@@ -129,10 +129,10 @@ public static class LevelFile
         };
     }
 
-    private static List<TargetSpec> ReadTargets(JsonFields root, int level, float half)
+    private static List<TargetPlacement> ReadTargets(JsonFields root, int level, float half)
     {
         var list = root.Array("targets");
-        var targets = new List<TargetSpec>();
+        var targets = new List<TargetPlacement>();
         for (var i = 0; i < list.GetArrayLength(); i++)
         {
             var t = root.Child(list[i], $"targets[{i}]");
@@ -142,7 +142,7 @@ public static class LevelFile
             var at = t.Point("at");
             if (MathF.Abs(at.X) > half || MathF.Abs(at.Y) > half)
                 throw t.Fail(t.Path("at"), "lies outside the terrain");
-            targets.Add(new TargetSpec(t.String("name"), kind, at, t.Number("health", 1f, 10000f), t.Number("attackPower", 0f, 1000f)));
+            targets.Add(new TargetPlacement(t.String("name"), kind, at, t.Number("health", 1f, 10000f), t.Number("attackPower", 0f, 1000f)));
         }
 
         var expected = MissionTargets.For(level);

@@ -17,12 +17,12 @@ namespace Acornfall.Game.scenes.world;
 /// </summary>
 public static class Creatures
 {
-    public static SceneObject Build(Runtime rt, Transform parent, TargetSpec spec, Vector3 at, float yawDegrees)
+    public static SceneObject Build(Runtime rt, Transform parent, TargetPlacement placed, Vector3 at, float yawDegrees)
     {
-        var root = Group(rt, spec.Name, parent, at, yawDegrees);
+        var root = Group(rt, placed.Name, parent, at, yawDegrees);
         root.Tag = "enemy";
         var model = Group(rt, "Model", root.Transform, Vector3.Zero);
-        var height = spec.Kind switch
+        var height = placed.Kind switch
         {
             MissionTargets.Scorpion => Scorpion(rt, model.Transform),
             MissionTargets.Spider => Spider(rt, model.Transform),
@@ -50,8 +50,8 @@ public static class Creatures
 
         var enemy = root.AddComponent<Enemy_random>();
         enemy.healthbar = image;
-        enemy.health = spec.Health;
-        enemy.attack_power = spec.AttackPower;
+        enemy.health = placed.Health;
+        enemy.attack_power = placed.AttackPower;
         enemy.attack_Enemy_dist = 6f;
         enemy.canvas = canvas;
         enemy.point = point.Transform;

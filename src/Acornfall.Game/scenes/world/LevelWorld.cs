@@ -74,12 +74,12 @@ public sealed class LevelWorld
 
         for (var i = 0; i < Data.Targets.Count; i++)
         {
-            var spec = Data.Targets[i];
-            var at = Ground.Ground(spec.At);
-            var toStart = Data.Start - spec.At;
+            var placed = Data.Targets[i];
+            var at = Ground.Ground(placed.At);
+            var toStart = Data.Start - placed.At;
             var yaw = MathF.Atan2(toStart.X, toStart.Y) * Rotations.Rad2Deg;
-            Targets[spec.Name] = Creatures.Build(rt, t, spec, at, yaw);
-            Reserve(spec.At, 4f);
+            Targets[placed.Name] = Creatures.Build(rt, t, placed, at, yaw);
+            Reserve(placed.At, 4f);
         }
 
         for (var i = 0; i < Data.Checkpoints.Count; i++)

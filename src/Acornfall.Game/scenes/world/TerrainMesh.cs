@@ -12,7 +12,7 @@ public static class TerrainMesh
 {
     public const float Cell = 2f;
 
-    public static MeshData Build(string name, Heightfield ground, TerrainSpec spec, int seed)
+    public static MeshData Build(string name, Heightfield ground, TerrainStyle style, int seed)
     {
         var cells = (int)MathF.Ceiling(ground.Half * 2f / Cell);
         var tris = cells * cells * 2;
@@ -34,13 +34,13 @@ public static class TerrainMesh
                 // Alternate the diagonal so the facets do not line up in rows.
                 if (((ix + iz) & 1) == 0)
                 {
-                    Triangle(p00, p01, p10, ground, spec, seed, positions, normals, colors, indices, ref v);
-                    Triangle(p10, p01, p11, ground, spec, seed, positions, normals, colors, indices, ref v);
+                    Triangle(p00, p01, p10, ground, style, seed, positions, normals, colors, indices, ref v);
+                    Triangle(p10, p01, p11, ground, style, seed, positions, normals, colors, indices, ref v);
                 }
                 else
                 {
-                    Triangle(p00, p01, p11, ground, spec, seed, positions, normals, colors, indices, ref v);
-                    Triangle(p00, p11, p10, ground, spec, seed, positions, normals, colors, indices, ref v);
+                    Triangle(p00, p01, p11, ground, style, seed, positions, normals, colors, indices, ref v);
+                    Triangle(p00, p11, p10, ground, style, seed, positions, normals, colors, indices, ref v);
                 }
             }
         }
@@ -48,7 +48,7 @@ public static class TerrainMesh
     }
 
     /// <summary>The ground colour at a point: sand by water, dirt on paths, grass (or snow) elsewhere.</summary>
-    public static Rgba ColorAt(Vector2 p, float height, Heightfield ground, TerrainSpec spec, int seed)
+    public static Rgba ColorAt(Vector2 p, float height, Heightfield ground, TerrainStyle style, int seed)
     {
         var n = Noise.Hash(p.X, p.Y, seed);
         var patch = (MathF.Sin((p.X * 0.11f) + seed) * MathF.Cos((p.Y * 0.09f) - seed) * 0.5f) + 0.5f;
@@ -59,34 +59,34 @@ public static class TerrainMesh
             // water and let the outer edge run into the grass instead of ending in a hard pale ring.
             var size = ground.Water.Size;
             var d = ground.WaterDistance(p);
-            c = spec.Snow ? spec.Sand : spec.Sand.Lerp(spec.Dirt, 0.3f).Shade(0.9f);
+            c = style.Snow ? style.Sand : style.Sand.Lerp(style.Dirt, 0.3f).Shade(0.9f);
             if (height < ground.WaterSurfaceAt(p))
                 c = c.Lerp(ground.Water.Deep, 0.35f).Shade(0.8f);
-            else if (!spec.Snow)
-                c = c.Lerp(spec.Dirt, Heightfield.SmoothStep(size * 1.25f, size * 1.0f, d) * 0.35f)
-                    .Lerp(spec.Grass, Heightfield.SmoothStep(size * 1.2f, size * 1.4f, d) * 0.6f);
+            else if (!style.Snow)
+                c = c.Lerp(style.Dirt, Heightfield.SmoothStep(size * 1.25f, size * 1.0f, d) * 0.35f)
+                    .Lerp(style.Grass, Heightfield.SmoothStep(size * 1.2f, size * 1.4f, d) * 0.6f);
         }
         else if (ground.PathDistance(p) < 1.3f + (n * 0.6f))
         {
-            c = spec.Dirt;
+            c = style.Dirt;
         }
         else
         {
-            c = spec.Grass.Lerp(spec.GrassAlt, patch);
+            c = style.Grass.Lerp(style.GrassAlt, patch);
         }
         return c.Shade(0.93f + (n * 0.14f));
     }
 
     private static void Triangle(
-        Vector3 a, Vector3 b, Vector3 c, Heightfield ground, TerrainSpec spec, int seed,
+        Vector3 a, Vector3 b, Vector3 c, Heightfield ground, TerrainStyle style, int seed,
         Vector3[] positions, Vector3[] normals, Rgba[] colors, int[] indices, ref int v)
     {
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var mid = (a + b + c) / 3f;
-        var color = ColorAt(new Vector2(mid.X, mid.Z), mid.Y, ground, spec, seed);
+        var color = ColorAt(new Vector2(mid.X, mid.Z), mid.Y, ground, style, seed);
         // Steep faces show bare earth through the grass.
-        if (normal.Y < 0.8f && !spec.Snow)
-            color = color.Lerp(spec.Dirt, 0.35f);
+        if (normal.Y < 0.8f && !style.Snow)
+            color = color.Lerp(style.Dirt, 0.35f);
         Put(a, normal, color, positions, normals, colors, indices, ref v);
         Put(b, normal, color, positions, normals, colors, indices, ref v);
         Put(c, normal, color, positions, normals, colors, indices, ref v);
