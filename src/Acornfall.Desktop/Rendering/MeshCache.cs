@@ -39,11 +39,10 @@ internal sealed class MeshCache : IDisposable
         Add(PrimitiveMeshes.Box());
         var cylinder = Add(PrimitiveMeshes.Cylinder());
         var cone = Add(PrimitiveMeshes.Cone());
-        var disc = Add(PrimitiveMeshes.ShadowDisc());
+        Add(PrimitiveMeshes.ShadowDisc());
         SetLods(sphere, Add(PrimitiveMeshes.Sphere(8, 6)), Add(PrimitiveMeshes.Sphere(6, 4)));
         SetLods(cylinder, Add(PrimitiveMeshes.Cylinder(8)), Add(PrimitiveMeshes.Cylinder(5)));
         SetLods(cone, Add(PrimitiveMeshes.Cone(8)), Add(PrimitiveMeshes.Cone(5)));
-        SetLods(disc, Add(PrimitiveMeshes.ShadowDisc(8)));
     }
 
     public int Count => _meshes.Count;

@@ -52,7 +52,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCulled = 0;
         LastTriangles = 0;
         ref readonly var env = ref list.Environment;
-        DrawSky(list.Camera, env);
+        // The horizon colour fills the screen; the rest of the sky goes in behind the opaque parts.
+        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
 
         var camera = list.Camera;
         var raylibCamera = new Camera3D
@@ -85,10 +86,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     DrawBatch(batch);
             }
         }
-        Rlgl.EnableColorBlend();
+        Rlgl.DrawRenderBatchActive();
 
         // Overlays blend over what is already there and must not hide each other.
         Rlgl.DisableDepthMask();
+        DrawSkyBehind(list.Camera, raylibCamera, env, width, height);
+        Rlgl.EnableColorBlend();
         if (list.Shadows is { } shadows)
             DrawBatch(shadows, overlay: true);
         for (var i = 0; i < batches.Count; i++)
@@ -217,6 +220,69 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _materials[texture];
     }
 
+    /// <summary>
+    /// The sky gradient as a screen-filling plane just inside the far plane, drawn after the opaque parts
+    /// with the depth test on, so only the pixels nothing else covers are shaded. Same bands as <see cref="DrawSky"/>.
+    /// </summary>
+    private static void DrawSkyBehind(in RenderCamera camera, in Camera3D view, in RenderEnvironment env, int width, int height)
+    {
+        var (bandTop, horizon) = SkyBands(camera, height);
+        if (horizon <= 0)
+            return;
+        var top = ToColor(env.SkyTopColor);
+        var bottom = ToColor(env.SkyBottomColor);
+        float y0 = Math.Clamp(bandTop, 0, height), y1 = Math.Clamp(horizon, 0, height);
+        var c0 = Lerp(top, bottom, (y0 - bandTop) / (horizon - bandTop));
+        var c1 = Lerp(top, bottom, (y1 - bandTop) / (horizon - bandTop));
+
+        var forward = Vector3.Normalize(view.Target - view.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        var up = Vector3.Cross(right, forward);
+        var distance = camera.Far * 0.98f;
+        var tanV = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
+        // A little wider than the view so no edge pixel is left out.
+        var halfWidth = right * (distance * tanV * width / height * 1.02f);
+        var centre = view.Position + forward * distance;
+        Vector3 Row(float y) => centre + up * (distance * tanV * (1 - 2 * y / height));
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        if (y0 > 0)
+            Band(Row(-1), Row(y0), top, top, halfWidth);
+        Band(Row(y0 > 0 ? y0 : -1), Row(y1 < height ? y1 : height + 1), c0, c1, halfWidth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Band(Vector3 upper, Vector3 lower, Color upperColor, Color lowerColor, Vector3 halfWidth)
+    {
+        Rlgl.Color4ub(upperColor.R, upperColor.G, upperColor.B, 255);
+        Vertex(upper - halfWidth);
+        Rlgl.Color4ub(lowerColor.R, lowerColor.G, lowerColor.B, 255);
+        Vertex(lower - halfWidth);
+        Vertex(lower + halfWidth);
+        Rlgl.Color4ub(upperColor.R, upperColor.G, upperColor.B, 255);
+        Vertex(upper + halfWidth);
+    }
+
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    private static Color Lerp(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t + 0.5f), (byte)(a.G + (b.G - a.G) * t + 0.5f), (byte)(a.B + (b.B - a.B) * t + 0.5f), (byte)255);
+
+    /// <summary>Screen rows where the sky's top colour starts to fade and where it reaches the horizon colour.</summary>
+    private static (float BandTop, float Horizon) SkyBands(in RenderCamera camera, int height)
+    {
+        // The gradient follows the horizon as the camera pitches, so the sky never seems glued to the screen.
+        var forward = camera.Target - camera.Position;
+        var pitch = forward.LengthSquared() > 0 ? MathF.Asin(Math.Clamp(Vector3.Normalize(forward).Y, -1f, 1f)) : 0f;
+        var halfFov = camera.FieldOfViewY * MathF.PI / 360f;
+        var horizon = height * 0.5f * (1 + MathF.Tan(pitch) / MathF.Tan(halfFov));
+        return (horizon - height * 0.9f, horizon);
+    }
+
+    /// <summary>The sky the plain way, a clear and a full-screen gradient under everything (the bench's baseline).</summary>
     internal static void DrawSky(in RenderCamera camera, in RenderEnvironment env)
     {
         var width = Raylib.GetScreenWidth();
@@ -225,12 +291,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var bottom = ToColor(env.SkyBottomColor);
         Raylib.ClearBackground(bottom);
 
-        // The gradient follows the horizon as the camera pitches, so the sky never seems glued to the screen.
-        var forward = camera.Target - camera.Position;
-        var pitch = forward.LengthSquared() > 0 ? MathF.Asin(Math.Clamp(Vector3.Normalize(forward).Y, -1f, 1f)) : 0f;
-        var halfFov = camera.FieldOfViewY * MathF.PI / 360f;
-        var horizon = height * 0.5f * (1 + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        var bandTop = horizon - height * 0.9f;
+        var (bandTop, horizon) = SkyBands(camera, height);
         if (bandTop > 0)
             Raylib.DrawRectangle(0, 0, width, (int)MathF.Ceiling(bandTop), top);
         var bandHeight = (int)(horizon - bandTop);
