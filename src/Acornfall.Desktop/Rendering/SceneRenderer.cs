@@ -12,12 +12,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>On-screen radius in pixels below which a part drops to the next coarser mesh.</summary>
     public const float Lod1Pixels = 40f;
     public const float Lod2Pixels = 16f;
+    public const float Lod3Pixels = 6f;
 
-    private const int LodLevels = 3;
+    /// <summary>Parts smaller than this on screen cover next to no pixel and are left out.</summary>
+    public const float MinPixels = 0.75f;
+
+    private const int LodLevels = 4;
 
     private readonly LitShader _shader;
     private readonly List<Material> _materials = [];
-    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
+    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
+    private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256]];
     private readonly int[] _lodCounts = new int[LodLevels];
     private ViewVolume _view;
 
@@ -38,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles submitted by the last <see cref="Draw"/>, the figure a software rasteriser's cost follows.</summary>
     public long LastTriangles { get; private set; }
 
-    /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen.</summary>
+    /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen or too small to see.</summary>
     public int LastCulled { get; private set; }
 
     /// <summary>When false every part is drawn at full detail, on screen or not (for comparisons).</summary>
@@ -144,8 +149,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _lodCounts[0] = 0;
                 foreach (ref readonly var m in batch.Instances)
                 {
-                    if (Visible(m, chunk.Centre, chunk.Radius, out _))
-                        Push(0, m);
+                    if (Visible(m, chunk.Centre, chunk.Radius, out _, out var depth))
+                        Push(0, m, depth);
                 }
                 if (_lodCounts[0] > 0)
                     DrawInstances(chunk.Mesh, material, _lodScratch[0].AsSpan(0, _lodCounts[0]));
@@ -157,20 +162,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (meshCentre, meshRadius) = Meshes.Bounds(batch.Mesh);
         foreach (ref readonly var m in batch.Instances)
         {
-            if (Visible(m, meshCentre, meshRadius, out var pixels))
-                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : 2, m);
+            if (!Visible(m, meshCentre, meshRadius, out var pixels, out var depth))
+                continue;
+            if (pixels < MinPixels)
+                LastCulled++;
+            else
+                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : pixels >= Lod3Pixels ? 2 : 3, m, depth);
         }
         for (var level = 0; level < LodLevels; level++)
         {
             if (_lodCounts[level] == 0)
                 continue;
+            // Near first, so the depth test turns away the hidden pixels of what lies behind before they are shaded.
+            Array.Sort(_depthScratch[level], _lodScratch[level], 0, _lodCounts[level]);
             foreach (var chunk in Meshes.Get(Meshes.Lod(batch.Mesh, level)))
                 DrawInstances(chunk.Mesh, material, _lodScratch[level].AsSpan(0, _lodCounts[level]));
         }
     }
 
     /// <summary>Whether a mesh-space sphere under instance matrix <paramref name="m"/> (raylib layout) is in view.</summary>
-    private bool Visible(in Matrix4x4 m, Vector3 c, float r, out float pixels)
+    private bool Visible(in Matrix4x4 m, Vector3 c, float r, out float pixels, out float depth)
     {
         var centre = new Vector3(
             m.M11 * c.X + m.M12 * c.Y + m.M13 * c.Z + m.M14,
@@ -184,17 +195,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             LastCulled++;
             pixels = 0;
+            depth = 0;
             return false;
         }
+        depth = _view.Depth(centre);
         pixels = _view.ProjectedRadius(centre, radius);
         return true;
     }
 
-    private void Push(int level, in Matrix4x4 m)
+    private void Push(int level, in Matrix4x4 m, float depth)
     {
         ref var scratch = ref _lodScratch[level];
+        ref var depths = ref _depthScratch[level];
         if (_lodCounts[level] == scratch.Length)
+        {
             Array.Resize(ref scratch, scratch.Length * 2);
+            Array.Resize(ref depths, scratch.Length);
+        }
+        depths[_lodCounts[level]] = depth;
         scratch[_lodCounts[level]++] = m;
     }
 
