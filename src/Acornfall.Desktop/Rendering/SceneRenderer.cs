@@ -10,19 +10,20 @@ namespace Acornfall.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>On-screen radius in pixels below which a part drops to the next coarser mesh.</summary>
-    public const float Lod1Pixels = 40f;
-    public const float Lod2Pixels = 16f;
-    public const float Lod3Pixels = 6f;
+    public const float Lod1Pixels = 50f;
+    public const float Lod2Pixels = 20f;
+    public const float Lod3Pixels = 8f;
+    public const float Lod4Pixels = 4f;
 
     /// <summary>Parts smaller than this on screen cover next to no pixel and are left out.</summary>
     public const float MinPixels = 0.75f;
 
-    private const int LodLevels = 4;
+    private const int LodLevels = 5;
 
     private readonly LitShader _shader;
     private readonly List<Material> _materials = [];
-    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
-    private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256]];
+    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
+    private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256], new float[256]];
     private readonly int[] _lodCounts = new int[LodLevels];
     private ViewVolume _view;
 
@@ -167,7 +168,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (pixels < MinPixels)
                 LastCulled++;
             else
-                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : pixels >= Lod3Pixels ? 2 : 3, m, depth);
+                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : pixels >= Lod3Pixels ? 2 : pixels >= Lod4Pixels ? 3 : 4, m, depth);
         }
         for (var level = 0; level < LodLevels; level++)
         {
