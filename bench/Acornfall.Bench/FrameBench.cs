@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 
@@ -23,19 +22,10 @@ public static class FrameBench
         // Warm up: starts, JIT, list growth.
         host.StepFrames(500);
 
-        var ticks = new double[Frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            host.Step(1f / 60f);
-            ticks[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(ticks);
+        var r = FrameTiming.Measure(host, Frames);
         Console.WriteLine(
-            $"empty frame, {Components} components: median {ticks[Frames / 2]:F1} us, p99 {ticks[Frames * 99 / 100]:F1} us, " +
-            $"{allocated / (double)Frames:F1} B/frame");
+            $"empty frame, {Components} components: median {r.MedianMicros:F1} us, p99 {r.P99Micros:F1} us, " +
+            $"{r.BytesPerFrame:F1} B/frame");
     }
 
     private static void Build(Runtime rt)

@@ -30,19 +30,10 @@ public static class LevelFrameBench
             var buildMs = built.Elapsed.TotalMilliseconds;
 
             host.StepFrames(300);
-            var ticks = new double[Frames];
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < Frames; i++)
-            {
-                var t0 = Stopwatch.GetTimestamp();
-                host.Step(1f / 60f);
-                ticks[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            }
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(ticks);
+            var r = FrameTiming.Measure(host, Frames);
             Console.WriteLine(
-                $"level {level + 1,2}: build {buildMs,6:F0} ms, frame median {ticks[Frames / 2],7:F1} us, " +
-                $"p99 {ticks[Frames * 99 / 100],7:F1} us, {allocated / (double)Frames,6:F1} B/frame, " +
+                $"level {level + 1,2}: build {buildMs,6:F0} ms, frame median {r.MedianMicros,7:F1} us, " +
+                $"p99 {r.P99Micros,7:F1} us, {r.BytesPerFrame,6:F1} B/frame, " +
                 $"{host.Runtime.Objects.Count} objects");
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Acornfall.Desktop.Tests;
@@ -18,7 +17,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_folder, "frame.png");
         // Five seconds of game time: past the loading card, on the menu over the glade.
-        var (exitCode, output) = RunGame("--screenshot", shot, "--frames", "300", "--data-dir", Path.Combine(_folder, "data"));
+        var (exitCode, output) = GameProcess.Run(withDisplay: true, "--screenshot", shot, "--frames", "300", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
@@ -64,31 +63,5 @@ public sealed class WindowSmokeTests : IDisposable
             }
         }
         return new BandStats((double)sky / samples, brightness / samples, distinct.Count);
-    }
-
-    private static (int ExitCode, string Output) RunGame(params string[] gameArgs)
-    {
-        var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
-        Assert.True(File.Exists(game), $"the game was not built next to the tests ({game})");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x720x24", dotnet, game, .. gameArgs])
-            start.ArgumentList.Add(arg);
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out after 3 minutes\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -46,7 +46,8 @@ internal sealed class AdPainter
         var pad = 16f * s;
         var y = inner.Y + pad;
         var maxWidth = inner.Width - (2 * pad);
-        y = DrawWrapped(_bold, card.Headline, new Vector2(inner.X + pad, y), 26f * s, maxWidth, fg);
+        // The headline keeps clear of the "Ad" badge in the top-right corner.
+        y = DrawWrapped(_bold, card.Headline, new Vector2(inner.X + pad, y), 26f * s, maxWidth - (34f * s), fg);
         y += 8f * s;
         DrawWrapped(_regular, card.Body, new Vector2(inner.X + pad, y), 20f * s, maxWidth, fg);
 
