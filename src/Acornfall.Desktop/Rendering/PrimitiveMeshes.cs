@@ -103,12 +103,14 @@ internal static class PrimitiveMeshes
     public static byte[] ShadowDiscPixels(int size)
     {
         var pixels = new byte[size * size * 4];
+        // Clear a texel short of the edge, so the clamped border of the square never shows as a faint line.
+        var rim = 0.5f - 1f / size;
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
                 var r = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), new Vector2(0.5f));
-                var alpha = r < 0.3f ? 1f - r / 0.3f * (35f / 255f) : MathF.Max(0, (0.5f - r) / 0.2f) * (220f / 255f);
+                var alpha = r < 0.3f ? 1f - r / 0.3f * (35f / 255f) : MathF.Max(0, (rim - r) / (rim - 0.3f)) * (220f / 255f);
                 var p = (y * size + x) * 4;
                 pixels[p] = pixels[p + 1] = pixels[p + 2] = 255;
                 pixels[p + 3] = (byte)(alpha * 255f + 0.5f);
