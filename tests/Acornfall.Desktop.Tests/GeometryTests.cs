@@ -5,12 +5,13 @@ namespace Acornfall.Desktop.Tests;
 
 public class GeometryTests
 {
-    public static TheoryData<string> Primitives => new() { "sphere", "sphere-coarse", "box", "cylinder", "cylinder-coarse", "cone", "cone-coarse", "disc" };
+    public static TheoryData<string> Primitives => new() { "sphere", "sphere-coarse", "sphere-tiniest", "box", "cylinder", "cylinder-coarse", "cone", "cone-coarse", "disc" };
 
     private static CpuMesh Make(string name) => name switch
     {
         "sphere" => PrimitiveMeshes.Sphere(),
         "sphere-coarse" => PrimitiveMeshes.Sphere(6, 4),
+        "sphere-tiniest" => PrimitiveMeshes.Sphere(4, 2),
         "box" => PrimitiveMeshes.Box(),
         "cylinder" => PrimitiveMeshes.Cylinder(),
         "cylinder-coarse" => PrimitiveMeshes.Cylinder(5),
@@ -50,6 +51,22 @@ public class GeometryTests
         Assert.InRange(max.X - min.X, 0.85f, 1.0001f);
         Assert.InRange(max.Z - min.Z, 0.85f, 1.0001f);
         Assert.Equal(0, (min + max).Y, 3);
+    }
+
+    [Fact]
+    public void The_shadow_texture_is_a_soft_disc_dark_inside_and_clear_at_the_corners()
+    {
+        const int size = 32;
+        var pixels = PrimitiveMeshes.ShadowDiscPixels(size);
+        byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
+
+        Assert.All(new[] { Alpha(0, 0), Alpha(size - 1, 0), Alpha(0, size - 1), Alpha(size - 1, size - 1) }, a => Assert.Equal(0, a));
+        Assert.True(Alpha(size / 2, size / 2) > 240);
+        // From the centre out along a row the disc only ever gets lighter, and is clear by the rim.
+        for (var x = size / 2; x + 1 < size; x++)
+            Assert.True(Alpha(x + 1, size / 2) <= Alpha(x, size / 2), $"alpha rises at x = {x + 1}");
+        Assert.Equal(0, Alpha(size - 1, size / 2));
+        Assert.All(Enumerable.Range(0, size * size), i => Assert.Equal(255, pixels[i * 4]));
     }
 
     [Theory]

@@ -104,7 +104,7 @@ internal sealed class DrawList
     /// <param name="opacity">Darkness at the centre, 0..1.</param>
     public void AddBlobShadow(Vector3 groundPoint, float radius, float opacity = 0.38f)
     {
-        _shadows ??= new Batch((int)BuiltInMesh.ShadowDisc, 0, transparent: true, lit: false);
+        _shadows ??= new Batch((int)BuiltInMesh.ShadowDisc, TextureCache.ShadowDisc, transparent: true, lit: false);
         // Lifted a little, in proportion to size, so it does not fight the ground in the depth buffer.
         var lifted = groundPoint + new Vector3(0, 0.015f + radius * 0.01f, 0);
         var world = Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateTranslation(lifted);

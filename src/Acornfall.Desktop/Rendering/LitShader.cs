@@ -14,6 +14,8 @@ internal sealed class LitShader : IDisposable
     /// <summary>Attribute slot for the instance matrix, clear of the slots raylib binds for mesh data.</summary>
     public const int InstanceLocation = 10;
 
+    // Light and fog are worked out per vertex: the shapes are low-poly and the haze changes slowly, so the
+    // picture is the same to the eye, while a software rasteriser's cost follows the per-pixel work.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,11 +29,17 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         #endif
         uniform mat4 mvp;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float fogDensity;
+        uniform float unlit;
+        uniform float fogFadesAlpha;
 
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec2 fragFog;
 
         void main()
         {
@@ -47,10 +55,17 @@ internal sealed class LitShader : IDisposable
             mat3 basis = mat3(model);
             vec3 invScale2 = 1.0 / max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-12));
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = basis * (vertexNormal * invScale2);
+            vec3 n = normalize(basis * (vertexNormal * invScale2));
+            // Sky ambient comes from above; faces turned down get less of it.
+            float sky = 0.65 + 0.35 * n.y;
+            float sun = max(dot(n, sunDirection), 0.0);
+            vec3 light = mix(ambientColor * sky + sunColor * sun, vec3(1.0), unlit);
+            vec4 base = tint * vertexColor;
+            fragColor = vec4(base.rgb * light, base.a);
+            float fog = exp(-fogDensity * distance(world.xyz, cameraPosition));
+            // Surfaces fade into the fog colour; overlays such as shadows fade out instead.
+            fragFog = vec2(mix(fog, 1.0, fogFadesAlpha), mix(1.0, fog, fogFadesAlpha));
             fragTexCoord = vertexTexCoord;
-            fragColor = tint * vertexColor;
         #ifdef INSTANCED
             gl_Position = mvp * world;
         #else
@@ -61,36 +76,19 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec2 fragFog;
 
         uniform sampler2D texture0;
-        uniform vec3 cameraPosition;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float unlit;
-        uniform float fogFadesAlpha;
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            vec3 n = normalize(fragNormal);
-            // Sky ambient comes from above; faces turned down get less of it.
-            float sky = 0.65 + 0.35 * n.y;
-            float sun = max(dot(n, sunDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor * sky + sunColor * sun);
-            vec3 colour = mix(lit, base.rgb, unlit);
-            float fog = exp(-fogDensity * distance(fragPosition, cameraPosition));
-            // Surfaces fade into the fog colour; overlays such as shadows fade out instead.
-            vec3 fogged = mix(mix(fogColor, colour, fog), colour, fogFadesAlpha);
-            finalColor = vec4(fogged, base.a * mix(1.0, fog, fogFadesAlpha));
+            finalColor = vec4(mix(fogColor, base.rgb, fragFog.x), base.a * fragFog.y);
         }
         """;
 

@@ -39,11 +39,10 @@ internal sealed class MeshCache : IDisposable
         Add(PrimitiveMeshes.Box());
         var cylinder = Add(PrimitiveMeshes.Cylinder());
         var cone = Add(PrimitiveMeshes.Cone());
-        var disc = Add(PrimitiveMeshes.ShadowDisc());
-        SetLods(sphere, Add(PrimitiveMeshes.Sphere(8, 6)), Add(PrimitiveMeshes.Sphere(6, 4)));
-        SetLods(cylinder, Add(PrimitiveMeshes.Cylinder(8)), Add(PrimitiveMeshes.Cylinder(5)));
-        SetLods(cone, Add(PrimitiveMeshes.Cone(8)), Add(PrimitiveMeshes.Cone(5)));
-        SetLods(disc, Add(PrimitiveMeshes.ShadowDisc(8)));
+        Add(PrimitiveMeshes.ShadowDisc());
+        SetLods(sphere, Add(PrimitiveMeshes.Sphere(8, 6)), Add(PrimitiveMeshes.Sphere(6, 4)), Add(PrimitiveMeshes.Sphere(5, 3)), Add(PrimitiveMeshes.Sphere(4, 2)));
+        SetLods(cylinder, Add(PrimitiveMeshes.Cylinder(8)), Add(PrimitiveMeshes.Cylinder(5)), Add(PrimitiveMeshes.Cylinder(4)), Add(PrimitiveMeshes.Cylinder(3)));
+        SetLods(cone, Add(PrimitiveMeshes.Cone(8)), Add(PrimitiveMeshes.Cone(5)), Add(PrimitiveMeshes.Cone(4)), Add(PrimitiveMeshes.Cone(3)));
     }
 
     public int Count => _meshes.Count;

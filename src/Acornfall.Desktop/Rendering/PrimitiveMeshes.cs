@@ -84,38 +84,39 @@ internal static class PrimitiveMeshes
     public static CpuMesh Cone(int segments = Segments) => Lathe(segments, topRadius: 0f);
 
     /// <summary>
-    /// Flat disc in the XZ plane facing +Y, opaque in the middle and fading to clear at the rim:
-    /// the soft blob shadow under a creature.
+    /// Flat unit square in the XZ plane facing +Y, to carry <see cref="ShadowDiscPixels"/>: the soft blob
+    /// shadow under a creature. Two triangles instead of a fan of rings, as a rasteriser pays per triangle.
     /// </summary>
-    public static CpuMesh ShadowDisc(int segments = 16)
+    public static CpuMesh ShadowDisc()
     {
-        ReadOnlySpan<(float Radius, byte Alpha)> rings = [(0.3f, 220), (0.5f, 0)];
-        var positions = new List<Vector3> { Vector3.Zero };
-        var colors = new List<uint> { PackedColor.WithAlpha(255) };
-        foreach (var (radius, alpha) in rings)
+        Vector3[] positions = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        Vector2[] uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        // cross(+Z, +X) = +Y: up-facing.
+        return new CpuMesh(positions, [0, 3, 1, 1, 3, 2], normals, uvs);
+    }
+
+    /// <summary>
+    /// White RGBA pixels whose alpha falls from opaque at the centre to clear at the inscribed circle's rim,
+    /// staying dark over the inner part so the shadow reads as a disc with a soft edge.
+    /// </summary>
+    public static byte[] ShadowDiscPixels(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        // Clear a texel short of the edge, so the clamped border of the square never shows as a faint line.
+        var rim = 0.5f - 1f / size;
+        for (var y = 0; y < size; y++)
         {
-            for (var j = 0; j < segments; j++)
+            for (var x = 0; x < size; x++)
             {
-                positions.Add(Around(j, segments) * radius);
-                colors.Add(PackedColor.WithAlpha(alpha));
+                var r = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), new Vector2(0.5f));
+                var alpha = r < 0.3f ? 1f - r / 0.3f * (35f / 255f) : MathF.Max(0, (rim - r) / (rim - 0.3f)) * (220f / 255f);
+                var p = (y * size + x) * 4;
+                pixels[p] = pixels[p + 1] = pixels[p + 2] = 255;
+                pixels[p + 3] = (byte)(alpha * 255f + 0.5f);
             }
         }
-        var indices = new List<int>();
-        for (var j = 0; j < segments; j++)
-            indices.AddRange([0, 1 + j, 1 + (j + 1) % segments]);
-        for (var r = 0; r + 1 < rings.Length; r++)
-        {
-            var inner = 1 + r * segments;
-            var outer = inner + segments;
-            for (var j = 0; j < segments; j++)
-            {
-                var next = (j + 1) % segments;
-                indices.AddRange([inner + j, outer + j, outer + next]);
-                indices.AddRange([inner + j, outer + next, inner + next]);
-            }
-        }
-        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
-        return new CpuMesh([.. positions], [.. indices], normals, null, [.. colors]);
+        return pixels;
     }
 
     /// <summary>Unit direction in the XZ plane for step j of n, starting at +Z and turning toward +X.</summary>

@@ -10,14 +10,20 @@ namespace Acornfall.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>On-screen radius in pixels below which a part drops to the next coarser mesh.</summary>
-    public const float Lod1Pixels = 40f;
-    public const float Lod2Pixels = 16f;
+    public const float Lod1Pixels = 50f;
+    public const float Lod2Pixels = 20f;
+    public const float Lod3Pixels = 8f;
+    public const float Lod4Pixels = 4f;
 
-    private const int LodLevels = 3;
+    /// <summary>Parts smaller than this on screen cover next to no pixel and are left out.</summary>
+    public const float MinPixels = 0.75f;
+
+    private const int LodLevels = 5;
 
     private readonly LitShader _shader;
     private readonly List<Material> _materials = [];
-    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
+    private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
+    private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256], new float[256]];
     private readonly int[] _lodCounts = new int[LodLevels];
     private ViewVolume _view;
 
@@ -38,7 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles submitted by the last <see cref="Draw"/>, the figure a software rasteriser's cost follows.</summary>
     public long LastTriangles { get; private set; }
 
-    /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen.</summary>
+    /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen or too small to see.</summary>
     public int LastCulled { get; private set; }
 
     /// <summary>When false every part is drawn at full detail, on screen or not (for comparisons).</summary>
@@ -52,7 +58,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCulled = 0;
         LastTriangles = 0;
         ref readonly var env = ref list.Environment;
-        DrawSky(list.Camera, env);
+        // The horizon colour fills the screen; the rest of the sky goes in behind the opaque parts.
+        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
 
         var camera = list.Camera;
         var raylibCamera = new Camera3D
@@ -85,10 +92,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     DrawBatch(batch);
             }
         }
-        Rlgl.EnableColorBlend();
+        Rlgl.DrawRenderBatchActive();
 
         // Overlays blend over what is already there and must not hide each other.
         Rlgl.DisableDepthMask();
+        DrawSkyBehind(list.Camera, raylibCamera, env, width, height);
+        Rlgl.EnableColorBlend();
         if (list.Shadows is { } shadows)
             DrawBatch(shadows, overlay: true);
         for (var i = 0; i < batches.Count; i++)
@@ -141,8 +150,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _lodCounts[0] = 0;
                 foreach (ref readonly var m in batch.Instances)
                 {
-                    if (Visible(m, chunk.Centre, chunk.Radius, out _))
-                        Push(0, m);
+                    if (Visible(m, chunk.Centre, chunk.Radius, out _, out var depth))
+                        Push(0, m, depth);
                 }
                 if (_lodCounts[0] > 0)
                     DrawInstances(chunk.Mesh, material, _lodScratch[0].AsSpan(0, _lodCounts[0]));
@@ -154,20 +163,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (meshCentre, meshRadius) = Meshes.Bounds(batch.Mesh);
         foreach (ref readonly var m in batch.Instances)
         {
-            if (Visible(m, meshCentre, meshRadius, out var pixels))
-                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : 2, m);
+            if (!Visible(m, meshCentre, meshRadius, out var pixels, out var depth))
+                continue;
+            if (pixels < MinPixels)
+                LastCulled++;
+            else
+                Push(pixels >= Lod1Pixels ? 0 : pixels >= Lod2Pixels ? 1 : pixels >= Lod3Pixels ? 2 : pixels >= Lod4Pixels ? 3 : 4, m, depth);
         }
         for (var level = 0; level < LodLevels; level++)
         {
             if (_lodCounts[level] == 0)
                 continue;
+            // Near first, so the depth test turns away the hidden pixels of what lies behind before they are shaded.
+            Array.Sort(_depthScratch[level], _lodScratch[level], 0, _lodCounts[level]);
             foreach (var chunk in Meshes.Get(Meshes.Lod(batch.Mesh, level)))
                 DrawInstances(chunk.Mesh, material, _lodScratch[level].AsSpan(0, _lodCounts[level]));
         }
     }
 
     /// <summary>Whether a mesh-space sphere under instance matrix <paramref name="m"/> (raylib layout) is in view.</summary>
-    private bool Visible(in Matrix4x4 m, Vector3 c, float r, out float pixels)
+    private bool Visible(in Matrix4x4 m, Vector3 c, float r, out float pixels, out float depth)
     {
         var centre = new Vector3(
             m.M11 * c.X + m.M12 * c.Y + m.M13 * c.Z + m.M14,
@@ -181,17 +196,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             LastCulled++;
             pixels = 0;
+            depth = 0;
             return false;
         }
+        depth = _view.Depth(centre);
         pixels = _view.ProjectedRadius(centre, radius);
         return true;
     }
 
-    private void Push(int level, in Matrix4x4 m)
+    private void Push(int level, in Matrix4x4 m, float depth)
     {
         ref var scratch = ref _lodScratch[level];
+        ref var depths = ref _depthScratch[level];
         if (_lodCounts[level] == scratch.Length)
+        {
             Array.Resize(ref scratch, scratch.Length * 2);
+            Array.Resize(ref depths, scratch.Length);
+        }
+        depths[_lodCounts[level]] = depth;
         scratch[_lodCounts[level]++] = m;
     }
 
@@ -217,6 +239,69 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _materials[texture];
     }
 
+    /// <summary>
+    /// The sky gradient as a screen-filling plane just inside the far plane, drawn after the opaque parts
+    /// with the depth test on, so only the pixels nothing else covers are shaded. Same bands as <see cref="DrawSky"/>.
+    /// </summary>
+    private static void DrawSkyBehind(in RenderCamera camera, in Camera3D view, in RenderEnvironment env, int width, int height)
+    {
+        var (bandTop, horizon) = SkyBands(camera, height);
+        if (horizon <= 0)
+            return;
+        var top = ToColor(env.SkyTopColor);
+        var bottom = ToColor(env.SkyBottomColor);
+        float y0 = Math.Clamp(bandTop, 0, height), y1 = Math.Clamp(horizon, 0, height);
+        var c0 = Lerp(top, bottom, (y0 - bandTop) / (horizon - bandTop));
+        var c1 = Lerp(top, bottom, (y1 - bandTop) / (horizon - bandTop));
+
+        var forward = Vector3.Normalize(view.Target - view.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        var up = Vector3.Cross(right, forward);
+        var distance = camera.Far * 0.98f;
+        var tanV = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
+        // A little wider than the view so no edge pixel is left out.
+        var halfWidth = right * (distance * tanV * width / height * 1.02f);
+        var centre = view.Position + forward * distance;
+        Vector3 Row(float y) => centre + up * (distance * tanV * (1 - 2 * y / height));
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        if (y0 > 0)
+            Band(Row(-1), Row(y0), top, top, halfWidth);
+        Band(Row(y0 > 0 ? y0 : -1), Row(y1 < height ? y1 : height + 1), c0, c1, halfWidth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Band(Vector3 upper, Vector3 lower, Color upperColor, Color lowerColor, Vector3 halfWidth)
+    {
+        Rlgl.Color4ub(upperColor.R, upperColor.G, upperColor.B, 255);
+        Vertex(upper - halfWidth);
+        Rlgl.Color4ub(lowerColor.R, lowerColor.G, lowerColor.B, 255);
+        Vertex(lower - halfWidth);
+        Vertex(lower + halfWidth);
+        Rlgl.Color4ub(upperColor.R, upperColor.G, upperColor.B, 255);
+        Vertex(upper + halfWidth);
+    }
+
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    private static Color Lerp(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t + 0.5f), (byte)(a.G + (b.G - a.G) * t + 0.5f), (byte)(a.B + (b.B - a.B) * t + 0.5f), (byte)255);
+
+    /// <summary>Screen rows where the sky's top colour starts to fade and where it reaches the horizon colour.</summary>
+    private static (float BandTop, float Horizon) SkyBands(in RenderCamera camera, int height)
+    {
+        // The gradient follows the horizon as the camera pitches, so the sky never seems glued to the screen.
+        var forward = camera.Target - camera.Position;
+        var pitch = forward.LengthSquared() > 0 ? MathF.Asin(Math.Clamp(Vector3.Normalize(forward).Y, -1f, 1f)) : 0f;
+        var halfFov = camera.FieldOfViewY * MathF.PI / 360f;
+        var horizon = height * 0.5f * (1 + MathF.Tan(pitch) / MathF.Tan(halfFov));
+        return (horizon - height * 0.9f, horizon);
+    }
+
+    /// <summary>The sky the plain way, a clear and a full-screen gradient under everything (the bench's baseline).</summary>
     internal static void DrawSky(in RenderCamera camera, in RenderEnvironment env)
     {
         var width = Raylib.GetScreenWidth();
@@ -225,12 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var bottom = ToColor(env.SkyBottomColor);
         Raylib.ClearBackground(bottom);
 
-        // The gradient follows the horizon as the camera pitches, so the sky never seems glued to the screen.
-        var forward = camera.Target - camera.Position;
-        var pitch = forward.LengthSquared() > 0 ? MathF.Asin(Math.Clamp(Vector3.Normalize(forward).Y, -1f, 1f)) : 0f;
-        var halfFov = camera.FieldOfViewY * MathF.PI / 360f;
-        var horizon = height * 0.5f * (1 + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        var bandTop = horizon - height * 0.9f;
+        var (bandTop, horizon) = SkyBands(camera, height);
         if (bandTop > 0)
             Raylib.DrawRectangle(0, 0, width, (int)MathF.Ceiling(bandTop), top);
         var bandHeight = (int)(horizon - bandTop);

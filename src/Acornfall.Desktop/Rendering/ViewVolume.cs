@@ -45,6 +45,9 @@ internal readonly struct ViewVolume
         return x * _cosH - z * _sinH <= radius && y * _cosV - z * _sinV <= radius;
     }
 
+    /// <summary>Distance of a point in front of the eye along the view direction.</summary>
+    public float Depth(Vector3 point) => Vector3.Dot(point - _eye, _forward);
+
     /// <summary>Approximate on-screen radius in pixels of a sphere in front of the eye.</summary>
     public float ProjectedRadius(Vector3 centre, float radius)
     {
