@@ -48,7 +48,9 @@ public static class RenderBench
         }
 
         Console.WriteLine($"render bench: {RenderWindow.Width}x{RenderWindow.Height}, {Parts} parts + terrain + {scene.ShadowCount} shadows, MSAA {(window.Multisampled ? "4x" : "off")}");
-        Action drawOurs = DrawOurs, drawPlain = DrawPlain;
+        Action drawOurs = DrawOurs, drawPlain = DrawPlain, drawEmpty = () => Raylib.ClearBackground(Color.SkyBlue);
+        // What any picture costs here (clear, multisample resolve, swap), the floor both loops share.
+        var emptyMs = Measure(drawEmpty, out _);
         // Rounds alternate so that a busy neighbour on a shared machine slows both sides alike; the best
         // round of each side is its figure.
         double oursMs = double.MaxValue, plainMs = double.MaxValue, batchedOnly = double.MaxValue, oursBytes = 0;
@@ -71,6 +73,7 @@ public static class RenderBench
         Console.WriteLine($"  our renderer:        {oursMs,7:F2} ms/frame  ({oursCalls} mesh calls, {oursTriangles / 1000}k triangles, {oursCulled} culled, {oursBytes:F0} bytes allocated/frame)");
         Console.WriteLine($"    without cull/LOD:  {batchedOnly,7:F2} ms/frame  ({allTriangles / 1000}k triangles)");
         Console.WriteLine($"  one DrawMesh each:   {plainMs,7:F2} ms/frame  ({list.ItemCount} mesh calls, {allTriangles / 1000}k triangles)");
+        Console.WriteLine($"  empty frame:         {emptyMs,7:F2} ms/frame");
         Console.WriteLine($"  speed-up: {plainMs / oursMs:F1}x (goal: at least 3x)");
 
         if (screenshotDirectory is not null)

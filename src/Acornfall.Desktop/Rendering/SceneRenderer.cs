@@ -10,10 +10,10 @@ namespace Acornfall.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>On-screen radius in pixels below which a part drops to the next coarser mesh.</summary>
-    public const float Lod1Pixels = 50f;
-    public const float Lod2Pixels = 20f;
-    public const float Lod3Pixels = 8f;
-    public const float Lod4Pixels = 4f;
+    public const float Lod1Pixels = 80f;
+    public const float Lod2Pixels = 36f;
+    public const float Lod3Pixels = 14f;
+    public const float Lod4Pixels = 7f;
 
     /// <summary>Parts smaller than this on screen cover next to no pixel and are left out.</summary>
     public const float MinPixels = 0.75f;
