@@ -53,6 +53,7 @@ public sealed class LevelHud
         var hud = new LevelHud();
         var canvas = rt.CreateObject("HUD");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PlayKeysOwner>().Screen = screen;
         var c = canvas.Transform;
         hud.Panels.Add(hud.PlayPanel(rt, c, screen));
         hud.Panels.Add(hud.PausePanel(rt, c, screen));
