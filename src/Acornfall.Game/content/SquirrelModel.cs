@@ -8,7 +8,8 @@ namespace Acornfall.Game.content;
 /// <summary>
 /// Builds a squirrel from named parts, facing +Z with its paws on y = 0: a plump body, a round head
 /// with big eyes and small rounded ear tufts, four legs, and a bushy plume of five overlapping segments that
-/// rises behind the back, curls over it and outweighs the body. Pivots (Body, Head, Leg_*, Tail, Tail_1..5) carry no
+/// sweeps back from the rump, rises and flicks its tip backwards (an S), so it outweighs the body yet leaves the head
+/// and ears in view from behind. Pivots (Body, Head, Leg_*, Tail, Tail_1..5) carry no
 /// renderer, so they can be posed without stretching the parts under them.
 /// </summary>
 public static class SquirrelModel
@@ -20,9 +21,9 @@ public static class SquirrelModel
 
     public static readonly string[] LegNames = { "Leg_FL", "Leg_FR", "Leg_BL", "Leg_BR" };
 
-    private static readonly float[] SegmentLength = { 0.2f, 0.26f, 0.28f, 0.26f, 0.2f };
+    private static readonly float[] SegmentLength = { 0.22f, 0.28f, 0.28f, 0.26f, 0.2f };
     private static readonly float[] SegmentWidth = { 0.26f, 0.4f, 0.52f, 0.54f, 0.44f };
-    private static readonly float[] SegmentCurl = { 0f, 22f, 34f, 38f, 26f };
+    private static readonly float[] SegmentCurl = { 0f, 22f, 30f, 26f, -34f };
     private static readonly Rgba Nose = Rgba.Hex(0x3A2A26);
     private static readonly Rgba EyeDark = Rgba.Hex(0x1A1315);
     private static readonly Rgba EarInner = Rgba.Hex(0xE8A49C);
@@ -117,10 +118,11 @@ public static class SquirrelModel
 
     private static void BuildTail(Runtime rt, Transform root, TextureData fur, Rgba belly)
     {
-        // The base rises up and back from the rump and the joints curl forward more and more, so the plume
-        // stands behind the body and rolls over at the top. Each segment's fur reaches past its joint so the
+        // The base leaves the rump almost level and the middle joints turn it upright, so the plume stands a
+        // body length behind the squirrel; the last joint flicks the tip back again. Seen from the follow camera
+        // the head then shows above the plume instead of behind it. Each segment's fur reaches past its joint so the
         // next one overlaps it, and tufts on alternating sides break the outline into one fluffy mass.
-        var joint = Pivot(rt, TailName, root, new Vector3(0f, 0.3f, -0.3f), new Vector3(-58f, 0f, 0f));
+        var joint = Pivot(rt, TailName, root, new Vector3(0f, 0.3f, -0.3f), new Vector3(-88f, 0f, 0f));
         var offset = Vector3.Zero;
         var tip = belly.Lerp(Rgba.White, 0.3f);
         for (var k = 0; k < TailSegments; k++)

@@ -33,11 +33,11 @@ public sealed class PlayerRig
 
     /// <summary>
     /// Where the camera sits and what it aims at, in the squirrel's own frame: high and a little behind, looking
-    /// down about 11 degrees, so the whole squirrel stands in the lower middle of the view and the horizon sits
-    /// in the upper third.
+    /// down about 17 degrees (steep enough that the head shows over the tail plume), so the whole squirrel stands in
+    /// the lower middle of the view and the horizon sits in the upper third.
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(0f, 2.6f, -4.6f);
-    public static readonly Vector3 CameraAim = new(0f, 1.1f, 3f);
+    public static readonly Vector3 CameraOffset = new(0f, 3.3f, -5f);
+    public static readonly Vector3 CameraAim = new(0f, 0.85f, 3f);
 
     private static readonly Rgba StaminaColor = Rgba.Hex(0xF2C230);
     private static readonly Rgba SwimColor = Rgba.Hex(0x2BB3C0);
