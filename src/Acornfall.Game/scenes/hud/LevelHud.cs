@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.content;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.ui;
 
@@ -115,7 +116,12 @@ public sealed class LevelHud
         var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(520f, 420f)).Transform;
         UiKit.Label(rt, "Title", card, "Level Clear!", 54f, Top, new Vector2(0f, 66f), new Vector2(480f, 66f), UiKit.Leaf.Shade(0.8f), bold: true);
         for (var i = 0; i < 3; i++)
-            UiKit.Fill(UiKit.Node(rt, "Star", card, Top, new Vector2((i - 1) * 84f, 150f - (i == 1 ? 14f : 0f)), new Vector2(64f, 64f)), UiKit.Gold, 32f);
+        {
+            // The middle star stands higher and larger than the two beside it.
+            var middle = i == 1;
+            var star = UiKit.Node(rt, "Star", card, Top, new Vector2((i - 1) * 92f, middle ? 146f : 156f), middle ? new Vector2(88f, 88f) : new Vector2(76f, 76f));
+            UiKit.Fill(star, Rgba.White).Texture = StarIcon.Star;
+        }
         var reward = UiKit.Node(rt, "Reward", card, Center, new Vector2(0f, 30f), new Vector2(260f, 48f));
         UiKit.Coin(rt, reward.Transform, new Vector2(0f, 0.5f), new Vector2(22f, 0f), 40f);
         UiKit.Label(rt, "Amount", reward.Transform, "+200 coins", 32f, Center, new Vector2(24f, 0f), new Vector2(210f, 44f), bold: true);
