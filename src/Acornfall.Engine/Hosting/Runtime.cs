@@ -18,6 +18,7 @@ namespace Acornfall.Engine.Hosting;
 /// </summary>
 public sealed class Runtime
 {
+    private static readonly Predicate<SceneObject> IsGone = o => o.IsDestroyed;
     private readonly List<SceneObject> _objects = new();
     private readonly HookList _ticks = new();
     private readonly HookList _lateTicks = new();
@@ -27,6 +28,7 @@ public sealed class Runtime
     private readonly List<(SceneObject Target, double DueAt)> _removals = new();
     private readonly List<SceneObject> _removeBuffer = new();
     private int _buildDepth;
+    private bool _objectsNeedSweep;
 
     public Runtime(ProgressStore? progress = null, Log? log = null, int seed = 0)
     {
@@ -377,12 +379,17 @@ public sealed class Runtime
         for (var i = 0; i < _removeBuffer.Count; i++)
             RemoveNow(_removeBuffer[i]);
         _removeBuffer.Clear();
+        SweepObjects();
         SweepLists();
     }
 
     /// <summary>Removes every object of the scene (but those kept across loads) and everything pending.</summary>
     internal void UnloadAll()
     {
+        // The draw and sound registries go first: a whole scene leaving one part at a time would
+        // search those lists once per part.
+        Render.Clear();
+        Sound.Clear();
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
             var o = _objects[i];
@@ -398,6 +405,7 @@ public sealed class Runtime
         Render.Clear();
         Sound.Clear();
         UI.Clear();
+        SweepObjects();
         SweepLists();
     }
 
@@ -414,7 +422,16 @@ public sealed class Runtime
         for (var i = 0; i < cs.Count; i++)
             RemoveComponent(cs[i]);
         o.IsDestroyed = true;
-        _objects.Remove(o);
+        _objectsNeedSweep = true;
+    }
+
+    // Removed objects leave the list in one pass, not one search each.
+    private void SweepObjects()
+    {
+        if (!_objectsNeedSweep)
+            return;
+        _objects.RemoveAll(IsGone);
+        _objectsNeedSweep = false;
     }
 
     private void RemoveComponent(Component c)
