@@ -1,6 +1,6 @@
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
-using Acornfall.Desktop.Ui;
+using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game.ads;

@@ -5,7 +5,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Storage;
 using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.scenes;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game;
 

@@ -4,7 +4,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
-using Acornfall.Game.content;
+using Acornfall.Game.Content;
 
 namespace Acornfall.Game.game_flow;
 

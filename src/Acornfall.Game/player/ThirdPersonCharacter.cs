@@ -3,7 +3,7 @@ using Acornfall.Engine.Animation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.content;
+using Acornfall.Game.Content;
 
 namespace Acornfall.Game.player;
 

@@ -1,8 +1,9 @@
+using Acornfall.Game.Debug;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.scenes;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.game_flow;
 

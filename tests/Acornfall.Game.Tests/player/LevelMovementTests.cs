@@ -4,7 +4,7 @@ using Acornfall.Engine.Input;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.cameras;
-using Acornfall.Game.content;
+using Acornfall.Game.Content;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.player;

@@ -6,7 +6,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.scenes;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.player;
 

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Acornfall.Engine.Rendering;
+
+namespace Acornfall.Game.Content;
+
+/// <summary>One level as its data file describes it: ground, air, water, scatter counts and placements (x, z on the ground).</summary>
+public sealed record LevelData(
+    string FileName,
+    string Title,
+    string Mood,
+    int Seed,
+    TerrainStyle Terrain,
+    Atmosphere Atmosphere,
+    Vector2 Start,
+    IReadOnlyList<IReadOnlyList<Vector2>> Paths,
+    WaterSpec? Water,
+    FloraSpec Flora,
+    IReadOnlyList<Vector2> Pickups,
+    IReadOnlyList<Vector2> Checkpoints,
+    Vector2? Home,
+    IReadOnlyList<TargetPlacement> Targets);
+
+/// <summary>The heightfield: side length, hill height and ground colours.</summary>
+public sealed record TerrainStyle(float Size, float Hills, Rgba Grass, Rgba GrassAlt, Rgba Dirt, Rgba Sand, bool Snow);
+
+/// <summary>A pond (one point, a radius) or a stream (a line of points, a width).</summary>
+public sealed record WaterSpec(string Kind, IReadOnlyList<Vector2> Points, float Size, Rgba Deep, Rgba Rim)
+{
+    public const string Pond = "pond";
+    public const string Stream = "stream";
+
+    public bool IsPond => Kind == Pond;
+}
+
+/// <summary>How many of each scattered thing a level grows, and its leaf colours.</summary>
+public sealed record FloraSpec(
+    int Oak, int Pine, int Birch, int Bush, int Rock, int Log, int Mushroom, int Tuft, int Flower, IReadOnlyList<Rgba> Leaves);
+
+/// <summary>A mission creature: its name for the level script, its kind, where it stands and how tough it is.</summary>
+public sealed record TargetPlacement(string Name, string Kind, Vector2 At, float Health, float AttackPower);

@@ -1,0 +1,94 @@
+using Acornfall.Engine.Audio;
+
+namespace Acornfall.Game.Content;
+
+/// <summary>
+/// The game's sounds, all made in code once, the first time they are asked for, and the same on
+/// every run. Short and soft: the game is bright and friendly, never harsh.
+/// </summary>
+public sealed class Sounds
+{
+    private static readonly Lazy<Sounds> Made = new(() => new Sounds());
+
+    private Sounds()
+    {
+        Click = new Synth(0.06f)
+            .Tone(0f, 0.05f, 1500f, 900f, 0.7f)
+            .Noise(0f, 0.012f, 0.25f, 0.9f, 0.6f, seed: 1)
+            .ToClip("click", 0.55f);
+
+        BiteSnap = new Synth(0.16f)
+            .Noise(0f, 0.05f, 1f, 1f, 0.5f, seed: 2)
+            .Tone(0f, 0.12f, 380f, 120f, 0.6f, Waveform.Triangle)
+            .ToClip("bite", 0.8f);
+
+        Whoosh = new Synth(0.45f)
+            .Noise(0f, 0.45f, 1f, 0.25f, 0.6f, seed: 3, attack: 0.15f)
+            .ToClip("whoosh", 0.6f);
+
+        var splash = new Synth(0.7f).Noise(0f, 0.65f, 1f, 0.75f, 0.3f, seed: 4, attack: 0.01f);
+        // A few falling droplets over the wash.
+        splash.Tone(0.06f, 0.09f, 900f, 1500f, 0.25f).Tone(0.17f, 0.08f, 1100f, 1800f, 0.2f).Tone(0.3f, 0.07f, 800f, 1300f, 0.15f);
+        Splash = splash.ToClip("splash", 0.7f);
+
+        Thud = new Synth(0.3f)
+            .Tone(0f, 0.28f, 120f, 45f, 1f)
+            .Noise(0f, 0.08f, 0.6f, 0.35f, 0.1f, seed: 5)
+            .ToClip("thud", 0.85f);
+
+        var chime = new Synth(1.3f);
+        foreach (var (start, note) in new[] { (0f, 84), (0.09f, 88), (0.18f, 91) })
+        {
+            chime.Tone(start, 1.1f, Synth.Note(note), Synth.Note(note), 0.5f, attack: 0.004f);
+            chime.Tone(start, 0.5f, Synth.Note(note + 12), Synth.Note(note + 12), 0.12f, attack: 0.004f);
+        }
+        Chime = chime.ToClip("chime", 0.6f);
+
+        Music = MakeMusic();
+    }
+
+    public static Sounds Shared => Made.Value;
+
+    public AudioClip Click { get; }
+
+    public AudioClip BiteSnap { get; }
+
+    public AudioClip Whoosh { get; }
+
+    public AudioClip Splash { get; }
+
+    public AudioClip Thud { get; }
+
+    public AudioClip Chime { get; }
+
+    /// <summary>Eight seconds that loop seamlessly: four bars at 120 beats a minute.</summary>
+    public AudioClip Music { get; }
+
+    private static AudioClip MakeMusic()
+    {
+        const float beat = 0.5f;
+        var synth = new Synth(16 * beat);
+        // A C major pentatonic tune over I-vi-IV-V; every note ends inside the loop, so it wraps cleanly.
+        int[] melody = [76, 79, 81, 79, 76, 74, 72, 74, 76, 79, 84, 81, 79, 76, 74, 72];
+        for (var i = 0; i < melody.Length; i++)
+        {
+            var hz = Synth.Note(melody[i]);
+            synth.Tone(i * beat, beat * 0.95f, hz, hz, 0.32f, Waveform.Triangle, attack: 0.02f);
+        }
+        int[] roots = [48, 45, 41, 43];
+        for (var bar = 0; bar < roots.Length; bar++)
+        {
+            var start = bar * 4 * beat;
+            var root = roots[bar];
+            synth.Tone(start, 4 * beat * 0.98f, Synth.Note(root), Synth.Note(root), 0.35f, attack: 0.03f);
+            // A soft chord pad: root, third, fifth an octave up.
+            var third = bar == 1 ? 3 : 4;
+            foreach (var step in new[] { 12, 12 + third, 19 })
+                synth.Tone(start, 4 * beat * 0.98f, Synth.Note(root + step), Synth.Note(root + step), 0.08f, attack: 0.25f);
+            // Light off-beat shaker.
+            for (var k = 0; k < 4; k++)
+                synth.Noise(start + ((k + 0.5f) * beat), 0.05f, 0.05f, 0.9f, 0.7f, seed: 100 + (bar * 4) + k);
+        }
+        return synth.ToClip("music", 0.5f);
+    }
+}

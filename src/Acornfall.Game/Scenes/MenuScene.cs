@@ -1,0 +1,70 @@
+using System.Numerics;
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.ads;
+using Acornfall.Game.Content;
+using Acornfall.Game.game_flow;
+
+namespace Acornfall.Game.Scenes;
+
+/// <summary>
+/// Builds the menu scene (scene 0): the glade with the squirrel carousel, the menu camera that
+/// carries the controller, the rectangle banner, and the seven screens the controller switches.
+/// </summary>
+public static class MenuScene
+{
+    public const string BannerUnitId = "house-rect-menu";
+    public const float MusicStart = 0.7f;
+    public const float SoundStart = 0.8f;
+
+    /// <summary>Screen object names by screen number.</summary>
+    public static readonly string[] ScreenNames =
+    {
+        "Screen_0_Loading", "Screen_1_Main", "Screen_2_Squirrel", "Screen_3_Levels", "Screen_4_Coins", "Screen_5_Settings", "Screen_6_PlayLoading",
+    };
+
+    public static void Build(Runtime rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        var cameraObject = rt.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.AddComponent<CameraView>().FieldOfView = 50f;
+        var menu = cameraObject.AddComponent<Menu_Code>();
+        var audio = cameraObject.AddComponent<AudioSource>();
+        audio.Clip = Sounds.Shared.Music;
+        audio.Loop = true;
+        audio.PlayOnWake = true;
+        menu.audioo = audio;
+        menu.button_click = Sounds.Shared.Click;
+
+        MenuGlade.Build(rt, menu.Squirrel_Selection, menu.cubes);
+        menu.Camera = cameraObject;
+
+        // Start a little high and back, so the first glide swoops down onto the first squirrel.
+        cameraObject.Transform.Position = menu.cubes[0].Transform.Position + new Vector3(0f, 1.2f, 3f);
+
+        var banner = rt.CreateObject("RectBanner");
+        banner.AddComponent<BannerV2>().RECT_banner_ID = BannerUnitId;
+        menu.Rectangular_Banner = banner;
+
+        var canvasObject = UiKit.Stretch(rt, "Canvas", null);
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.Transform;
+        for (var i = 0; i < ScreenNames.Length; i++)
+            menu.Screen.Add(UiKit.Stretch(rt, ScreenNames[i], canvas));
+
+        MenuScreens.Loading(rt, menu);
+        MenuScreens.Main(rt, menu);
+        MenuScreens.Squirrels(rt, menu);
+        MenuScreens.Levels(rt, menu);
+        MenuScreens.Coins(rt, menu);
+        MenuScreens.Settings(rt, menu);
+        MenuScreens.PlayLoading(rt, menu);
+
+        // Every screen stays active until the controller's first frame tick picks one, so the widgets on
+        // all of them have started before any can be seen or touched.
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.game_flow;
+
+namespace Acornfall.Game.Widgets;
+
+/// <summary>Shows the stored coin balance; the text is rebuilt only when the balance changed.</summary>
+public sealed class CoinBalance : Component
+{
+    private int _shown = int.MinValue;
+
+    public Text Label { get; set; } = null!;
+
+    protected override void OnStart() => Refresh();
+
+    protected override void OnTick() => Refresh();
+
+    private void Refresh()
+    {
+        var coins = Progress.GetInt(ProgressKeys.coins);
+        if (coins == _shown)
+            return;
+        _shown = coins;
+        Label.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
