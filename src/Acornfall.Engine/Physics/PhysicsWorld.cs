@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
@@ -67,6 +68,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         }
     }
 
+    /// <summary>Stopwatch ticks spent finding trigger contacts since the world was made, for the benches.</summary>
+    public long TriggerPhaseTicks { get; private set; }
+
     public void Step(float seconds)
     {
         if (seconds <= 0f)
@@ -74,7 +78,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         PullTransforms(seconds);
         _world.Step(seconds, false);
         PushTransforms();
+        var t0 = Stopwatch.GetTimestamp();
         FindTriggerContacts();
+        TriggerPhaseTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     public void DispatchContacts()
