@@ -119,6 +119,28 @@ internal static class PrimitiveMeshes
         return pixels;
     }
 
+    /// <summary>
+    /// White RGBA pixels for a particle: a dot whose alpha falls smoothly from a full centre to clear at the
+    /// rim, so many of them add up into a glow (fire, sparks) or a soft cloud (puffs) with no hard edge.
+    /// </summary>
+    public static byte[] ParticleDotPixels(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        var rim = 0.5f - 1f / size;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var r = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), new Vector2(0.5f));
+                var fall = MathF.Max(0, 1f - r / rim);
+                var p = (y * size + x) * 4;
+                pixels[p] = pixels[p + 1] = pixels[p + 2] = 255;
+                pixels[p + 3] = (byte)(MathF.Min(1f, fall * fall * 1.6f) * 255f + 0.5f);
+            }
+        }
+        return pixels;
+    }
+
     /// <summary>Unit direction in the XZ plane for step j of n, starting at +Z and turning toward +X.</summary>
     public static Vector3 Around(int j, int n)
     {
