@@ -120,8 +120,8 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>
-    /// White RGBA pixels for a particle: a dot whose alpha falls smoothly from a full centre to clear at the
-    /// rim, so many of them add up into a glow (fire, sparks) or a soft cloud (puffs) with no hard edge.
+    /// White RGBA pixels for a particle: a firm round body whose alpha eases to clear over the outer half of
+    /// the radius, so a flame or puff reads as solid in bright daylight yet shows no hard edge.
     /// </summary>
     public static byte[] ParticleDotPixels(int size)
     {
@@ -132,10 +132,10 @@ internal static class PrimitiveMeshes
             for (var x = 0; x < size; x++)
             {
                 var r = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), new Vector2(0.5f));
-                var fall = MathF.Max(0, 1f - r / rim);
+                var s = Math.Clamp((1f - r / rim) * 2f, 0f, 1f);
                 var p = (y * size + x) * 4;
                 pixels[p] = pixels[p + 1] = pixels[p + 2] = 255;
-                pixels[p + 3] = (byte)(MathF.Min(1f, fall * fall * 1.6f) * 255f + 0.5f);
+                pixels[p + 3] = (byte)(s * s * (3f - 2f * s) * 255f + 0.5f);
             }
         }
         return pixels;
