@@ -72,11 +72,12 @@ internal sealed class WorldDrawer
         {
             var emitter = emitters[i];
             if (emitter.IsActiveAndEnabled && emitter.LiveCount > 0)
-                AddParticles(emitter);
+                AddParticles(_list, emitter);
         }
     }
 
-    private void AddParticles(ParticleEmitter emitter)
+    /// <summary>An emitter's live particles as camera-facing dots; the list's camera must be set.</summary>
+    internal static void AddParticles(DrawList list, ParticleEmitter emitter)
     {
         var additive = emitter.Blend == ParticleBlend.Additive;
         var stretch = emitter.Stretch;
@@ -86,7 +87,7 @@ internal sealed class WorldDrawer
         {
             var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var velocity = local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity;
-            _list.AddParticle(position, velocity, p.Size, stretch, ToVector(p.Color), additive);
+            list.AddParticle(position, velocity, p.Size, stretch, ToVector(p.Color), additive);
         }
     }
 
