@@ -9,8 +9,9 @@ namespace Acornfall.Game.Content;
 /// The game's particle effects, each a configured emitter added to an object. Trails start at once and
 /// follow their shot; the one-shot effects wait to be played (<see cref="ParticleEmitter.Play"/>) or fired
 /// at a point (<see cref="ParticleEmitter.EmitAt"/>), so one emitter added at set-up serves every hit.
-/// Colours are picked to read against the bright low-poly world: glows are added light with a white-hot
-/// core, puffs are soft cream clouds drawn over what is behind.
+/// All are alpha-blended with a light core and a saturated body, as added light washes out to white on the
+/// bright meadows. A trail's particles are the emitter's own: when a shot hits, stop the trail, hide the
+/// shot and remove its object after <see cref="ParticleEmitter.Lifetime"/>, so the flame fades rather than vanishes.
 /// </summary>
 public static class Effects
 {
