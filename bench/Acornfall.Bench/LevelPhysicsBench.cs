@@ -54,7 +54,8 @@ public static class LevelPhysicsBench
             $"world step alone median {steps[Frames / 2]:F1} us, {stepBytes / (double)Frames:F1} B/step");
     }
 
-    private static GameHost Host(int level, string script) => new(new HostOptions
+    /// <summary>A headless game started in level <paramref name="level"/>, played by <paramref name="script"/>.</summary>
+    internal static GameHost Host(int level, string script) => new(new HostOptions
     {
         Persist = false,
         LogToFile = false,
@@ -65,7 +66,7 @@ public static class LevelPhysicsBench
         {
             AcornfallGame.Configure(rt);
             AcornfallGame.StartAtLevel(rt.Progress, level);
-            rt.InputSystem = InputScript.Parse(script).Play(rt.Input);
+            rt.InputSystem = InputScript.Parse(script).Play(rt.Input, rt.UI);
         },
     });
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
-using Acornfall.Engine.Input;
 using Acornfall.Game;
 using Acornfall.Game.ads;
 using Raylib_cs;
@@ -82,20 +81,7 @@ public static class StartupBench
     private static GameHost Host(out double builtMs)
     {
         var t0 = Stopwatch.GetTimestamp();
-        var host = new GameHost(new HostOptions
-        {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            RegisterScenes = AcornfallGame.RegisterScenes,
-            StartScene = SceneLoader.Level,
-            Configure = rt =>
-            {
-                AcornfallGame.Configure(rt);
-                AcornfallGame.StartAtLevel(rt.Progress, Level);
-                rt.InputSystem = InputScript.Parse(Script).Play(rt.Input, rt.UI);
-            },
-        });
+        var host = LevelPhysicsBench.Host(Level, Script);
         builtMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         return host;
     }
