@@ -28,4 +28,7 @@ internal sealed record DesktopOptions
 
     /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>Install the game's debug aids; a player's run never has them.</summary>
+    public bool DebugKeys { get; init; }
 }

@@ -4,6 +4,7 @@ using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests;
 
@@ -28,8 +29,8 @@ internal sealed class LevelGame : IDisposable
     public ProgressStore Progress => Rt.Progress;
 
     /// <summary>Starts in the level scene at <paramref name="level"/>; <paramref name="setup"/> may write more keys first.</summary>
-    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null, InputScript? script = null) =>
-        Start(AcornfallGame.RegisterScenes, rt =>
+    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null, InputScript? script = null, GameOptions? options = null) =>
+        Start(s => AcornfallGame.RegisterScenes(s, options ?? GameOptions.Player), rt =>
         {
             if (script != null)
                 rt.InputSystem = script.Play(rt.Input);
@@ -46,8 +47,8 @@ internal sealed class LevelGame : IDisposable
         Start(
             s =>
             {
-                s.Register(SceneLoader.Menu, "menu", _ => { });
-                s.Register(SceneLoader.Level, "level", build);
+                s.Register(SceneIndex.Menu, "menu", _ => { });
+                s.Register(SceneIndex.Level, "level", build);
             },
             null);
 
@@ -61,7 +62,7 @@ internal sealed class LevelGame : IDisposable
             LogToConsole = false,
             Sinks = new[] { log },
             RegisterScenes = scenes,
-            StartScene = SceneLoader.Level,
+            StartScene = SceneIndex.Level,
             Configure = rt =>
             {
                 AcornfallGame.Configure(rt);
