@@ -26,4 +26,7 @@ public static class Tags
 
     /// <summary>The camera movement is relative to.</summary>
     public const string MainCamera = "MainCamera";
+
+    /// <summary>The tag of an object nothing tests for: the engine's default.</summary>
+    public const string Untagged = "Untagged";
 }

@@ -34,7 +34,7 @@ public static class CreatureRig
     {
         CreatureRole.MissionTarget or CreatureRole.Hostile => Tags.enemy,
         CreatureRole.Partner => Tags.partner,
-        _ => "Untagged",
+        _ => Tags.Untagged,
     };
 
     /// <summary>The kind's model under a "Model" child, scaled by <paramref name="scale"/>, with a blob shadow; returns its scaled height.</summary>

@@ -39,11 +39,37 @@ public class CreatureKindsTests
         var built = world!.Creatures["beetle1"];
         Assert.Equal(world.Ground.Ground(new Vector2(4, -20)), built.Transform.Position);
         Assert.Equal(1f, built.Transform.Forward.X, 3);
-        Assert.Equal("Untagged", built.Tag);
+        Assert.Equal(Tags.Untagged, built.Tag);
         Assert.Equal(new Vector3(2f), built.Transform.Find("Model")!.LocalScale);
         Assert.NotNull(built.Transform.Find("Model")!.Find(CreatureParts.Head));
         Assert.NotNull(built.GetComponent<BoxCollider>());
         Assert.Equal(world.Ground.Ground(new Vector2(10, -14)), beetle.LastPatrol[1]);
+    }
+
+    [Theory]
+    [InlineData("hostile", false)]
+    [InlineData("missionTarget", true)]
+    public void A_roaming_kind_is_marked_only_as_a_mission_target(string role, bool marked)
+    {
+        var entry = $"{{ \"name\": \"Scorpion4\", \"kind\": \"scorpion\", \"role\": \"{role}\", \"at\": [-6, 0], \"health\": 80, \"attackPower\": 10, \"range\": 9 }}";
+        var json = JsonNode.Parse(LevelLibrary.ReadText("level03.json"))!;
+        json["creatures"]![0] = JsonNode.Parse(entry);
+        if (!marked)
+        {
+            // Without the table's second scorpion as a target the file is refused; the hostile one must stay uncounted.
+            var e = Assert.Throws<InvalidDataException>(() => LevelFile.Parse("level03.json", json.ToJsonString(), 2));
+            Assert.Contains("field \"creatures[0].role\" of \"Scorpion4\" must be \"missionTarget\"", e.Message, StringComparison.Ordinal);
+            json["creatures"]![0]!["name"] = "Guard";
+            ((JsonArray)json["creatures"]!).Add(JsonNode.Parse(entry.Replace(role, "missionTarget", StringComparison.Ordinal)));
+        }
+        var data = LevelFile.Parse("level03.json", json.ToJsonString(), 2);
+        LevelWorld? world = null;
+        using var g = LevelGame.Rig(rt => world = LevelWorld.Build(rt, data, 2, rt.CreateObject("Levels").Transform));
+        var built = world!.Creatures[marked ? "Scorpion4" : "Guard"];
+        Assert.Equal(Tags.enemy, built.Tag);
+        Assert.Equal(marked, built.Transform.Find("TargetMarker") != null);
+        var enemy = built.GetComponent<Enemy_random>()!;
+        Assert.Equal((80f, 10f, 9f), (enemy.health, enemy.attack_power, enemy.attack_Enemy_dist));
     }
 
     [Fact]
