@@ -5,6 +5,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game;
 using Acornfall.Game.ads;
+using Acornfall.Game.Debug;
 using Acornfall.Game.Scenes;
 using Raylib_cs;
 
@@ -101,6 +102,8 @@ internal static class DesktopApp
             AcornfallGame.Configure(rt, options.Ads);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
+            if (options.FxPreview)
+                rt.SceneLoaded += scene => EffectsPreview.AddTo(rt, scene);
         },
     });
 

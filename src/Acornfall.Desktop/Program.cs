@@ -32,9 +32,12 @@ public static class Program
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (K hits the nearest mission creature)." };
 
+        // A debug aid, left out of the help text.
+        var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
+
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview,
         };
         root.SetAction(result =>
         {
@@ -51,6 +54,7 @@ public static class Program
                 Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
                 ScriptPath = result.GetValue(script)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
+                FxPreview = result.GetValue(fxPreview),
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });

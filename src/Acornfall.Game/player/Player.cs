@@ -44,11 +44,8 @@ public class Player : Component
     public int xx;
     public int yy;
     public int zz;
-    [Optional] // nothing uses it until the bite and the shots land
     public AudioSource? sound_audisource;
-    [Optional] // nothing uses it until the bite and the shots land
     public AudioClip? Fire_Electric_Sound;
-    [Optional] // nothing uses it until the bite and the shots land
     public AudioClip? Simple_Attack;
 
     private Play_Screen? _playScreen;
