@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
+using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 
@@ -17,8 +18,17 @@ internal sealed class LevelGame : IDisposable
         Log = log;
     }
 
-    /// <summary>Every level index, for theories that go through all ten.</summary>
-    public static TheoryData<int> AllLevels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+    /// <summary>Every level index the level library ships, for theories that go through them all.</summary>
+    public static TheoryData<int> AllLevels
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            for (var i = 0; i < LevelLibrary.Count; i++)
+                data.Add(i);
+            return data;
+        }
+    }
 
     public GameHost Host { get; }
 
@@ -35,7 +45,7 @@ internal sealed class LevelGame : IDisposable
             if (script != null)
                 rt.InputSystem = script.Play(rt.Input);
             // Out-of-range indices are written raw: the scene must cope with them too.
-            if (level is >= 0 and <= 9)
+            if (level >= 0 && level < LevelLibrary.Count)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
             else
                 rt.Progress.SetInt(ProgressKeys.levelload, level);

@@ -5,6 +5,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes.Hud;
@@ -120,7 +121,14 @@ public static class LevelScene
         for (var level = 0; level < w.Length; level++)
         {
             foreach (var (name, _) in MissionTargets.For(level))
-                Levels_script.TargetField(name).SetValue(s, w[level].Creatures[name]);
+            {
+                var target = w[level].Creatures[name];
+                // The referee reads a target's health bar through its roaming behaviour; a kind that builds
+                // mission targets without one is a fault of that kind, said here rather than at the first tick.
+                if (target.GetComponent<Enemy_random>() == null)
+                    throw new InvalidOperationException($"{w[level].Data.FileName}: mission target \"{name}\" was built without Enemy_random, which its kind must add");
+                Levels_script.TargetField(name).SetValue(s, target);
+            }
         }
     }
 }

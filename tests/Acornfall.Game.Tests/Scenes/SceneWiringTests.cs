@@ -14,9 +14,8 @@ public class SceneWiringTests
     /// <summary>The menu (-1) and the level scene started at every level index.</summary>
     public static TheoryData<int> Scenes()
     {
-        var data = new TheoryData<int> { -1 };
-        for (var i = 0; i < LevelLibrary.Count; i++)
-            data.Add(i);
+        var data = LevelGame.AllLevels;
+        data.Add(-1);
         return data;
     }
 
