@@ -3,6 +3,7 @@ using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -38,7 +39,7 @@ public partial class ShotScriptTests
             LogToConsole = false,
             Sinks = new[] { log },
             RegisterScenes = AcornfallGame.RegisterScenes,
-            StartScene = starts.Success ? SceneLoader.Level : SceneLoader.Menu,
+            StartScene = starts.Success ? SceneIndex.Level : SceneIndex.Menu,
             Configure = rt =>
             {
                 AcornfallGame.Configure(rt);
