@@ -12,8 +12,9 @@ public sealed partial class NavGrid
     private readonly float[] _heights;
     private readonly byte[] _areas;
     private readonly float[] _areaCosts = new float[NavAreas.Count];
+    private readonly int[] _components;
 
-    internal NavGrid(string name, Vector2 origin, int width, int depth, float cellSize, float[] heights, byte[] areas)
+    internal NavGrid(string name, Vector2 origin, int width, int depth, float cellSize, float[] heights, byte[] areas, bool label = true)
     {
         Name = name;
         Origin = origin;
@@ -30,6 +31,11 @@ public sealed partial class NavGrid
                 open++;
         }
         WalkableCells = open;
+        _components = new int[areas.Length];
+
+        // The bake paints a grid before it is finished; only the finished one is labelled.
+        if (label)
+            ComponentCount = Label();
     }
 
     public string Name { get; }
@@ -46,6 +52,9 @@ public sealed partial class NavGrid
     public int CellCount => _areas.Length;
 
     public int WalkableCells { get; }
+
+    /// <summary>How many separate pieces the walkable cells make (a stream across a level makes two).</summary>
+    public int ComponentCount { get; }
 
     /// <summary>How much a unit of path through an area counts against others (1 by default; at least 1).</summary>
     public float GetAreaCost(int area) => _areaCosts[area];
@@ -82,7 +91,23 @@ public sealed partial class NavGrid
     /// <paramref name="source"/> on a cell of an area in <paramref name="areaMask"/>. Without one the answer is
     /// false and the hit's position is at infinity.
     /// </summary>
-    public bool SamplePosition(Vector3 source, float maxDistance, int areaMask, out NavHit hit)
+    public bool SamplePosition(Vector3 source, float maxDistance, int areaMask, out NavHit hit) =>
+        Nearest(source, maxDistance, areaMask, 0, out hit);
+
+    /// <summary>
+    /// Walks the ground line from <paramref name="from"/> to <paramref name="to"/>; true when it meets a cell outside
+    /// <paramref name="areaMask"/> (or leaves the grid), with the hit at the last free point before it.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out NavHit hit)
+    {
+        var blocked = Trace(from.X, from.Z, to.X, to.Z, areaMask, out var lastX, out var lastZ, out var area);
+        var p = new Vector3(lastX, HeightAt(lastX, lastZ), lastZ);
+        hit = new NavHit(p, NavPath.Flat(p - from), area, blocked);
+        return blocked;
+    }
+
+    /// <summary>The nearest usable point, optionally only on one connected piece (0: any).</summary>
+    internal bool Nearest(Vector3 source, float maxDistance, int areaMask, int component, out NavHit hit)
     {
         hit = NavHit.None;
         if (!(maxDistance >= 0f) || !float.IsFinite(source.X) || !float.IsFinite(source.Z))
@@ -96,15 +121,16 @@ public sealed partial class NavGrid
         // The nearest cell on the grid, so a source outside it still finds the border.
         var ox = Math.Clamp(cx, 0, Width - 1);
         var oz = Math.Clamp(cz, 0, Depth - 1);
-        var rings = (int)MathF.Ceiling(maxDistance / cs) + 1 + Math.Max(Math.Abs(ox - cx), Math.Abs(oz - cz));
-        rings = Math.Min(rings, Math.Max(Width, Depth));
+        var off = Math.Max(Math.Abs(ox - cx), Math.Abs(oz - cz));
+        var reach = MathF.Min(maxDistance, (Width + Depth) * cs);
+        var rings = Math.Min((int)MathF.Ceiling(reach / cs) + 1, Width + Depth) + off;
         var best = float.PositiveInfinity;
         var bestPoint = Vector3.Zero;
         var bestArea = 0;
         for (var k = 0; k <= rings; k++)
         {
             // Every cell of ring k lies at least (k - 1) cells from the source's own cell.
-            var near = Math.Max(0, k - 1 - Math.Max(Math.Abs(ox - cx), Math.Abs(oz - cz))) * cs;
+            var near = Math.Max(0, k - 1 - off) * cs;
             if (near > best || near > maxDistance)
                 break;
             for (var z = oz - k; z <= oz + k; z++)
@@ -118,7 +144,7 @@ public sealed partial class NavGrid
                     if (x < 0 || x >= Width)
                         continue;
                     var cell = (z * Width) + x;
-                    if (!Passable(cell, areaMask))
+                    if (!Passable(cell, areaMask) || (component != 0 && _components[cell] != component))
                         continue;
                     var p = ClosestIn(x, z, source);
                     var d = Vector3.Distance(p, source);
@@ -137,17 +163,11 @@ public sealed partial class NavGrid
         return true;
     }
 
-    /// <summary>
-    /// Walks the ground line from <paramref name="from"/> to <paramref name="to"/>; true when it meets a cell outside
-    /// <paramref name="areaMask"/> (or leaves the grid), with the hit at the last free point before it.
-    /// </summary>
-    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out NavHit hit)
-    {
-        var blocked = Trace(from.X, from.Z, to.X, to.Z, areaMask, out var lastX, out var lastZ, out var area);
-        var p = new Vector3(lastX, HeightAt(lastX, lastZ), lastZ);
-        hit = new NavHit(p, NavPath.Flat(p - from), area, blocked);
-        return blocked;
-    }
+    internal byte[] Areas => _areas;
+
+    internal float[] AreaCosts => _areaCosts;
+
+    internal int ComponentOf(int cell) => _components[cell];
 
     internal bool Passable(int cell, int areaMask)
     {
@@ -181,6 +201,50 @@ public sealed partial class NavGrid
 
     /// <summary>True when the ground line between two points crosses only cells of the mask.</summary>
     internal bool Clear(Vector3 a, Vector3 b, int areaMask) => !Trace(a.X, a.Z, b.X, b.Z, areaMask, out _, out _, out _);
+
+    /// <summary>
+    /// Numbers the connected pieces of walkable cells (any area), joined as a search joins them: eight neighbours,
+    /// a diagonal only where both cells beside it are walkable. A search can then tell at once that a
+    /// destination lies on another piece.
+    /// </summary>
+    private int Label()
+    {
+        var stack = new int[_areas.Length];
+        var count = 0;
+        for (var seed = 0; seed < _areas.Length; seed++)
+        {
+            if (_areas[seed] == NavAreas.NotWalkable || _components[seed] != 0)
+                continue;
+            count++;
+            var top = 0;
+            stack[top++] = seed;
+            _components[seed] = count;
+            while (top > 0)
+            {
+                var cell = stack[--top];
+                var x = cell % Width;
+                var z = cell / Width;
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var nx = x + dx;
+                        var nz = z + dz;
+                        if ((dx == 0 && dz == 0) || (uint)nx >= (uint)Width || (uint)nz >= (uint)Depth)
+                            continue;
+                        var next = (nz * Width) + nx;
+                        if (_areas[next] == NavAreas.NotWalkable || _components[next] != 0)
+                            continue;
+                        if (dx != 0 && dz != 0 && (_areas[(z * Width) + nx] == NavAreas.NotWalkable || _areas[(nz * Width) + x] == NavAreas.NotWalkable))
+                            continue;
+                        _components[next] = count;
+                        stack[top++] = next;
+                    }
+                }
+            }
+        }
+        return count;
+    }
 
     /// <summary>The point of cell (x, z) nearest the source: its (x, z) clamped into the cell, on the ground.</summary>
     private Vector3 ClosestIn(int x, int z, Vector3 source)

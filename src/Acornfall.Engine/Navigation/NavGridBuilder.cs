@@ -151,7 +151,7 @@ public sealed class NavGridBuilder
             }
         }
 
-        var grid = new NavGrid(name, Min, width, depth, cs, heights, areas);
+        var grid = new NavGrid(name, Min, width, depth, cs, heights, areas, label: false);
         for (var i = 0; i < _areas.Count; i++)
             PaintArea(grid, areas, _areas[i]);
         for (var i = 0; i < _obstacles.Count; i++)

@@ -153,12 +153,14 @@ public class NavAgentTests
         host.StepFrames(5);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < 300; i++)
         {
             agent.SetDestination(new Vector3(-8f, 0f, 10f));
             host.Step(1f / 60f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(agent.Transform.Position.Z, 4f, 6f);
+        var p = agent.Transform.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(-8f, 10f)), 4f, 4.3f);
+        Assert.True(Field.IsWalkable(p));
     }
 }

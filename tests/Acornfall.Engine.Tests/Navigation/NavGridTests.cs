@@ -51,7 +51,8 @@ public class NavGridTests
         var pond = Find(new Vector3(-8f, 0f, 2f), new Vector3(-8f, 0f, 10f));
         Assert.Equal(NavPathStatus.Partial, pond.Status);
         NavField.AssertLegsClear(Field, pond);
-        Assert.InRange(pond.End.Z, 4f, 6f);
+        // The pond is a square of side 8: the nearest bank is 4 from its centre, on any side.
+        Assert.InRange(Vector2.Distance(new Vector2(pond.End.X, pond.End.Z), new Vector2(-8f, 10f)), 4f, 4.3f);
 
         var cliff = Find(new Vector3(5f, 0f, 5f), new Vector3(16f, 3f, 5f));
         Assert.Equal(NavPathStatus.Partial, cliff.Status);
