@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Acornfall.Engine.Navigation;
 
 /// <summary>
-/// A* over a grid's cells (eight neighbours, no cutting past a blocked corner, weighted toward the goal), bounded by a node count, then
-/// string-pulled to the fewest corners a straight ground line can join. The buffers are sized once for the
-/// largest grid and reused: a search allocates nothing.
+/// A* over a grid's cells (eight neighbours, no cutting past a blocked corner, weighted toward the goal),
+/// bounded by a node count, then string-pulled to the fewest corners a straight ground line can join. The
+/// buffers are sized once for the largest grid and reused: a search allocates nothing.
 /// </summary>
 internal sealed class NavSearch
 {
