@@ -13,6 +13,7 @@ public sealed partial class NavGrid
     private readonly byte[] _areas;
     private readonly float[] _areaCosts = new float[NavAreas.Count];
     private readonly int[] _components;
+    private int[] _pieceCells = Array.Empty<int>();
 
     internal NavGrid(string name, Vector2 origin, int width, int depth, float cellSize, float[] heights, byte[] areas, bool label = true)
     {
@@ -64,6 +65,12 @@ public sealed partial class NavGrid
         ArgumentOutOfRangeException.ThrowIfLessThan(cost, 1f);
         _areaCosts[area] = cost;
     }
+
+    /// <summary>The connected piece (1..<see cref="ComponentCount"/>) of the walkable cell under (x, z); 0 where none is.</summary>
+    public int PieceAt(Vector3 p) => TryCell(p.X, p.Z, out var cell) ? _components[cell] : 0;
+
+    /// <summary>How many cells a piece holds.</summary>
+    public int PieceCells(int piece) => piece > 0 && piece < _pieceCells.Length ? _pieceCells[piece] : 0;
 
     /// <summary>The area of the cell under (x, z), or <see cref="NavAreas.NotWalkable"/> off the grid.</summary>
     public int AreaAt(Vector3 p) => TryCell(p.X, p.Z, out var cell) ? _areas[cell] : NavAreas.NotWalkable;
@@ -243,6 +250,10 @@ public sealed partial class NavGrid
                 }
             }
         }
+        _pieceCells = new int[count + 1];
+        for (var i = 0; i < _components.Length; i++)
+            _pieceCells[_components[i]]++;
+        _pieceCells[0] = 0;
         return count;
     }
 
