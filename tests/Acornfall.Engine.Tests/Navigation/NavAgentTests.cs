@@ -1,5 +1,4 @@
 using System.Numerics;
-using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
@@ -11,26 +10,11 @@ public class NavAgentTests
 {
     private static readonly NavGrid Field = NavField.Bake();
 
-    private static GameHost Host(Action<Runtime> build) => new(new HostOptions
+    private static GameHost Host(Action<Runtime> build) => TestGame.Platform(rt =>
     {
-        Persist = false,
-        LogToFile = false,
-        LogToConsole = false,
-        Configure = rt =>
-        {
-            rt.Physics = new PhysicsWorld(rt);
-            rt.Animation = new AnimationSystem();
-            rt.Navigation = new NavigationSystem(rt);
-        },
-        RegisterScenes = s =>
-        {
-            s.Register(0, "field", rt =>
-            {
-                rt.Navigation!.Add(Field);
-                build(rt);
-            });
-            s.Register(1, "empty", _ => { });
-        },
+        rt.Navigation = new NavigationSystem(rt);
+        rt.Navigation.Add(Field);
+        build(rt);
     });
 
     private static NavAgent Walker(Runtime rt, Vector3 at, bool body)
