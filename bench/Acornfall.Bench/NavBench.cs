@@ -3,6 +3,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Navigation;
 using Acornfall.Game;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Bench;
 
@@ -62,7 +63,7 @@ public static class NavBench
                 if (!navigation)
                     rt.Navigation = null;
             },
-            StartScene = SceneLoader.Level,
+            StartScene = SceneIndex.Level,
         });
         return t.Elapsed.TotalMilliseconds;
     }
