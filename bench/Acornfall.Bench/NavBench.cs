@@ -113,6 +113,6 @@ public static class NavBench
         Console.WriteLine(
             $"path query across {grid0.Name} ({grid0.Width}x{grid0.Depth} cells, {grid0.WalkableCells} walkable in {grid0.ComponentCount} pieces), " +
             $"the heaviest corner-to-corner query of the ten: {path.Status}, {path.Count} corners, {path.Length:F1} long, " +
-            $"{nav.LastSearchNodes} cells searched; median {times[Queries / 2]:F1} us, p99 {times[Queries * 99 / 100]:F1} us, {bytes / (double)Queries:F1} B/query");
+            $"{nav.LastSearchNodes} cells searched; min {times[0]:F1} us, median {times[Queries / 2]:F1} us, p99 {times[Queries * 99 / 100]:F1} us, {bytes / (double)Queries:F1} B/query");
     }
 }

@@ -23,10 +23,8 @@ internal sealed class NavSearch
     private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
     private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
-    private float[] _g = Array.Empty<float>();
-    private int[] _parent = Array.Empty<int>();
-    private int[] _seen = Array.Empty<int>();
-    private int[] _closed = Array.Empty<int>();
+    // One record per cell, so a step to a neighbour touches one place in memory instead of four.
+    private Cell[] _cells = Array.Empty<Cell>();
     private int[] _heapCell = Array.Empty<int>();
     private float[] _heapKey = Array.Empty<float>();
     private int[] _route = Array.Empty<int>();
@@ -106,17 +104,12 @@ internal sealed class NavSearch
         var d = grid.Depth;
         var areas = grid.Areas;
         var costs = grid.AreaCosts;
-        var g = _g;
-        var parent = _parent;
-        var seen = _seen;
-        var closed = _closed;
+        var cells = _cells;
         var ax = ((aim.X - grid.Origin.X) / grid.CellSize) - 0.5f;
         var az = ((aim.Z - grid.Origin.Y) / grid.CellSize) - 0.5f;
         var stamp = NextStamp();
         _heapCount = 0;
-        g[start] = 0f;
-        parent[start] = -1;
-        seen[start] = stamp;
+        cells[start] = new Cell { G = 0f, Parent = -1, Seen = stamp };
         Push(start, Heuristic(start % w, start / w, ax, az));
         var best = start;
         var bestH = float.PositiveInfinity;
@@ -124,9 +117,9 @@ internal sealed class NavSearch
         while (_heapCount > 0 && expanded < MaxNodes)
         {
             var cell = Pop();
-            if (closed[cell] == stamp)
+            if (cells[cell].Closed == stamp)
                 continue;
-            closed[cell] = stamp;
+            cells[cell].Closed = stamp;
             expanded++;
             if (cell == goal)
             {
@@ -142,7 +135,7 @@ internal sealed class NavSearch
                 bestH = h;
                 best = cell;
             }
-            var gc = g[cell];
+            var gc = cells[cell].G;
             for (var k = 0; k < 8; k++)
             {
                 var nx = x + StepX[k];
@@ -150,7 +143,8 @@ internal sealed class NavSearch
                 if ((uint)nx >= (uint)w || (uint)nz >= (uint)d)
                     continue;
                 var next = (nz * w) + nx;
-                if (closed[next] == stamp)
+                ref var n = ref cells[next];
+                if (n.Closed == stamp)
                     continue;
                 var area = areas[next];
                 if (area == NavAreas.NotWalkable || (mask & (1 << area)) == 0)
@@ -158,11 +152,11 @@ internal sealed class NavSearch
                 if (k >= 4 && (Blocked(areas[(z * w) + nx], mask) || Blocked(areas[(nz * w) + x], mask)))
                     continue;
                 var cost = gc + ((k >= 4 ? Diagonal : 1f) * costs[area]);
-                if (seen[next] == stamp && cost >= g[next])
+                if (n.Seen == stamp && cost >= n.G)
                     continue;
-                seen[next] = stamp;
-                g[next] = cost;
-                parent[next] = cell;
+                n.Seen = stamp;
+                n.G = cost;
+                n.Parent = cell;
 
                 Push(next, cost + (Heuristic(nx, nz, ax, az) * HeuristicWeight));
             }
@@ -185,7 +179,7 @@ internal sealed class NavSearch
     private int Route(int end)
     {
         var n = 0;
-        for (var c = end; c >= 0 && n < _route.Length; c = _parent[c])
+        for (var c = end; c >= 0 && n < _route.Length; c = _cells[c].Parent)
             _route[n++] = c;
         Array.Reverse(_route, 0, n);
         return n;
@@ -246,12 +240,9 @@ internal sealed class NavSearch
 
     private void Fit(int cells)
     {
-        if (_g.Length >= cells)
+        if (_cells.Length >= cells)
             return;
-        _g = new float[cells];
-        _parent = new int[cells];
-        _seen = new int[cells];
-        _closed = new int[cells];
+        _cells = new Cell[cells];
         _route = new int[Math.Min(cells, MaxNodes + 2)];
         _heapCell = new int[(MaxNodes * 8) + 16];
         _heapKey = new float[_heapCell.Length];
@@ -262,8 +253,7 @@ internal sealed class NavSearch
     {
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_cells);
             _stamp = 0;
         }
         return ++_stamp;
@@ -312,5 +302,13 @@ internal sealed class NavSearch
         _heapCell[i] = cell;
         _heapKey[i] = key;
         return top;
+    }
+
+    private struct Cell
+    {
+        public float G;
+        public int Parent;
+        public int Seen;
+        public int Closed;
     }
 }
