@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Acornfall.Engine.Navigation;
 
 public sealed partial class NavGrid
@@ -6,6 +8,8 @@ public sealed partial class NavGrid
     /// Steps cell by cell along the line (every cell it touches; through a corner, both cells beside it) and stops
     /// at the first one outside the mask. Out: the last free point and the area of the cell that stopped it.
     /// </summary>
+    // Searches come now and then, never enough to warm up tiered code: compile this fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Trace(float ax, float az, float bx, float bz, int mask, out float lastX, out float lastZ, out int area)
     {
         lastX = ax;
@@ -77,6 +81,7 @@ public sealed partial class NavGrid
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Free(int x, int z, int mask, ref int area)
     {
         if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth)

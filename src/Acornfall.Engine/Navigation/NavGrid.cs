@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Acornfall.Engine.Navigation;
 
@@ -78,6 +79,7 @@ public sealed partial class NavGrid
     public bool IsWalkable(Vector3 p, int areaMask = NavAreas.AllAreas) => TryCell(p.X, p.Z, out var cell) && Passable(cell, areaMask);
 
     /// <summary>Ground height at (x, z), between the corner heights; clamped to the grid's border outside it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float HeightAt(float x, float z)
     {
         var fx = Math.Clamp((x - Origin.X) / CellSize, 0f, Width);
@@ -114,6 +116,8 @@ public sealed partial class NavGrid
     }
 
     /// <summary>The nearest usable point, optionally only on one connected piece (0: any).</summary>
+    // Searches come now and then, never enough to warm up tiered code: compile this fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Nearest(Vector3 source, float maxDistance, int areaMask, int component, out NavHit hit)
     {
         hit = NavHit.None;
@@ -176,6 +180,7 @@ public sealed partial class NavGrid
 
     internal int ComponentOf(int cell) => _components[cell];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Passable(int cell, int areaMask)
     {
         var a = _areas[cell];
@@ -184,6 +189,7 @@ public sealed partial class NavGrid
 
     internal float CostOf(int cell) => _areaCosts[_areas[cell]];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TryCell(float x, float z, out int cell)
     {
         var fx = (x - Origin.X) / CellSize;
@@ -197,6 +203,7 @@ public sealed partial class NavGrid
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector3 Centre(int cell)
     {
         var x = Origin.X + (((cell % Width) + 0.5f) * CellSize);
@@ -214,6 +221,8 @@ public sealed partial class NavGrid
     /// a diagonal only where both cells beside it are walkable. A search can then tell at once that a
     /// destination lies on another piece.
     /// </summary>
+    // Runs once per bake, too few times for tiered code to warm up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Label()
     {
         var stack = new int[_areas.Length];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Acornfall.Engine.Navigation;
 
@@ -38,6 +39,7 @@ internal sealed class NavSearch
     /// <summary>Nodes expanded by the last search.</summary>
     public int LastExpanded { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public NavPathStatus Find(NavGrid grid, Vector3 from, Vector3 to, int mask, NavPath path)
     {
         path.Clear();
@@ -78,6 +80,7 @@ internal sealed class NavSearch
     }
 
     /// <summary>The cell under a point if usable, else the nearest usable one within a few cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Snap(NavGrid grid, Vector3 p, float cells, int mask, out int cell, out Vector3 point)
     {
         if (grid.TryCell(p.X, p.Z, out cell) && grid.Passable(cell, mask))
@@ -97,6 +100,8 @@ internal sealed class NavSearch
     }
 
     /// <summary>Returns the goal when reached, else the expanded cell nearest the aim.</summary>
+    // Searches come now and then, never enough to warm up tiered code: compile this fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Search(NavGrid grid, int start, int goal, Vector3 aim, int mask, out bool reached)
     {
         reached = false;
@@ -165,8 +170,10 @@ internal sealed class NavSearch
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Blocked(byte area, int mask) => area == NavAreas.NotWalkable || (mask & (1 << area)) == 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Heuristic(int x, int z, float ax, float az)
     {
         // Octile distance from the cell to the aim, in cells.
@@ -176,6 +183,7 @@ internal sealed class NavSearch
     }
 
     /// <summary>Writes the cells from the start to <paramref name="end"/> into the route buffer; returns how many.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Route(int end)
     {
         var n = 0;
@@ -189,6 +197,8 @@ internal sealed class NavSearch
     /// String pulling: from each corner, the route is followed as far as a straight ground line from it stays on
     /// usable cells, testing only where the route turns. False when the corner buffer ran out.
     /// </summary>
+    // Searches come now and then, never enough to warm up tiered code: compile this fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Pull(NavGrid grid, int n, Vector3 startPoint, Vector3 endPoint, int mask, NavPath path)
     {
         path.Add(startPoint);
@@ -259,6 +269,7 @@ internal sealed class NavSearch
         return ++_stamp;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Push(int cell, float key)
     {
         if (_heapCount == _heapCell.Length)
@@ -277,6 +288,7 @@ internal sealed class NavSearch
         _heapKey[i] = key;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Pop()
     {
         var top = _heapCell[0];
