@@ -1,6 +1,7 @@
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game.ads;
@@ -50,18 +51,22 @@ internal static class DesktopApp
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         var ads = runtime.Ads();
+        var consent = runtime.Service<IConsentService>() as HouseConsentService;
+        var modal = runtime.Service<ModalInput>();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
+        var focusSeen = false;
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
         {
             RenderWindow.Update();
+            ReportFocus(runtime, ref focusSeen);
             host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads);
+            adPainter.Draw(ads, consent, modal);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);
@@ -88,6 +93,19 @@ internal static class DesktopApp
         return capture is null || saved ? 0 : 1;
     }
 
+    /// <summary>
+    /// The window losing the focus or being minimised sends the game to the background; getting it back
+    /// brings it to the foreground. Reported only once the window has had the focus, so a display without
+    /// a window manager (which never gives it) reports nothing.
+    /// </summary>
+    private static void ReportFocus(Runtime runtime, ref bool seen)
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        seen |= focused;
+        if (seen)
+            runtime.Application.SetFocused(focused);
+    }
+
     private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions
     {
         DataDir = options.DataDir,
@@ -97,7 +115,9 @@ internal static class DesktopApp
         StartScene = options.Level is null ? SceneLoader.Menu : SceneLoader.Level,
         Configure = rt =>
         {
-            AcornfallGame.Configure(rt, options.Ads);
+            AcornfallGame.Configure(rt, options.AdSettings);
+            if (options.AdsProblem is { } problem)
+                rt.Log.Warning(problem);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
         },
