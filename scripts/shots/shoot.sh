@@ -7,6 +7,8 @@ out="${1:-$(mktemp -d)}"
 mkdir -p "$out"
 shot() { # name frames [script] [screen, e.g. 2400x1080: full screen at that size]
   rm -rf "$out/data-$1"
+  # The consent form was answered on an earlier run, so it does not cover the screen being shot.
+  mkdir -p "$out/data-$1" && echo '{ "choice": "non-personalized" }' > "$out/data-$1/consent.json"
   local extra=() screen="${4:-1280x720}"
   [ -n "$3" ] && extra=(--script "$here/$3")
   [ -n "$4" ] && extra+=(--fullscreen)

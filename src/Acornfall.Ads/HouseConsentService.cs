@@ -86,13 +86,21 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
     {
         if (Showing == null || choice == ConsentChoice.None)
             return;
-        Choice = choice;
-        ConsentStatus = ConsentStatus.Obtained;
-        Write();
+        Answer(choice);
         Showing = null;
         var done = _dismissed;
         _dismissed = null;
         done?.Invoke(null);
+    }
+
+    /// <summary>Keeps an answer as if given on the form (a host that asked elsewhere, or tests).</summary>
+    public void Answer(ConsentChoice choice)
+    {
+        if (choice == ConsentChoice.None)
+            return;
+        Choice = choice;
+        ConsentStatus = ConsentStatus.Obtained;
+        Write();
     }
 
     public void Advance(float realSeconds)
