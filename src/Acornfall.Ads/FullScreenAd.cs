@@ -59,7 +59,8 @@ public abstract class FullScreenAd
     /// <summary>Asks the provider to put the ad on screen; it opens, or fails to, on the provider's next step.</summary>
     public void Show()
     {
-        if (IsDestroyed || State is FullScreenAdState.Opening or FullScreenAdState.Showing)
+        // An ad is shown once: after closing or failing it is spent.
+        if (IsDestroyed || State != FullScreenAdState.Loaded)
             return;
         State = FullScreenAdState.Opening;
         _show(this);
