@@ -57,7 +57,7 @@ public static class AdLayer
 
     private static SceneObject Notice(Runtime rt, Transform canvas)
     {
-        var notice = UiKit.Node(rt, "AdNotAvailable", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 132f));
+        var notice = UiKit.Node(rt, "AdNotAvailable", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(620f, 132f));
         var card = UiKit.Card(rt, "NoticeCard", notice.Transform, Center, Vector2.Zero, new Vector2(620f, 132f), UiKit.Bark).Transform;
         UiKit.Label(rt, "NoticeTitle", card, "No video available right now", 32f, Center, new Vector2(0f, -22f), new Vector2(580f, 44f), Rgba.White, bold: true);
         UiKit.Label(rt, "NoticeHint", card, "Please try again in a little while.", 24f, Center, new Vector2(0f, 26f), new Vector2(580f, 36f), Rgba.Hex(0xFFE9C2));
