@@ -4,8 +4,10 @@ using Acornfall.Desktop.UI;
 using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
-using Acornfall.Game.ads;
 using Acornfall.Game;
+using Acornfall.Game.ads;
+using Acornfall.Game.Debug;
+using Acornfall.Game.Scenes;
 using Raylib_cs;
 
 namespace Acornfall.Desktop;
@@ -26,7 +28,10 @@ internal static class DesktopApp
             return 2;
         var frames = options.Frames ?? 600;
         for (var f = 0; f < frames && !host.QuitRequested; f++)
-            host.Step(FixedStep);
+        {
+            if (!StepScripted(host, FixedStep, options))
+                return 2;
+        }
         host.Shutdown();
         return 0;
     }
@@ -50,9 +55,6 @@ internal static class DesktopApp
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        var ads = runtime.Ads();
-        var consent = runtime.Service<IConsentService>() as HouseConsentService;
-        var modal = runtime.Service<ModalInput>();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
@@ -61,12 +63,13 @@ internal static class DesktopApp
         {
             RenderWindow.Update();
             ReportFocus(runtime, ref focusSeen);
-            host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            if (!StepScripted(host, capture is null ? Raylib.GetFrameTime() : FixedStep, options))
+                return 2;
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads, consent, modal);
+            adPainter.Draw(runtime);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);
@@ -111,8 +114,8 @@ internal static class DesktopApp
         DataDir = options.DataDir,
         Seed = options.Seed,
         LogLevel = options.LogLevel,
-        RegisterScenes = AcornfallGame.RegisterScenes,
-        StartScene = options.Level is null ? SceneLoader.Menu : SceneLoader.Level,
+        RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),
+        StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
             AcornfallGame.Configure(rt, options.AdSettings);
@@ -120,8 +123,26 @@ internal static class DesktopApp
                 rt.Log.Warning(problem);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
+            if (options.FxPreview)
+                rt.SceneLoaded += scene => EffectsPreview.AddTo(rt, scene);
         },
     });
+
+    /// <summary>One frame; false (with a log line) when the input script met a line it cannot play, such as a missing widget.</summary>
+    private static bool StepScripted(GameHost host, float seconds, DesktopOptions options)
+    {
+        try
+        {
+            host.Step(seconds);
+            return true;
+        }
+        catch (InputScriptException e)
+        {
+            host.Runtime.Log.Error($"Input script {options.ScriptPath}: {e.Message}");
+            host.Shutdown();
+            return false;
+        }
+    }
 
     /// <summary>Swaps the devices for a scripted player when asked; false (with a log line) if the script is unusable.</summary>
     private static bool UseScript(Runtime runtime, DesktopOptions options)
@@ -130,7 +151,7 @@ internal static class DesktopApp
             return true;
         try
         {
-            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input);
+            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input, runtime.UI);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)

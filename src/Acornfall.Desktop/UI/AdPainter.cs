@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Ads;
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
+using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
 using Raylib_cs;
 using Rgba = Acornfall.Engine.Rendering.Rgba;
@@ -40,8 +41,13 @@ internal sealed class AdPainter
         _bold = bold;
     }
 
-    public void Draw(IAdProvider ads, HouseConsentService? consent, ModalInput? modal)
+    /// <summary>Draws the runtime's ads and consent form; call inside the frame's drawing, after the UI.</summary>
+    public void Draw(Runtime runtime)
     {
+        if (runtime.Service<IAdProvider>() is not { } ads)
+            return;
+        var consent = runtime.Service<IConsentService>() as HouseConsentService;
+        var modal = runtime.Service<ModalInput>();
         var banners = ads.Banners;
         for (var i = 0; i < banners.Count; i++)
         {

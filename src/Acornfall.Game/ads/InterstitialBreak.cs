@@ -17,9 +17,6 @@ public sealed class InterstitialBreak : Component
 
     private const float NoticeSeconds = 1.5f;
 
-    /// <summary>Runs of breaks with <see cref="Every"/> set; class-wide, so the count spans menu visits.</summary>
-    public static int CountedRuns;
-
     public Action<bool>? Finished;
 
     /// <summary>0 or 1: every run asks for an ad (and shows the notice without one).</summary>
@@ -41,8 +38,8 @@ public sealed class InterstitialBreak : Component
         _manager ??= Runtime.FindObjectOfType<AdManager>(includeInactive: true);
         if (Every > 1)
         {
-            CountedRuns++;
-            if (CountedRuns % Every != 0 || _manager == null || !_manager.IsInterstitialReady)
+            var runs = ++Counted.Value;
+            if (runs % Every != 0 || _manager == null || !_manager.IsInterstitialReady)
             {
                 Finished?.Invoke(false);
                 return;
@@ -87,6 +84,21 @@ public sealed class InterstitialBreak : Component
         }
     }
 
+    /// <summary>Runs of breaks with <see cref="Every"/> set, kept by the runtime so the count spans menu visits.</summary>
+    private RunCount Counted
+    {
+        get
+        {
+            var count = Runtime.Service<RunCount>();
+            if (count == null)
+            {
+                count = new RunCount();
+                Runtime.SetService(count);
+            }
+            return count;
+        }
+    }
+
     private void HideNotice() => _manager!.Adnotavailable.SetActive(false);
 
     private void End(bool shown)
@@ -94,5 +106,10 @@ public sealed class InterstitialBreak : Component
         _armed = false;
         _shown = null;
         Finished?.Invoke(shown);
+    }
+
+    private sealed class RunCount
+    {
+        public int Value;
     }
 }

@@ -73,7 +73,6 @@ public class InterstitialBreakTests
     [Fact]
     public void EveryThirdLevelStartShowsAReadyInterstitialBeforeThePlayLoadingScreen()
     {
-        InterstitialBreak.CountedRuns = 0;
         using var host = Menu(out var menu);
         var start = menu.Screen[3].GetComponent<InterstitialBreak>()!;
         for (var run = 1; run <= 3; run++)
