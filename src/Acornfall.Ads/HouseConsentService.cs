@@ -47,22 +47,15 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
     /// <summary>Real seconds each step takes.</summary>
     public float LatencySeconds { get; set; } = 0.2f;
 
-    /// <summary>Makes every consent information update fail (to see that path on the desktop).</summary>
-    public bool FailUpdates { get; set; }
-
     public bool IsConsentFormAvailable() => _formAvailable;
 
     public void Update(ConsentRequestParameters request, Action<FormError?> onUpdated)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onUpdated);
+        // Everyone is asked, wherever they are; debug settings apply to listed test devices, and the house lists none.
         Later(() =>
         {
-            if (FailUpdates)
-            {
-                onUpdated(new FormError(2, "The consent information could not be updated: no connection."));
-                return;
-            }
             _formAvailable = true;
             ConsentStatus = Choice == ConsentChoice.None ? ConsentStatus.Required : ConsentStatus.Obtained;
             onUpdated(null);

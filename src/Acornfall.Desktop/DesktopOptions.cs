@@ -24,12 +24,6 @@ internal sealed record DesktopOptions
     /// <summary>Level index 0..9 to start in, skipping the menu; null starts in the menu.</summary>
     public int? Level { get; init; }
 
-    public AdBehaviour Ads
-    {
-        get => AdSettings.Behaviour;
-        init => AdSettings = AdSettings with { Behaviour = value };
-    }
-
     /// <summary>The house ads' settings from <c>--ads</c>.</summary>
     public AdSettings AdSettings { get; init; } = new();
 
