@@ -33,7 +33,7 @@ public sealed record AdSettings
                 if (!float.TryParse(raw.AsSpan(8), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                     || !float.IsFinite(seconds) || seconds < 0f || seconds > 600f)
                 {
-                    error = $"--ads: '{raw}' needs a latency from 0 to 600 seconds.";
+                    error = $"--ads: '{raw}' needs a latency from 0 to 600 seconds; the house ads fill as normal.";
                     return false;
                 }
                 result = result with { LatencySeconds = seconds };
@@ -48,7 +48,7 @@ public sealed record AdSettings
             }
             else
             {
-                error = $"--ads: '{raw}' is not one of {Usage}.";
+                error = $"--ads: '{raw}' is not one of {Usage}; the house ads fill as normal.";
                 return false;
             }
         }
