@@ -44,4 +44,46 @@ public class LevelNavigationTests
             Assert.False(grid.IsWalkable(new Vector3(49f, 0f, 0f)), $"level {level + 1}: the border is walkable");
         }
     }
+
+    [Fact]
+    public void An_agent_carries_a_level_creature_through_its_body_to_the_start_allocating_nothing()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        var creature = g.Rt.Objects.First(o => o.Name == "Scorpion1");
+        var body = creature.GetComponent<Acornfall.Engine.Physics.Rigidbody>()!;
+        var agent = creature.AddComponent<NavAgent>();
+        agent.StoppingDistance = 2f;
+        agent.Speed = 2f;
+        var start = g.Rt.Objects.First(o => o.Name == "Lvl_2_pos").Transform.Position;
+        var grid = g.Rt.Navigation!.Active!;
+        g.Frames(1);
+        Assert.True(agent.SetDestination(start));
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Assert.True(agent.RemainingDistance > 12f);
+
+        // Past the level's own first-frames allocations.
+        g.Frames(150);
+        Assert.True(agent.HasPath);
+
+        var offGrid = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            agent.SetDestination(start);
+            g.Frames(1);
+            if (!grid.IsWalkable(creature.Transform.Position))
+                offGrid++;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, offGrid);
+
+        for (var i = 0; i < 3600 && agent.HasPath; i++)
+            g.Frames(1);
+        Assert.False(agent.HasPath);
+        var p = creature.Transform.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z)), 1.8f, 2.2f);
+        Assert.True(Vector3.Distance(body.Position, p) < 0.01f);
+        Assert.InRange(p.Y - grid.HeightAt(p.X, p.Z), -0.05f, 0.05f);
+    }
 }
