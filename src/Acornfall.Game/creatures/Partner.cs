@@ -182,12 +182,16 @@ public class Partner : Component
             Ray_Hit = hit;
             var found = hit.Collider.GameObject;
             if (found.CompareTag(Tags.enemy) && (enemy == null || enemy.IsDestroyed))
-            {
-                enemy = found;
-                _target = CombatTarget.Of(found);
-                attack_enemy = true;
-            }
+                Take(found);
         }
+    }
+
+    /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
+    internal void Take(SceneObject target)
+    {
+        enemy = target;
+        _target = CombatTarget.Of(target);
+        attack_enemy = true;
     }
 
     private void Release()

@@ -257,12 +257,16 @@ public class floating_clan : Component
             Ray_Hit = found;
             var o = found.Collider.GameObject;
             if ((o.CompareTag(Tags.enemy) || o.CompareTag(Tags.enemy1)) && (enemy == null || enemy.IsDestroyed))
-            {
-                enemy = o;
-                _target = CombatTarget.Of(o);
-                attack_enemy = true;
-            }
+                Take(o);
         }
+    }
+
+    /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
+    internal void Take(SceneObject target)
+    {
+        enemy = target;
+        _target = CombatTarget.Of(target);
+        attack_enemy = true;
     }
 
     private void Release()

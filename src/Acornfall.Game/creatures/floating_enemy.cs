@@ -297,11 +297,15 @@ public class floating_enemy : Component
             hit = found;
             var o = found.Collider.GameObject;
             if (o.CompareTag(Tags.partner) && (Enemy == null || Enemy.IsDestroyed))
-            {
-                Enemy = o;
-                Enemy_insight = true;
-            }
+                Take(o);
         }
+    }
+
+    /// <summary>Goes after <paramref name="partner"/>, as a sweep hit on it does.</summary>
+    internal void Take(SceneObject partner)
+    {
+        Enemy = partner;
+        Enemy_insight = true;
     }
 
     private void Drop()
