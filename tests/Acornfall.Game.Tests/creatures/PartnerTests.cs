@@ -25,6 +25,8 @@ public class PartnerTests
         }
         var p = w.Of<Partner>("Partner");
         AllyWorld.Place(p.GameObject, Home);
+        // Its first tick sent it after the far squirrel; these tests start it standing.
+        p.GetComponent<NavAgent>()!.ResetPath();
         // No emitters: these tests hand the partner its target, so the sweep must not take one of its own.
         p.Ray_rotater = Array.Empty<SceneObject>();
         return (w, p);

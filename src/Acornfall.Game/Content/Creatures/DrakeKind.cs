@@ -86,7 +86,7 @@ public sealed class DrakeKind : ICreatureKind
         drake.rotation = 2f;
         drake.Stopping_Value = 5f;
         drake.Way_Points = points;
-        drake.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, 0.5f);
+        drake.Ray_rotater = SweepEmitters.Build(rt, root.Transform, floating_enemy.SweepStep);
         // The probe runs low and level, at the squirrel's height, where the drake's root flies; the flames leave the mouth.
         drake.point = Group(rt, "point", root.Transform, V(0f, 0.45f, 0.8f)).Transform;
         drake.fire_point = mouth.Transform;

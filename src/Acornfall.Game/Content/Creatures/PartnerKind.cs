@@ -37,10 +37,12 @@ public sealed class PartnerKind : ICreatureKind
         var rt = site.Runtime;
         var root = CreatureRig.Root(site, placed);
         var height = CreatureRig.Model(rt, root, this, 1f);
-        CreatureRig.Body(root, new Vector3(0.5f, 0.8f, 0.9f));
+        // Taller than the squirrel, so the hostiles' sweeps at their own chest height still meet it.
+        CreatureRig.Body(root, new Vector3(0.5f, 1.2f, 0.9f));
 
         var agent = root.AddComponent<NavAgent>();
-        agent.StoppingDistance = 1.2f;
+        // Stops short of a big creature's body, inside its bite reach of 3.4.
+        agent.StoppingDistance = 2.6f;
         agent.Acceleration = 14f;
         agent.AngularSpeed = 360f;
         root.AddComponent<Animator>().Controller = PartnerMotion.Controller;
@@ -53,7 +55,7 @@ public sealed class PartnerKind : ICreatureKind
         partner.Attack_power = placed.Values.Number(CreatureFields.AttackPower);
         partner.distance_for_enemy = placed.Values.Number(CreatureFields.Range);
         partner.IsWith_Player = placed.Values.Flag(WithPlayer);
-        partner.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, 0.4f);
+        partner.Ray_rotater = SweepEmitters.Build(rt, root.Transform, Partner.SweepStep);
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 90f, 0.2f) };
 
         if (site.Hud != null)

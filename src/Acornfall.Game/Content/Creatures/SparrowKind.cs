@@ -64,7 +64,7 @@ public sealed class SparrowKind : ICreatureKind
         clan.rotation = 4f;
         clan.Stopping_Value = 3f;
         clan.IsWith_Player = placed.Values.Flag(WithPlayer);
-        clan.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, 0.6f);
+        clan.Ray_rotater = SweepEmitters.Build(rt, root.Transform, floating_clan.SweepStep);
         body.Constraints = Engine.Physics.RigidbodyConstraints.FreezeAll;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 80f, 0.15f) };
 
