@@ -49,6 +49,9 @@ public sealed class WatchCamera : Component
             return;
         var a = _target.Position;
         var b = _player.Position;
+        // A squirrel far off would shrink the creature to a dot: then the creature alone, seen from its side.
+        if (Vector3.Distance(a, b) > 25f)
+            b = a + (_target.Right * 4f);
         var centre = ((a + b) * 0.5f) + new Vector3(0f, 1f, 0f);
         var across = b - a;
         across.Y = 0f;

@@ -74,6 +74,7 @@ public sealed class DrakeKind : ICreatureKind
             points[i] = Group(rt, $"{placed.Name}_Waypoint{i + 1}", site.Parent, waypoints[i]);
 
         var mouth = model.FindDeep(DrakeModel.Mouth)!.GameObject;
+        mouth.AddComponent<BreathAim>();
         var drake = root.AddComponent<floating_enemy>();
         drake.healthbar = CreatureRig.HealthBar(rt, root.Transform, Lift + height + 0.35f);
         drake.canvas = CreatureRig.Alert(rt, root.Transform, Lift + height + 0.8f);
@@ -95,6 +96,12 @@ public sealed class DrakeKind : ICreatureKind
         drake.runanimation = DrakeMotion.FlyClip;
         drake.attackanimation = DrakeMotion.BreatheClip;
         drake.breath = Effects.FireBreath(mouth, 0.5f);
+        // A drake breathes from well above the squirrel: a longer, faster cone that reaches it.
+        drake.breath.StartSpeed = 13f;
+        drake.breath.Lifetime = 0.6f;
+        drake.breath.Spread = 8f;
+        drake.breath.Gravity = new Vector3(0f, 0.8f, 0f);
+        drake.breath.Drag = 1.2f;
         drake.voice = root.AddComponent<AudioSource>();
         drake.breathSound = Sounds.Shared.FireBreath;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 90f, 0.3f) };
