@@ -37,14 +37,14 @@ public static class ColonyAntModel
         var model = Group(rt, "Model", parent, Vector3.Zero);
         var body = Group(rt, "Body", model.Transform, V(0, 0.42f, 0)).Transform;
         var gaster = Group(rt, "Gaster", body, V(0, 0.05f, -0.3f)).Transform;
-        Add(rt, ShellPart, gaster, Primitive.Sphere, V(0, 0.04f, -0.28f), V(0.46f, 0.4f, 0.62f), shell);
+        Add(rt, ShellPart, gaster, Primitive.Sphere, V(0, 0.04f, -0.28f), V(0.52f, 0.46f, 0.68f), shell);
         Add(rt, "Shine", gaster, Primitive.Sphere, V(0.08f, 0.22f, -0.3f), V(0.13f, 0.05f, 0.2f), shine, lit: false);
         Add(rt, ShellPart, body, Primitive.Sphere, V(0, 0.0f, -0.2f), S(0.14f), shell);
-        Add(rt, ShellPart, body, Primitive.Sphere, V(0, 0.03f, 0.06f), V(0.26f, 0.22f, 0.38f), shell);
+        Add(rt, ShellPart, body, Primitive.Sphere, V(0, 0.03f, 0.06f), V(0.3f, 0.26f, 0.42f), shell);
         Add(rt, "Shine", body, Primitive.Sphere, V(0.05f, 0.13f, 0.06f), V(0.07f, 0.03f, 0.11f), shine, lit: false);
 
         var head = Group(rt, "Head", body, V(0, 0.1f, 0.34f)).Transform;
-        Add(rt, ShellPart, head, Primitive.Sphere, V(0, 0, 0.04f), V(0.34f, 0.3f, 0.3f), shell);
+        Add(rt, ShellPart, head, Primitive.Sphere, V(0, 0, 0.04f), V(0.38f, 0.34f, 0.34f), shell);
         Add(rt, "Eye", head, Primitive.Sphere, V(0.13f, 0.05f, 0.1f), S(0.07f), Rgba.Black);
         Add(rt, "Eye", head, Primitive.Sphere, V(-0.13f, 0.05f, 0.1f), S(0.07f), Rgba.Black);
         for (var side = -1; side <= 1; side += 2)
@@ -66,9 +66,10 @@ public static class ColonyAntModel
                 var z = 0.14f - (i * 0.14f);
                 var hip = Group(rt, name, body, V(side * 0.1f, -0.02f, z)).Transform;
                 var reach = (1 - i) * 0.22f;
-                var knee = V(side * 0.3f, 0.16f, reach * 0.5f);
-                Limb(rt, LimbPart, hip, Vector3.Zero, knee, 0.04f, limb);
-                Limb(rt, LimbPart, hip, knee, V(side * 0.5f, -0.4f, reach), 0.035f, limb);
+                var knee = V(side * 0.24f, 0.1f, reach * 0.5f);
+                Limb(rt, LimbPart, hip, Vector3.Zero, knee, 0.06f, limb);
+                Add(rt, LimbPart, hip, Primitive.Sphere, knee, S(0.07f), limb);
+                Limb(rt, LimbPart, hip, knee, V(side * 0.38f, -0.38f, reach), 0.05f, limb);
             }
         }
         return model;
