@@ -58,6 +58,10 @@ public static class LevelScene
         var player = squirrel.AddComponent<Player>();
         player.health = 100f;
         player.range = 1.5f;
+        // The squirrel's own speaker and the clips its fight plays.
+        player.sound_audisource = squirrel.AddComponent<AudioSource>();
+        player.Simple_Attack = Sounds.Shared.BiteSnap;
+        player.Fire_Electric_Sound = Sounds.Shared.Whoosh;
 
         var camera = PlayerRig.AddCamera(rt, squirrel.Transform).GameObject;
 
