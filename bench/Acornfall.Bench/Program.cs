@@ -22,5 +22,7 @@ if (which is "headless" or "particles")
     ParticleBench.Run();
 if (which is "headless" or "level")
     LevelFrameBench.Run();
+if (which is "headless" or "wildlife")
+    WildlifeBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();

@@ -1,0 +1,75 @@
+using Acornfall.Engine.Physics;
+using Acornfall.Engine.Scene;
+using Acornfall.Game.creatures;
+
+namespace Acornfall.Game.Tests.creatures;
+
+public class WildlifeLevelTests
+{
+    [Fact]
+    public void The_colony_and_the_animals_keep_going_without_allocating()
+    {
+        using var g = LevelGame.AtLevel(6);
+        g.Frames(3600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Frames(1200);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes in 1200 frames");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Wild_things_have_no_collider_no_tag_and_are_no_mission_target(int level)
+    {
+        using var g = LevelGame.AtLevel(level);
+        g.Frames(2);
+        var wild = new List<Component>();
+        var patrols = new List<Patrol>();
+        var ants = new List<Ant>();
+        g.Rt.FindObjectsOfType(patrols);
+        g.Rt.FindObjectsOfType(ants);
+        wild.AddRange(patrols);
+        wild.AddRange(ants);
+        Assert.NotEmpty(patrols);
+        var colliders = new List<Collider>();
+        foreach (var c in wild)
+        {
+            c.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            Assert.Empty(colliders);
+            Assert.NotEqual("enemy", c.Tag);
+        }
+        var referee = g.Referee;
+        foreach (var target in new[] { referee.ant1, referee.ant2, referee.Scorpion1 })
+        {
+            Assert.DoesNotContain(wild, c => c.GameObject == target);
+        }
+    }
+
+    [Fact]
+    public void The_colony_keeps_round_its_hill_on_keys_of_its_own_while_the_player_holds_keys()
+    {
+        using var g = LevelGame.AtLevel(6);
+        g.Frames(2);
+        var hill = g.Find<AnthillChoreographer>();
+        foreach (var ant in hill.ants)
+            Assert.IsType<ScheduledKeys>(ant.keys);
+
+        // The player walks and chews; the colony does what its schedule says, and stays near home.
+        g.Rt.Input.SetKey("E", true);
+        g.Rt.Input.SetKey("W", true);
+        var walked = new HashSet<string>();
+        for (var s = 0; s < 90; s++)
+        {
+            g.Frames(60);
+            foreach (var ant in hill.ants)
+            {
+                var away = ant.Transform.Position - hill.Transform.Position;
+                away.Y = 0f;
+                Assert.True(away.Length() < hill.roamRadius + 3f, $"{ant.Name} is {away.Length():F1} from the hill after {s + 1} s");
+                walked.Add(ant.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
+            }
+        }
+        Assert.Superset(new HashSet<string> { "Walk", "TurnLeft", "TurnRight", "Eat", "Attack", "Idle" }, walked);
+    }
+}
