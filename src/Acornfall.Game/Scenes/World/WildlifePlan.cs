@@ -20,9 +20,11 @@ public static class WildlifePlan
     {
         [1] = new[]
         {
-            L(Wildlife.Rabbit, 0f, -38, -28, -42, -38, -34, -44, -26, -40),
-            L(Wildlife.Deer, 0f, -18, -42, -6, -36, -10, -24, -22, -30),
-            L(Wildlife.Butterfly, 1.6f, -30, -28, -24, -34, -34, -34),
+            L(Wildlife.Rabbit, 0f, -23, -33, -16, -36, -15, -28, -21, -26),
+            L(Wildlife.Rabbit, 0f, -33, -28, -38, -24, -34, -18),
+            L(Wildlife.Deer, 0f, -30, -20, -24, -12, -34, -8, -38, -16),
+            L(Wildlife.Butterfly, 1.6f, -25, -33, -18, -30, -22, -22),
+            L(Wildlife.Butterfly, 1.2f, -14, -20, -8, -24, -6, -16),
             L(Wildlife.Bird, 7f, -40, -20, -10, -40, 10, -20, -20, 0),
         },
         [6] = new[]
