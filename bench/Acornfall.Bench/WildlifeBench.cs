@@ -1,5 +1,4 @@
 using Acornfall.Engine.Hosting;
-using Acornfall.Game;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Bench;
@@ -15,18 +14,7 @@ public static class WildlifeBench
 
     public static void Run()
     {
-        using var host = new GameHost(new HostOptions
-        {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            RegisterScenes = AcornfallGame.RegisterScenes,
-            Configure = rt => AcornfallGame.Configure(rt),
-            StartScene = SceneLoader.Level,
-        });
-        host.Runtime.Progress.SetInt("levelload", Level);
-        host.Runtime.Scenes.Load(SceneLoader.Level);
-        host.Step(1f / 60f);
+        using var host = LevelFrameBench.AtLevel(Level);
 
         // Warm up past the first legs and stops, so the lists the timers keep have grown to their size.
         host.StepFrames(3_600);

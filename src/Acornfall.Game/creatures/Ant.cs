@@ -24,6 +24,24 @@ public class Ant : Component
     /// <summary>Where the held keys come from; none means the frame's input (the keyboard and touch controls).</summary>
     public IKeySource? keys;
 
+    // Tested in this order every tick: a later row wins the flags it shares with an earlier one.
+    private static readonly Row[] Rows =
+    {
+        new("S", "idle", ["walk", "run", "eat"], false),
+        new("W", "walk", ["idle", "run", "eat"], false),
+        new("R", "run", ["walk", "idle", "eat"], false),
+        new("A", "turnleft", ["turnright", "walk", "idle", "run", "eat"], true),
+        new("D", "turnright", ["turnleft", "walk", "idle", "run", "eat"], true),
+        new("F", "attack", ["idle", "run", "walk"], true),
+        new("Keypad1", "hit", ["idle", "run", "walk"], true),
+        new("Keypad0", "die", ["idle"], false),
+        new("E", "eat", ["idle", "walk", "run"], false),
+        new("G", "launch", ["idle"], true),
+    };
+
+    // The fall-back leaves "run", "eat" and "die" as they are.
+    private static readonly string[] IdleClears = { "turnleft", "turnright", "walk", "attack", "hit", "launch" };
+
     private readonly List<PartRenderer> meshParts = new();
     private Action idleCall = null!;
 
@@ -37,80 +55,16 @@ public class Ant : Component
     protected override void OnTick()
     {
         var k = keys ?? Input;
-        if (k.GetKey("S"))
+        for (var i = 0; i < Rows.Length; i++)
         {
-            ant.SetBool("idle", true);
-            ant.SetBool("walk", false);
-            ant.SetBool("run", false);
-            ant.SetBool("eat", false);
-        }
-        if (k.GetKey("W"))
-        {
-            ant.SetBool("walk", true);
-            ant.SetBool("idle", false);
-            ant.SetBool("run", false);
-            ant.SetBool("eat", false);
-        }
-        if (k.GetKey("R"))
-        {
-            ant.SetBool("run", true);
-            ant.SetBool("walk", false);
-            ant.SetBool("idle", false);
-            ant.SetBool("eat", false);
-        }
-        if (k.GetKey("A"))
-        {
-            ant.SetBool("turnleft", true);
-            ant.SetBool("turnright", false);
-            ant.SetBool("walk", false);
-            ant.SetBool("idle", false);
-            ant.SetBool("run", false);
-            ant.SetBool("eat", false);
-            StartIdle();
-        }
-        if (k.GetKey("D"))
-        {
-            ant.SetBool("turnright", true);
-            ant.SetBool("turnleft", false);
-            ant.SetBool("walk", false);
-            ant.SetBool("idle", false);
-            ant.SetBool("run", false);
-            ant.SetBool("eat", false);
-            StartIdle();
-        }
-        if (k.GetKey("F"))
-        {
-            ant.SetBool("attack", true);
-            ant.SetBool("idle", false);
-            ant.SetBool("run", false);
-            ant.SetBool("walk", false);
-            StartIdle();
-        }
-        if (k.GetKey("Keypad1"))
-        {
-            ant.SetBool("hit", true);
-            ant.SetBool("idle", false);
-            ant.SetBool("run", false);
-            ant.SetBool("walk", false);
-            StartIdle();
-        }
-        if (k.GetKey("Keypad0"))
-        {
-            ant.SetBool("die", true);
-            ant.SetBool("idle", false);
-        }
-        if (k.GetKey("E"))
-        {
-            ant.SetBool("eat", true);
-            ant.SetBool("idle", false);
-            ant.SetBool("walk", false);
-            ant.SetBool("run", false);
-        }
-        if (k.GetKey("G"))
-        {
-            ant.SetBool("launch", true);
-            ant.SetBool("idle", false);
-            StartIdle();
+            var row = Rows[i];
+            if (!k.GetKey(row.Key))
+                continue;
+            ant.SetBool(row.On, true);
+            for (var f = 0; f < row.Off.Length; f++)
+                ant.SetBool(row.Off[f], false);
+            if (row.StartsIdle)
+                StartIdle();
         }
         if (k.GetKey("1"))
             materials[0].WearOn(meshParts);
@@ -127,11 +81,10 @@ public class Ant : Component
     private void idle()
     {
         ant.SetBool("idle", true);
-        ant.SetBool("turnleft", false);
-        ant.SetBool("turnright", false);
-        ant.SetBool("walk", false);
-        ant.SetBool("attack", false);
-        ant.SetBool("hit", false);
-        ant.SetBool("launch", false);
+        for (var f = 0; f < IdleClears.Length; f++)
+            ant.SetBool(IdleClears[f], false);
     }
+
+    /// <summary>One row of the key table: while its key is held, one flag is set, then others cleared, in this order.</summary>
+    private sealed record Row(string Key, string On, string[] Off, bool StartsIdle);
 }
