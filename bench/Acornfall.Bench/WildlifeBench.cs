@@ -16,8 +16,9 @@ public static class WildlifeBench
     {
         using var host = LevelFrameBench.AtLevel(Level);
 
-        // Warm up past the first legs and stops, so the lists the timers keep have grown to their size.
-        host.StepFrames(3_600);
+        // Warm up until every ant has shown each of its states (an animator binds a clip's parts when it first plays it)
+        // and the timers' lists have grown to their size.
+        host.StepFrames(4_800);
         var patrols = new List<Patrol>();
         var ants = new List<Ant>();
         host.Runtime.FindObjectsOfType(patrols);

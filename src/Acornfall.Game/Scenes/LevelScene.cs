@@ -35,7 +35,6 @@ public static class LevelScene
         {
             worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform);
             LevelPhysics.Add(rt, worlds[i]);
-            WildlifePlan.Add(rt, worlds[i], i);
         }
         if (current >= 0 && current < worlds.Length)
             worlds[current].Root.SetActive(true);

@@ -22,6 +22,7 @@ public class Ant : Component
     public ModelCoat[] materials = Array.Empty<ModelCoat>();
 
     /// <summary>Where the held keys come from; none means the frame's input (the keyboard and touch controls).</summary>
+    [Optional]
     public IKeySource? keys;
 
     // Tested in this order every tick: a later row wins the flags it shares with an earlier one.

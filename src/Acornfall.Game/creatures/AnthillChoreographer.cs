@@ -13,6 +13,9 @@ public class AnthillChoreographer : Component
 {
     public Ant[] ants = Array.Empty<Ant>();
 
+    /// <summary>The coat key ("1" or "2") each ant is given once, in the order of <see cref="ants"/>.</summary>
+    public string[] coatKeys = Array.Empty<string>();
+
     /// <summary>How far from the hill an ant may wander before it is turned home.</summary>
     public float roamRadius = 6f;
 
@@ -35,6 +38,13 @@ public class AnthillChoreographer : Component
     /// <summary>The keys each ant is given, in the order of <see cref="ants"/>.</summary>
     public ScheduledKeys KeysOf(int index) => plans[index].Keys;
 
+    /// <summary>Adds an ant to the colony (while the level is built), to wear coat 1 or 2.</summary>
+    public void Enlist(Ant ant, int coat)
+    {
+        ants = [.. ants, ant];
+        coatKeys = [.. coatKeys, coat == 2 ? "2" : "1"];
+    }
+
     protected override void OnStart()
     {
         plans = new Plan[ants.Length];
@@ -43,7 +53,7 @@ public class AnthillChoreographer : Component
             plans[i] = new Plan();
             ants[i].keys = plans[i].Keys;
             plans[i].Step = Step.Coat;
-            plans[i].Keys.Held = i % 2 == 0 ? "1" : "2";
+            plans[i].Keys.Held = i < coatKeys.Length ? coatKeys[i] : "1";
         }
     }
 

@@ -31,7 +31,9 @@ public class Patrol : Component
     private float timeToWaitBeforeNextMove;
 
     // The roars are the scene's to give; the animals of this game stay quiet.
+    [Optional]
     public AudioClip? roar4LegsSound;
+    [Optional]
     public AudioClip? roar2LegsSound;
     public float enemyHeight;
 

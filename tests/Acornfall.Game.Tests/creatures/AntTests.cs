@@ -22,7 +22,8 @@ public class AntTests
                 var root = rt.CreateObject("ColonyAnt");
                 root.AddComponent<Animator>().Controller = ColonyAntGait.Controller;
                 var ant = root.AddComponent<Ant>();
-                ant.mesh = ColonyAntModel.Build(rt, root.Transform);
+                ant.mesh = rt.CreateObject("Model", root.Transform);
+                ColonyAntModel.Build(rt, ant.mesh.Transform);
                 ant.materials = ColonyAntModel.Coats;
             });
             _game.Frames(1);

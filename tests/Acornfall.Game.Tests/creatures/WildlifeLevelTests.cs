@@ -10,7 +10,9 @@ public class WildlifeLevelTests
     public void The_colony_and_the_animals_keep_going_without_allocating()
     {
         using var g = LevelGame.AtLevel(6);
-        g.Frames(3600);
+
+        // Each animator binds a clip's parts the first time it plays it; after 80 s every ant has shown its states.
+        g.Frames(4800);
         var before = GC.GetAllocatedBytesForCurrentThread();
         g.Frames(1200);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

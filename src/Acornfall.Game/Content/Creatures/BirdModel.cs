@@ -34,11 +34,10 @@ public static class BirdModel
         new AnimationClip("bird_glide", 1.6f, Names, PoseGlide),
     };
 
-    public static SceneObject Build(Runtime rt, Transform parent, Rgba back, Rgba breast)
+    public static float Build(Runtime rt, Transform model, Rgba back, Rgba breast)
     {
         var wingDark = back.Lerp(Rgba.Black, 0.25f);
-        var model = Group(rt, "Model", parent, Vector3.Zero);
-        var body = Group(rt, "Body", model.Transform, Vector3.Zero).Transform;
+        var body = Group(rt, "Body", model, Vector3.Zero).Transform;
         Add(rt, "Back", body, Primitive.Sphere, Vector3.Zero, V(0.3f, 0.28f, 0.42f), back);
         Add(rt, "Breast", body, Primitive.Sphere, V(0, -0.04f, 0.07f), V(0.25f, 0.22f, 0.3f), breast);
         var head = Group(rt, "Head", body, V(0, 0.09f, 0.2f)).Transform;
@@ -58,7 +57,7 @@ public static class BirdModel
             var tip = Group(rt, $"WingTip_{s}", wing, V(side * 0.26f, 0, -0.01f)).Transform;
             Add(rt, "Feather", tip, Primitive.Sphere, V(side * 0.1f, 0, -0.03f), V(0.28f, 0.03f, 0.17f), wingDark, Rotations.Euler(0f, side * -20f, 0f));
         }
-        return model;
+        return 0.25f;
     }
 
     private static void Wings(ClipPose p, float shoulder, float tip)

@@ -32,11 +32,10 @@ public static class ButterflyModel
         new AnimationClip("butterfly_drift", 1.4f, Names, PoseDrift),
     };
 
-    public static SceneObject Build(Runtime rt, Transform parent, Rgba wing, Rgba edge)
+    public static float Build(Runtime rt, Transform model, Rgba wing, Rgba edge)
     {
         var dark = Rgba.Hex(0x2A2024);
-        var model = Group(rt, "Model", parent, Vector3.Zero);
-        var body = Group(rt, "Body", model.Transform, Vector3.Zero).Transform;
+        var body = Group(rt, "Body", model, Vector3.Zero).Transform;
         Add(rt, "Thorax", body, Primitive.Sphere, V(0, 0, 0.03f), V(0.07f, 0.07f, 0.12f), dark);
         Add(rt, "Abdomen", body, Primitive.Sphere, V(0, -0.01f, -0.12f), V(0.05f, 0.05f, 0.2f), dark);
         Add(rt, "Head", body, Primitive.Sphere, V(0, 0.01f, 0.1f), S(0.06f), dark);
@@ -56,7 +55,7 @@ public static class ButterflyModel
             Add(rt, "Hind", w, Primitive.Sphere, V(side * 0.13f, 0.004f, -0.1f), V(0.18f, 0.02f, 0.16f), wing, tilt);
             Add(rt, "Dot", w, Primitive.Sphere, V(side * 0.24f, 0.01f, 0.1f), V(0.06f, 0.02f, 0.06f), Rgba.Hex(0xFFF6E0));
         }
-        return model;
+        return 0.1f;
     }
 
     private static void Wings(ClipPose p, float up)

@@ -27,15 +27,14 @@ public static class ColonyAntModel
         new("black worker", new Dictionary<string, Rgba> { [ShellPart] = Rgba.Hex(0x2A2022), [LimbPart] = Rgba.Hex(0x161012) }),
     };
 
-    /// <summary>Builds the model under <paramref name="parent"/> in coat 0 and returns its root (the ant's mesh object).</summary>
-    public static SceneObject Build(Runtime rt, Transform parent)
+    /// <summary>Builds the parts under <paramref name="model"/> (the ant's mesh object) in coat 0 and returns the height.</summary>
+    public static float Build(Runtime rt, Transform model)
     {
         var coat = Coats[0];
         coat.TryGetColor(ShellPart, out var shell);
         coat.TryGetColor(LimbPart, out var limb);
         var shine = Rgba.Hex(0xF0E2DA);
-        var model = Group(rt, "Model", parent, Vector3.Zero);
-        var body = Group(rt, "Body", model.Transform, V(0, 0.42f, 0)).Transform;
+        var body = Group(rt, "Body", model, V(0, 0.42f, 0)).Transform;
         var gaster = Group(rt, "Gaster", body, V(0, 0.05f, -0.3f)).Transform;
         Add(rt, ShellPart, gaster, Primitive.Sphere, V(0, 0.04f, -0.28f), V(0.52f, 0.46f, 0.68f), shell);
         Add(rt, "Shine", gaster, Primitive.Sphere, V(0.08f, 0.22f, -0.3f), V(0.13f, 0.05f, 0.2f), shine, lit: false);
@@ -72,6 +71,6 @@ public static class ColonyAntModel
                 Limb(rt, LimbPart, hip, knee, V(side * 0.38f, -0.38f, reach), 0.05f, limb);
             }
         }
-        return model;
+        return Height;
     }
 }

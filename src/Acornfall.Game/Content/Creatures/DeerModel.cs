@@ -37,14 +37,13 @@ public static class DeerModel
         new AnimationClip("deer_alert", 2.2f, Names, PoseAlert),
     };
 
-    public static SceneObject Build(Runtime rt, Transform parent)
+    public static float Build(Runtime rt, Transform model)
     {
         var coat = Rgba.Hex(0xB87A48);
         var dark = Rgba.Hex(0x7A4E2E);
         var pale = Rgba.Hex(0xF0E2CC);
         var hoof = Rgba.Hex(0x3A2A20);
-        var model = Group(rt, "Model", parent, Vector3.Zero);
-        var body = Group(rt, "Body", model.Transform, V(0, 1.05f, 0)).Transform;
+        var body = Group(rt, "Body", model, V(0, 1.05f, 0)).Transform;
         Add(rt, "Coat", body, Primitive.Sphere, V(0, 0, -0.05f), V(0.6f, 0.62f, 1.35f), coat);
         Add(rt, "Belly", body, Primitive.Sphere, V(0, -0.12f, 0), V(0.48f, 0.42f, 1.1f), pale);
         for (var i = 0; i < 6; i++)
@@ -78,7 +77,7 @@ public static class DeerModel
         Leg(rt, body, "Leg_BR", V(0.18f, -0.2f, -0.5f), coat, hoof);
         var tail = Group(rt, "Tail", body, V(0, 0.12f, -0.68f)).Transform;
         Add(rt, "Tail", tail, Primitive.Sphere, V(0, -0.05f, -0.04f), V(0.12f, 0.2f, 0.08f), pale);
-        return model;
+        return 2.1f;
     }
 
     private static void Leg(Runtime rt, Transform body, string name, Vector3 hip, Rgba coat, Rgba hoof)

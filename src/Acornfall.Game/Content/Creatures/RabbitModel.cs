@@ -36,13 +36,12 @@ public static class RabbitModel
         new AnimationClip("rabbit_lookout", 3f, Names, PoseLookout),
     };
 
-    public static SceneObject Build(Runtime rt, Transform parent)
+    public static float Build(Runtime rt, Transform model)
     {
         var fur = Rgba.Hex(0xB89068);
         var pale = Rgba.Hex(0xF2E6D6);
         var pink = Rgba.Hex(0xE8A0A8);
-        var model = Group(rt, "Model", parent, Vector3.Zero);
-        var body = Group(rt, "Body", model.Transform, V(0, 0.3f, 0)).Transform;
+        var body = Group(rt, "Body", model, V(0, 0.3f, 0)).Transform;
         Add(rt, "Fur", body, Primitive.Sphere, V(0, 0.02f, -0.05f), V(0.42f, 0.4f, 0.56f), fur);
         Add(rt, "Haunch", body, Primitive.Sphere, V(0.13f, -0.04f, -0.15f), V(0.2f, 0.3f, 0.34f), fur);
         Add(rt, "Haunch", body, Primitive.Sphere, V(-0.13f, -0.04f, -0.15f), V(0.2f, 0.3f, 0.34f), fur);
@@ -68,7 +67,7 @@ public static class RabbitModel
         Leg(rt, body, "Leg_BR", V(0.15f, -0.14f, -0.1f), 0.16f, fur, front: false);
         var tail = Group(rt, "Tail", body, V(0, 0.04f, -0.32f)).Transform;
         Add(rt, "Puff", tail, Primitive.Sphere, Vector3.Zero, S(0.14f), Rgba.Hex(0xFFFAF2));
-        return model;
+        return 0.62f;
     }
 
     private static void Leg(Runtime rt, Transform body, string name, Vector3 hip, float length, Rgba fur, bool front)

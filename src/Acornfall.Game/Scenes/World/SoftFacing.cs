@@ -12,6 +12,7 @@ public sealed class SoftFacing : Component
     public float rate = 5f;
 
     /// <summary>The ground to stand on; none for fliers.</summary>
+    [Optional]
     public Heightfield? ground;
 
     private System.Numerics.Quaternion _facing;
