@@ -15,12 +15,11 @@ public sealed class AnthillKind : ICreatureKind
     /// <summary>How far its ants may wander from the hill.</summary>
     public static readonly CreatureField RoamRadius = CreatureField.Number("roamRadius", 2f, 30f, 6f);
 
-    private static readonly CreatureRole[] WildRoles = { CreatureRole.Wild };
     private static readonly CreatureField[] HillFields = { RoamRadius };
 
     public string Name => Id;
 
-    public IReadOnlyList<CreatureRole> Roles => WildRoles;
+    public IReadOnlyList<CreatureRole> Roles => WildAnimalKind.WildRoles;
 
     public IReadOnlyList<CreatureField> Fields => HillFields;
 

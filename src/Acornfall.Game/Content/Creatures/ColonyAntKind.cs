@@ -22,12 +22,11 @@ public sealed class ColonyAntKind : ICreatureKind
 
     public static readonly CreatureField Coat = CreatureField.Number("coat", 1f, 2f, 1f);
 
-    private static readonly CreatureRole[] WildRoles = { CreatureRole.Wild };
     private static readonly CreatureField[] AntFields = { Keys, Coat };
 
     public string Name => Id;
 
-    public IReadOnlyList<CreatureRole> Roles => WildRoles;
+    public IReadOnlyList<CreatureRole> Roles => WildAnimalKind.WildRoles;
 
     public IReadOnlyList<CreatureField> Fields => AntFields;
 

@@ -22,7 +22,8 @@ public abstract class WildAnimalKind : ICreatureKind
     /// <summary>Which of the kind's colourings it wears (butterflies and birds have several).</summary>
     public static readonly CreatureField Variant = CreatureField.Number("variant", 0f, 9f, 0f);
 
-    private static readonly CreatureRole[] WildRoles = { CreatureRole.Wild };
+    /// <summary>The one role of ambient life, shared by every wild kind.</summary>
+    internal static readonly CreatureRole[] WildRoles = { CreatureRole.Wild };
 
     private OwnFields? own;
 
