@@ -16,9 +16,8 @@ public static class WildlifeBench
     {
         using var host = LevelFrameBench.AtLevel(Level);
 
-        // Warm up until every ant has shown each of its states (an animator binds a clip's parts when it first plays it)
-        // and the timers' lists have grown to their size.
-        host.StepFrames(4_800);
+        // Warm up past the first legs, stops and schedules, so the timers' lists have grown to their size.
+        host.StepFrames(1_200);
         var patrols = new List<Patrol>();
         var ants = new List<Ant>();
         host.Runtime.FindObjectsOfType(patrols);

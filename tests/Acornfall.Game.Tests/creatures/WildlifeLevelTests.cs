@@ -10,9 +10,7 @@ public class WildlifeLevelTests
     public void The_colony_and_the_animals_keep_going_without_allocating()
     {
         using var g = LevelGame.AtLevel(6);
-
-        // Each animator binds a clip's parts the first time it plays it; after 80 s every ant has shown its states.
-        g.Frames(4800);
+        g.Frames(1200);
         var before = GC.GetAllocatedBytesForCurrentThread();
         g.Frames(1200);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
