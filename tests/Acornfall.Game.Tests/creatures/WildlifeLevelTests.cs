@@ -1,3 +1,4 @@
+using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.creatures;
@@ -43,6 +44,38 @@ public class WildlifeLevelTests
         foreach (var target in new[] { referee.ant1, referee.ant2, referee.Scorpion1 })
         {
             Assert.DoesNotContain(wild, c => c.GameObject == target);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelGame.AllLevels), MemberType = typeof(LevelGame))]
+    public void No_tree_rock_or_log_stands_on_a_ground_animal_or_low_flier_round(int level)
+    {
+        using var g = LevelGame.AtLevel(level);
+        var patrols = new List<Patrol>();
+        g.Rt.FindObjectsOfType(patrols);
+        var obstacles = g.Rt.Objects.Where(o => o.Name is "Oak" or "Pine" or "Birch" or "Rock" or "Log" && o.ActiveInHierarchy).ToList();
+        foreach (var p in patrols)
+        {
+            var points = p.patrolPoints;
+            var from = p.Transform.Position;
+            for (var i = 0; i <= points.Length; i++)
+            {
+                var to = points[i % points.Length].Position;
+                for (var t = 0f; t <= 1f; t += 0.05f)
+                {
+                    var at = Vector3.Lerp(from, to, t);
+                    foreach (var o in obstacles)
+                    {
+                        var d = o.Transform.Position - at;
+                        if (d.Y < -4f)
+                            continue; // a bird's round, over the tree tops
+                        d.Y = 0f;
+                        Assert.True(d.Length() > 2.5f, $"{o.Name} at {o.Transform.Position} stands on the round of {p.Name} at {at}");
+                    }
+                }
+                from = to;
+            }
         }
     }
 

@@ -90,6 +90,30 @@ public abstract class WildAnimalKind : ICreatureKind
         return root;
     }
 
+    /// <summary>The legs of a ground animal's or a low flier's loop, a point every metre or so, so no tree stands on them.</summary>
+    public IReadOnlyList<Vector2> Rounds(CreaturePlacement placed)
+    {
+        ArgumentNullException.ThrowIfNull(placed);
+        var v = placed.Values;
+        if (Own.Height != null && v.Number(Own.Height) > HighFlight)
+            return Array.Empty<Vector2>();
+        var points = v.Points(PatrolPoints);
+        var track = new List<Vector2>();
+        var from = placed.At;
+        for (var i = 0; i <= points.Count; i++)
+        {
+            var to = points[i % points.Count];
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / 1.2f));
+            for (var k = 0; k < steps; k++)
+                track.Add(Vector2.Lerp(from, to, k / (float)steps));
+            from = to;
+        }
+        return track;
+    }
+
+    /// <summary>Fliers higher than this pass over the trees.</summary>
+    private const float HighFlight = 4f;
+
     /// <summary>Builds the parts under <paramref name="model"/> in colouring <paramref name="variant"/>; returns the height.</summary>
     protected abstract float BuildModel(Runtime rt, Transform model, int variant);
 
