@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.creatures;
+using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -49,7 +50,7 @@ public class WildlifeLevelTests
 
     [Theory]
     [MemberData(nameof(LevelGame.AllLevels), MemberType = typeof(LevelGame))]
-    public void No_tree_rock_or_log_stands_on_a_ground_animal_or_low_flier_round(int level)
+    public void No_tree_rock_log_or_water_lies_on_a_ground_animal_or_low_flier_round(int level)
     {
         using var g = LevelGame.AtLevel(level);
         var patrols = new List<Patrol>();
@@ -57,6 +58,7 @@ public class WildlifeLevelTests
         var obstacles = g.Rt.Objects.Where(o => o.Name is "Oak" or "Pine" or "Birch" or "Rock" or "Log" && o.ActiveInHierarchy).ToList();
         foreach (var p in patrols)
         {
+            var ground = p.Transform.Find("Model")!.GameObject.GetComponent<SoftFacing>()!.ground;
             var points = p.patrolPoints;
             var from = p.Transform.Position;
             for (var i = 0; i <= points.Length; i++)
@@ -65,6 +67,7 @@ public class WildlifeLevelTests
                 for (var t = 0f; t <= 1f; t += 0.05f)
                 {
                     var at = Vector3.Lerp(from, to, t);
+                    Assert.False(ground?.IsWet(new Vector2(at.X, at.Z), 0.5f) ?? false, $"{p.Name} wades through water at {at}");
                     foreach (var o in obstacles)
                     {
                         var d = o.Transform.Position - at;
