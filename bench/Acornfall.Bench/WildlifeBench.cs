@@ -16,8 +16,8 @@ public static class WildlifeBench
     {
         using var host = LevelFrameBench.AtLevel(Level);
 
-        // Warm up past the first legs, stops and schedules, so the timers' lists have grown to their size.
-        host.StepFrames(1_200);
+        // Warm up past the first legs, stops and schedules (the timers' list grows once, to the most calls waiting at once).
+        host.StepFrames(3_000);
         var patrols = new List<Patrol>();
         var ants = new List<Ant>();
         host.Runtime.FindObjectsOfType(patrols);

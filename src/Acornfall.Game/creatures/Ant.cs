@@ -46,10 +46,17 @@ public class Ant : Component
     private readonly List<PartRenderer> meshParts = new();
     private Action idleCall = null!;
 
+    // The fall-backs started and not yet run: their due times, oldest first, in a ring. Only the oldest waits as a
+    // delayed call, so a held key adds a number here and nothing to the game's timers.
+    private double[] idleDue = new double[64];
+    private int idleHead;
+    private int idleCount;
+    private bool idleWaiting;
+
     protected override void OnStart()
     {
         ant = GetComponent<Animator>()!;
-        idleCall = idle;
+        idleCall = IdleDue;
         mesh.GetComponentsInChildren(meshParts, includeInactive: true);
     }
 
@@ -73,11 +80,49 @@ public class Ant : Component
             materials[1].WearOn(meshParts);
     }
 
-    /// <summary>
-    /// One fall-back per held tick, each due half a second after its own start. A delayed call with a delegate made
-    /// once does what a timed routine would, and a held key starts one every frame without allocating.
-    /// </summary>
-    private void StartIdle() => Invoke(idleCall, IdleDelay);
+    /// <summary>One fall-back per held tick, each due half a second after its own start, side by side.</summary>
+    private void StartIdle()
+    {
+        if (idleCount == idleDue.Length)
+        {
+            var grown = new double[idleDue.Length * 2];
+            for (var i = 0; i < idleCount; i++)
+                grown[i] = idleDue[(idleHead + i) % idleDue.Length];
+            idleDue = grown;
+            idleHead = 0;
+        }
+        idleDue[(idleHead + idleCount) % idleDue.Length] = Time.Time + IdleDelay;
+        idleCount++;
+        if (!idleWaiting)
+        {
+            idleWaiting = true;
+            Invoke(idleCall, IdleDelay);
+        }
+    }
+
+    /// <summary>Runs every fall-back that is due (one run does for several due at once) and waits for the next.</summary>
+    private void IdleDue()
+    {
+        idleWaiting = false;
+        var now = Time.Time;
+
+        // A delay handed over as a float can land a hair early; that still counts as this frame's.
+        const double Slack = 1e-4;
+        var due = false;
+        while (idleCount > 0 && idleDue[idleHead] <= now + Slack)
+        {
+            idleHead = (idleHead + 1) % idleDue.Length;
+            idleCount--;
+            due = true;
+        }
+        if (due)
+            idle();
+        if (idleCount > 0)
+        {
+            idleWaiting = true;
+            Invoke(idleCall, (float)(idleDue[idleHead] - now));
+        }
+    }
 
     private void idle()
     {

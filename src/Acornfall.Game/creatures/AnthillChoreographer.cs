@@ -22,6 +22,10 @@ public class AnthillChoreographer : Component
     // Longer than an ant's fall-back to idle, so a turn or strike has ended before the next key.
     private const float Settle = Ant.IdleDelay + 0.2f;
 
+    // Held longer than the fall-back delay, a turn key meets the fall-backs of its own first ticks and the ant stops
+    // turning; a wider turn is two turns.
+    private const float LongestTurn = Ant.IdleDelay - 0.05f;
+
     private Plan[] plans = Array.Empty<Plan>();
 
     private enum Step
@@ -101,7 +105,7 @@ public class AnthillChoreographer : Component
         if (roll < 0.45f)
             Hold(p, Step.Walk, "W", Random.Range(1.5f, 3.5f));
         else if (roll < 0.7f)
-            Hold(p, Step.Turn, roll < 0.575f ? "A" : "D", Random.Range(0.1f, 0.8f));
+            Hold(p, Step.Turn, roll < 0.575f ? "A" : "D", Random.Range(0.05f, LongestTurn));
         else if (roll < 0.88f)
             Hold(p, Step.Eat, "E", Random.Range(1.5f, 3f));
         else
@@ -117,7 +121,7 @@ public class AnthillChoreographer : Component
         if (delta > 180f)
             delta -= 360f;
         var seconds = (MathF.Abs(delta) / ColonyAntGait.TurnRate) - Ant.IdleDelay;
-        Hold(p, Step.Turn, delta > 0f ? "D" : "A", MathF.Max(0f, seconds));
+        Hold(p, Step.Turn, delta > 0f ? "D" : "A", Math.Clamp(seconds, 0f, LongestTurn));
     }
 
     /// <summary>Out past the roaming radius and not heading back (more than 60 degrees off the way home).</summary>

@@ -51,6 +51,8 @@ public class AntTests
 
         public void Frames(int n) => _game.Frames(n);
 
+        public void Frames(int n, float seconds) => _game.Host.StepFrames(n, seconds);
+
         /// <summary>The flags that are true, in the animator's order.</summary>
         public string TrueFlags() => string.Join(",", Array.FindAll(AllFlags, Animator.GetBool));
 
@@ -109,20 +111,38 @@ public class AntTests
         r.Hold("A");
         r.Frames(3);
         r.Release("A");
-        Assert.Equal(3, r.Rt.Timers.PendingCalls);
         Assert.Equal("turnleft", r.TrueFlags());
 
         // Each fall-back lands on its own frame: a flag set between them is cleared by the next one.
         var landed = new List<int>();
         for (var frame = 1; frame <= 40; frame++)
         {
-            r.Frames(1);
-            if (!r.Animator.GetBool("hit") && r.Animator.GetBool("idle") && r.Rt.Timers.PendingCalls < 3 - landed.Count)
-                landed.Add(frame);
             r.Animator.SetBool("hit", true);
+            r.Frames(1);
+            if (!r.Animator.GetBool("hit"))
+                landed.Add(frame);
         }
         Assert.Equal(new[] { 28, 29, 30 }, landed);
-        Assert.Equal(0, r.Rt.Timers.PendingCalls);
+        Assert.Equal("idle", r.TrueFlags().Replace("hit,", string.Empty, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_turn_held_past_half_a_second_meets_the_fall_backs_of_its_first_ticks()
+    {
+        using var r = new Rig();
+        r.Hold("D");
+        r.Frames(119, 1f / 240f);
+        Assert.Equal("turnright", r.TrueFlags());
+
+        // From here on every frame's row sets the turn and the fall-back of a tick half a second ago clears it.
+        r.Frames(2, 1f / 240f);
+        Assert.Equal("idle", r.TrueFlags());
+        r.Frames(200, 1f / 240f); // more fall-backs waiting at once than the ant first makes room for
+        r.Release("D");
+        r.Frames(121, 1f / 240f);
+        r.Animator.SetBool("turnright", true);
+        r.Frames(1, 1f / 240f);
+        Assert.Equal("idle,turnright", string.Join(",", new[] { "idle", "turnright" }.Where(r.Animator.GetBool)));
     }
 
     [Fact]

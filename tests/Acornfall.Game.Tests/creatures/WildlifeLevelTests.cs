@@ -12,7 +12,9 @@ public class WildlifeLevelTests
     public void The_colony_and_the_animals_keep_going_without_allocating()
     {
         using var g = LevelGame.AtLevel(6);
-        g.Frames(1200);
+
+        // Past the first legs and schedules: the game's timer list grows once, to the most calls waiting at once.
+        g.Frames(3000);
         var before = GC.GetAllocatedBytesForCurrentThread();
         g.Frames(1200);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
