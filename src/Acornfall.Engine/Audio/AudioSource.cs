@@ -24,7 +24,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>One-shot clips asked for since the desktop last drained them (with their volume).</summary>
-    public List<(AudioClip Clip, float Volume)> PendingShots { get; } = new();
+    public List<(AudioClip Clip, float Volume)> PendingShots { get; } = new(16);
 
     /// <summary>How many one-shots were ever played; tests count clicks with it.</summary>
     public int ShotCount { get; private set; }
