@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Engine.Services;
 
 namespace Acornfall.Game.creatures;
 
@@ -73,5 +74,18 @@ public static class FlightSteps
         if (dis < 10f)
             speed += (slowSpeed - speed) * Step(stoppingSpeed, dt);
         return dis;
+    }
+
+    /// <summary>
+    /// The waypoint re-pick guard's first part: when free it takes hold and draws the waypoint once more (so reaching
+    /// a waypoint with the guard free draws twice); held, it leaves the waypoint as drawn.
+    /// </summary>
+    public static void HoldGuard(ref bool guard, ref int way, RandomSource random, int count)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (guard)
+            return;
+        guard = true;
+        way = random.Range(0, count);
     }
 }

@@ -160,11 +160,7 @@ public class floating_enemy : Component
     /// <summary>The waypoint re-pick guard: draws once more when free, and holds for 5 seconds.</summary>
     public void way_can()
     {
-        if (!can_way_p)
-        {
-            can_way_p = true;
-            way = Random.Range(0, Way_Points.Length);
-        }
+        FlightSteps.HoldGuard(ref can_way_p, ref way, Random, Way_Points.Length);
         Invoke(_wayFree!, WayGuardSeconds);
     }
 
