@@ -38,6 +38,8 @@ public sealed class PartnerPrompt : HudPrompt
     protected override void OnTick()
     {
         Show(SquirrelNear);
-        label.Value = partner.IsWith_Player ? StayLabel : FollowLabel;
+        var text = partner.IsWith_Player ? StayLabel : FollowLabel;
+        if (!ReferenceEquals(label.Value, text))
+            label.Value = text;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Animation;
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Effects;
 using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
@@ -47,6 +49,16 @@ public class Partner : Component
     public float Maxhealth;
     public float localSpeed;
     public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+
+    /// <summary>The puff a bite leaves on the target.</summary>
+    [Optional] // a partner without one bites unseen
+    public ParticleEmitter? hitPuff;
+
+    [Optional] // a silent partner is allowed
+    public AudioSource? voice;
+
+    [Optional] // a silent partner is allowed
+    public AudioClip? biteSound;
 
     private DamageManager? _damage;
     private CombatTarget _target;
@@ -96,6 +108,7 @@ public class Partner : Component
                 _target.Chaser.power(Attack_power);
             else
                 _target.Roamer?.power(Attack_power);
+            AllyStrikes.Feel(hitPuff, voice, biteSound, enemy.Transform.Position);
             Waitforfire();
             Fire_Rate = false;
         }

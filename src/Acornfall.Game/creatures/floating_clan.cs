@@ -1,5 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Animation;
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Effects;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
@@ -66,6 +68,16 @@ public class floating_clan : Component
     public SceneObject? enemy;
     public SceneObject Follow_Btn = null!;
 
+    /// <summary>The puff a peck leaves on the target.</summary>
+    [Optional] // a sparrow without one pecks unseen
+    public ParticleEmitter? hitPuff;
+
+    [Optional] // a silent sparrow is allowed
+    public AudioSource? voice;
+
+    [Optional] // a silent sparrow is allowed
+    public AudioClip? peckSound;
+
     private DamageManager? _damage;
     private CombatTarget _target;
     private Action? _fireReady;
@@ -122,6 +134,7 @@ public class floating_clan : Component
             // Mission creatures (roaming ones) are struck through their own intake as well.
             if (_target.Chaser == null && _target.Flyer == null)
                 _target.Roamer?.power(Attack_power);
+            AllyStrikes.Feel(hitPuff, voice, peckSound, enemy.Transform.Position);
             Waitforfire();
             Fire_Rate = false;
         }

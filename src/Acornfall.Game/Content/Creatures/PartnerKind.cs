@@ -56,6 +56,9 @@ public sealed class PartnerKind : ICreatureKind
         partner.distance_for_enemy = placed.Values.Number(CreatureFields.Range);
         partner.IsWith_Player = placed.Values.Flag(WithPlayer);
         partner.Ray_rotater = SweepEmitters.Build(rt, root.Transform, Partner.SweepStep);
+        partner.hitPuff = Effects.BiteHitPuff(root);
+        partner.voice = root.AddComponent<Acornfall.Engine.Audio.AudioSource>();
+        partner.biteSound = Sounds.Shared.BiteSnap;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 90f, 0.2f) };
 
         if (site.Hud != null)

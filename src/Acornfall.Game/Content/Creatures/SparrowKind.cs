@@ -66,6 +66,9 @@ public sealed class SparrowKind : ICreatureKind
         clan.IsWith_Player = placed.Values.Flag(WithPlayer);
         clan.Ray_rotater = SweepEmitters.Build(rt, root.Transform, floating_clan.SweepStep);
         body.Constraints = Engine.Physics.RigidbodyConstraints.FreezeAll;
+        clan.hitPuff = Effects.BiteHitPuff(root);
+        clan.voice = root.AddComponent<Acornfall.Engine.Audio.AudioSource>();
+        clan.peckSound = Sounds.Shared.Hit;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 80f, 0.15f) };
 
         if (site.Hud != null)
