@@ -28,6 +28,9 @@ public abstract class RoamingCreatureKind : ICreatureKind
     /// <summary>The body's box in model units (width, height, length), standing on the ground.</summary>
     protected abstract Vector3 BodySize { get; }
 
+    /// <summary>The kind's walk, rest and strike clips and its fall as a dead body.</summary>
+    public abstract CreatureMotion Motion { get; }
+
     public abstract float BuildModel(Runtime rt, Transform model);
 
     public virtual SceneObject Build(CreatureSite site, CreaturePlacement placed)
