@@ -1,9 +1,12 @@
 using System.Numerics;
+using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.Hud;
@@ -19,6 +22,42 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class CreatureRig
 {
+    /// <summary>Height of the strike probe over the ground: the middle of the squirrel's body.</summary>
+    public const float StrikeHeight = 0.4f;
+
+    /// <summary>
+    /// The clip player on the creature's own object, holding the kind's walk, rest and strike clips (the
+    /// behaviour puts them on their layers at start); it starts at rest.
+    /// </summary>
+    public static ClipPlayer Clips(SceneObject root, CreatureMotion motion)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(motion);
+        var clips = root.AddComponent<ClipPlayer>();
+        clips.AddClip(motion.RestClip);
+        clips.AddClip(motion.WalkClip);
+        clips.AddClip(motion.StrikeClip);
+        clips.Play(motion.RestClip.Name);
+        return clips;
+    }
+
+    /// <summary>The navigation agent that walks the creature (through its body) at <paramref name="speed"/>.</summary>
+    public static NavAgent Walker(SceneObject root, float speed)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = 0.5f;
+        return agent;
+    }
+
+    /// <summary>The dead-body swap every creature that can die carries.</summary>
+    public static DamageManager Mortal(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return root.AddComponent<DamageManager>();
+    }
+
     /// <summary>The creature's root on the ground at its placement, turned to its facing and tagged for its role.</summary>
     public static SceneObject Root(CreatureSite site, CreaturePlacement placed)
     {

@@ -25,6 +25,9 @@ public abstract class RoamingCreatureKind : ICreatureKind
 
     public virtual IReadOnlyList<CreatureField> Fields => RoamingFields;
 
+    /// <summary>How fast it chases, units per second: a little slower than the squirrel runs, so it can be outrun.</summary>
+    protected virtual float Speed => 3.2f;
+
     /// <summary>The body's box in model units (width, height, length), standing on the ground.</summary>
     protected abstract Vector3 BodySize { get; }
 
@@ -46,8 +49,12 @@ public abstract class RoamingCreatureKind : ICreatureKind
         if (placed.Role == CreatureRole.MissionTarget)
             CreatureRig.Marker(rt, root.Transform, height + 1.9f);
         var canvas = CreatureRig.Alert(rt, root.Transform, height + 0.95f);
-        var point = Group(rt, "point", root.Transform, V(0, height * 0.5f, 0.6f));
+        // Low and inside its own body (which the probe skips), so the strike probe meets the squirrel's middle.
+        var point = Group(rt, "point", root.Transform, V(0, CreatureRig.StrikeHeight, BodySize.Z * ModelScale * 0.3f));
 
+        var clips = CreatureRig.Clips(root, Motion);
+        CreatureRig.Walker(root, Speed);
+        CreatureRig.Mortal(root);
         var enemy = root.AddComponent<Enemy_random>();
         enemy.healthbar = image;
         enemy.health = placed.Values.Number(CreatureFields.Health);
@@ -56,6 +63,10 @@ public abstract class RoamingCreatureKind : ICreatureKind
         enemy.canvas = canvas;
         enemy.point = point.Transform;
         enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, height * 0.5f);
+        enemy.anim = clips;
+        enemy.move = Motion.WalkClip;
+        enemy.attack = Motion.StrikeClip;
+        enemy.idle = Motion.RestClip;
         return root;
     }
 }
