@@ -114,6 +114,7 @@ public class Enemy : Component
         if (firerate)
         {
             victim.GetComponent<Player>()?.power(BiteDamage);
+            StrikeFeedback.On(victim);
             Waitforfire();
             firerate = false;
         }

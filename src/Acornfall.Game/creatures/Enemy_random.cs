@@ -117,6 +117,7 @@ public class Enemy_random : Component
         if (firerate)
         {
             victim.GetComponent<Player>()?.power(StrikeDamage);
+            StrikeFeedback.On(victim);
             Waitforfire();
             firerate = false;
         }
@@ -251,7 +252,10 @@ public class Enemy_random : Component
                 if (target.GetComponent<Partner>() is { } partner)
                     partner.Power(attack_power);
                 else if (target.GetComponent<Player>() is { } player)
+                {
                     player.power(attack_power);
+                    StrikeFeedback.On(target);
+                }
                 else
                     return;
                 Waitforfire();

@@ -51,11 +51,36 @@ public static class CreatureRig
         return agent;
     }
 
-    /// <summary>The dead-body swap every creature that can die carries.</summary>
-    public static DamageManager Mortal(SceneObject root)
+    /// <summary>The dead-body swap every creature that can die carries, with its one dead body (see <see cref="DeadBody"/>).</summary>
+    public static DamageManager Mortal(SceneObject root, CreatureMotion motion)
     {
         ArgumentNullException.ThrowIfNull(root);
-        return root.AddComponent<DamageManager>();
+        var damage = root.AddComponent<DamageManager>();
+        damage.deadbody = new[] { DeadBody(root, motion) };
+        return damage;
+    }
+
+    /// <summary>
+    /// The creature's dead body: a copy of its model as built (the same child names all the way down, so the swap
+    /// can put every part where the live one was), dulled, that keels over as it lands. The health bar, marker,
+    /// alert, strike point and emitters stay with the live creature.
+    /// </summary>
+    public static Prefab DeadBody(SceneObject root, CreatureMotion motion)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(motion);
+        var top = root.Transform;
+        return Prefab.CopyOf(root.Name + "_dead", root, t => t.Parent != top || t.GameObject.Name == "Model", body =>
+        {
+            var parts = new List<PartRenderer>();
+            body.GetComponentsInChildren(parts);
+            foreach (var p in parts)
+                p.Color = Rgba.Hex(0x5A5A5A).Lerp(p.Color, 0.55f).Shade(0.7f);
+            var fall = body.AddComponent<ClipPlayer>();
+            fall.AddClip(motion.DieClip);
+            fall[motion.DieClip.Name].WrapMode = WrapMode.ClampForever;
+            fall.Play(motion.DieClip.Name);
+        });
     }
 
     /// <summary>The creature's root on the ground at its placement, turned to its facing and tagged for its role.</summary>

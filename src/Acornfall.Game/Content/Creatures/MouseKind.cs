@@ -12,7 +12,7 @@ public sealed class MouseKind : RoamingCreatureKind
     /// <summary>Feet scurrying, tail swishing; it lunges forward and bites, and falls over on its side.</summary>
     public static readonly CreatureMotion Moves = new(
         walkLength: 0.45f,
-        strikeLength: 0.7f,
+        strikeLength: 0.9f,
         walk: new[]
         {
             new Wave("FootL1", 0f, Vector3.Zero, new Vector3(0f, 0f, 0.22f), Raise: new Vector3(0f, 0.12f, 0f)),

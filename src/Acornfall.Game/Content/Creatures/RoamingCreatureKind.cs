@@ -54,7 +54,7 @@ public abstract class RoamingCreatureKind : ICreatureKind
 
         var clips = CreatureRig.Clips(root, Motion);
         CreatureRig.Walker(root, Speed);
-        CreatureRig.Mortal(root);
+        CreatureRig.Mortal(root, Motion);
         var enemy = root.AddComponent<Enemy_random>();
         enemy.healthbar = image;
         enemy.health = placed.Values.Number(CreatureFields.Health);
