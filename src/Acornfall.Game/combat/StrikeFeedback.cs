@@ -39,13 +39,12 @@ public sealed class StrikeFeedback : Component
         if (HitSound != null)
             Speaker?.PlayOneShot(HitSound);
         Runtime.Device.Vibrate();
-        if (!Flashing)
-        {
-            for (var i = 0; i < _parts.Count; i++)
-                _parts[i].Color = _colors[i].Lerp(FlashColor, 0.65f);
-        }
+        // A strike during a flash only joins it.
+        if (Flashing)
+            return;
+        for (var i = 0; i < _parts.Count; i++)
+            _parts[i].Color = _colors[i].Lerp(FlashColor, 0.65f);
         Flashing = true;
-        CancelInvoke();
         Invoke(_restore, FlashSeconds);
     }
 
