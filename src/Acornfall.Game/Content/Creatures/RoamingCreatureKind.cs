@@ -11,7 +11,7 @@ namespace Acornfall.Game.Content.Creatures;
 /// missions count it and an arrow marks it, as a hostile it fights uncounted. A kind of this sort
 /// gives only its name, its model and the size of its body.
 /// </summary>
-public abstract class RoamingCreatureKind : ICreatureKind
+public abstract class RoamingCreatureKind : IAnimatedKind
 {
     /// <summary>Scale of the models over their built size: bigger than the squirrel, so a fight reads from the follow camera's distance.</summary>
     public const float ModelScale = 1.45f;

@@ -39,7 +39,7 @@ public static class ScorpionModel
         var tail = CreatureJoints.Pivot(rt, Tail, m, TailRoot);
         Vector3[] curl = { V(0, 0.45f, -0.8f), V(0, 0.75f, -1.05f), V(0, 1.1f, -1.05f), V(0, 1.38f, -0.82f), V(0, 1.5f, -0.5f) };
         for (var i = 0; i < curl.Length; i++)
-            Add(rt, Numbered(Tail, i + 1), tail, Primitive.Sphere, curl[i] - TailRoot, S(0.34f - (i * 0.035f)), i % 2 == 0 ? shell : light);
+            Add(rt, Numbered(Tail, i + 1), tail, Primitive.Sphere, curl[i] - TailRoot, S(0.44f - (i * 0.04f)), i % 2 == 0 ? shell : light);
         Add(rt, Sting, tail, Primitive.Sphere, V(0, 1.42f, -0.28f) - TailRoot, V(0.2f, 0.22f, 0.26f), Rgba.Hex(0xD8962E));
         Add(rt, Stinger, tail, Primitive.Cone, V(0, 1.28f, -0.12f) - TailRoot, V(0.1f, 0.3f, 0.1f), Rgba.Hex(0x2A140C), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 2f / 3f));
         return 1.55f;
