@@ -1,4 +1,6 @@
 using Acornfall.Game.combat;
+using Acornfall.Game.Content;
+using Acornfall.Game.Content.Creatures;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 
@@ -30,6 +32,32 @@ public class KillMissionTests
         Assert.True(g.Progress.GetFloat(ProgressKeys.health) <= 0f);
         Assert.Equal([Play_Screen.FailedPanel], g.ShownPanels());
         Assert.True(mouse.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_predator_lies_on_walkable_ground_away_from_the_start_and_the_targets()
+    {
+        using var g = LevelGame.AtLevel(0);
+        var nav = g.Rt.Navigation!;
+        var predators = 0;
+        for (var level = 0; level < LevelLibrary.Count; level++)
+        {
+            var root = g.Rt.Objects.First(o => o.Name == $"Level_{level + 1:00}");
+            var grid = nav.GridOf(root)!;
+            var start = root.Transform.Find($"Lvl_{level + 1}_pos")!.Position;
+            foreach (var placed in LevelLibrary.Get(level).Creatures)
+            {
+                if (placed.Role != CreatureRole.Hostile)
+                    continue;
+                predators++;
+                var at = root.Transform.Find(placed.Name)!.Position;
+                Assert.True(grid.PieceCells(grid.PieceAt(at)) > 4000, $"level {level + 1}: {placed.Name} stands on a piece of its own");
+                Assert.True(System.Numerics.Vector3.Distance(at, start) > Enemy.RestDistance * 2f, $"level {level + 1}: {placed.Name} waits by the start");
+                foreach (var target in LevelLibrary.Get(level).Targets)
+                    Assert.True(System.Numerics.Vector2.Distance(placed.At, target.At) > 12f, $"level {level + 1}: {placed.Name} crowds {target.Name}");
+            }
+        }
+        Assert.True(predators >= 9, $"{predators} predators");
     }
 
     private static void PlayThrough(int level)

@@ -24,6 +24,9 @@ internal sealed class ScriptedSquirrel
     private readonly Acornfall.Engine.Navigation.NavPath _path = new();
     private float _plannedAt = float.NegativeInfinity;
     private int _corner = -1;
+    private float _checkedAt = float.NegativeInfinity;
+    private Vector3 _checkedFrom;
+    private float _sidestepUntil = float.NegativeInfinity;
     private readonly ThirdPersonCharacter _character;
 
     public ScriptedSquirrel(LevelGame g)
@@ -108,6 +111,17 @@ internal sealed class ScriptedSquirrel
             if (_corner == _path.Count - 1 && new Vector3(aim.X - here.X, 0f, aim.Z - here.Z).Length() < 1f)
                 aim = target;
         }
+        // Held up by something in the way (a creature's body): step aside for a moment, as a player would.
+        if (t - _checkedAt > 1f || t < _checkedAt)
+        {
+            var moved = new Vector3(here.X - _checkedFrom.X, 0f, here.Z - _checkedFrom.Z).Length();
+            if (t > _checkedAt && moved < 0.3f)
+                _sidestepUntil = t + 0.8f;
+            _checkedAt = t;
+            _checkedFrom = here;
+        }
+        if (t < _sidestepUntil)
+            aim = here + Vector3.Cross(Vector3.UnitY, aim - here);
         _g.Rt.Input.SetKey(Acornfall.Game.Scenes.PlayerRig.RunKey, far > 12f);
         // In water the squirrel holds its height; climbing lets it out onto the far bank.
         _g.Rt.Input.SetKey(Acornfall.Game.Scenes.PlayerRig.UpKey, _character.Underwater_Bool);

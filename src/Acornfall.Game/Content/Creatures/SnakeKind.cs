@@ -62,10 +62,10 @@ public sealed class SnakeKind : IAnimatedKind
         var root = CreatureRig.Root(site, placed);
         var height = CreatureRig.Model(rt, root, this, ModelScale);
         var point = Group(rt, "point", root.Transform, V(0, CreatureRig.StrikeHeight, 0.8f));
-        // The body runs back from the raised head, so its box does too.
-        CreatureRig.Body(root, new Vector3(0.9f, 1.3f, 4.0f) * ModelScale);
+        // Solid only where it rears up (head and neck): the tail trailing behind is stepped over, not walked into.
+        CreatureRig.Body(root, new Vector3(0.9f, 1.3f, 1.6f) * ModelScale);
         var box = root.GetComponent<BoxCollider>()!;
-        box.Center = new Vector3(0f, box.Center.Y, -0.9f * ModelScale);
+        box.Center = new Vector3(0f, box.Center.Y, 0.1f * ModelScale);
 
         var image = CreatureRig.HealthBar(rt, root.Transform, height + 0.9f);
         var canvas = CreatureRig.Alert(rt, root.Transform, height + 1.4f);
