@@ -159,11 +159,10 @@ public class Enemy : Component
         var here = Transform.Position;
         Distance = Vector3.Distance(here, Player!.Transform.Position);
 
-        var turn = Rotations.AngleAxis(Enemy_random.SweepStep, Vector3.UnitY);
         for (var i = 0; i < Ray_rotater.Length; i++)
         {
             var t = Ray_rotater[i].Transform;
-            t.LocalRotation = t.LocalRotation * turn;
+            t.LocalRotation = t.LocalRotation * Enemy_random.SweepTurn;
         }
 
         if (!Enemy_insight)

@@ -43,6 +43,9 @@ public class Enemy_random : Component
     /// <summary>Degrees the probe emitters turn each frame tick.</summary>
     public const float SweepStep = 20f;
 
+    /// <summary>The emitters' turn of one frame tick about their own vertical axis.</summary>
+    internal static readonly Quaternion SweepTurn = Rotations.AngleAxis(SweepStep, Vector3.UnitY);
+
     /// <summary>Bar fill at or below which the creature is dead (compared in double precision).</summary>
     public const double DeathFill = 0.1;
 
@@ -162,11 +165,10 @@ public class Enemy_random : Component
         var here = Transform.Position;
         Distance = Vector3.Distance(here, Player!.Transform.Position);
 
-        var turn = Rotations.AngleAxis(SweepStep, Vector3.UnitY);
         for (var i = 0; i < Ray_rotater.Length; i++)
         {
             var t = Ray_rotater[i].Transform;
-            t.LocalRotation = t.LocalRotation * turn;
+            t.LocalRotation = t.LocalRotation * SweepTurn;
         }
 
         if (!Enemy_insight && !Player_attack)
