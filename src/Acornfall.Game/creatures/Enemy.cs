@@ -95,7 +95,7 @@ public class Enemy : Component
         anim!.SetBool(RunFlag, true);
         anim.SetBool(AttackFlag, false);
         _agent.IsStopped = false;
-        TurnToward(Player!.Transform.Position, 10f);
+        CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 10f * Time.DeltaTime);
         _agent.SetDestination(Player.Transform.Position);
     }
 
@@ -105,7 +105,7 @@ public class Enemy : Component
         anim.SetBool(RunFlag, false);
         _agent.IsStopped = true;
         _agent.ResetPath();
-        TurnToward(Player!.Transform.Position, 3f);
+        CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
         if (!Physics.Raycast(point.Position, point.Forward, Enemy_random.StrikeReach, out hit))
             return;
         var victim = hit.Collider.GameObject;
@@ -159,14 +159,10 @@ public class Enemy : Component
         var here = Transform.Position;
         Distance = Vector3.Distance(here, Player!.Transform.Position);
 
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var t = Ray_rotater[i].Transform;
-            t.LocalRotation = t.LocalRotation * Enemy_random.SweepTurn;
-        }
+        CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight)
-            Sweep();
+        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, ref Enemy_, ref hit))
+            Enemy_insight = true;
 
         if ((double)healthbar.FillAmount <= Enemy_random.DeathFill)
         {
@@ -181,23 +177,6 @@ public class Enemy : Component
             EngagePlayer();
         else
             EngagePartner(here);
-    }
-
-    private void Sweep()
-    {
-        var physics = Physics;
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var t = Ray_rotater[i].Transform;
-            if (!physics.Raycast(t.Position, t.Forward, attack_Enemy_dist, out hit))
-                continue;
-            var seen = hit.Collider.GameObject;
-            if (seen.CompareTag(Tags.partner) && Enemy_ == null)
-            {
-                Enemy_ = seen;
-                Enemy_insight = true;
-            }
-        }
     }
 
     private void EngagePlayer()
@@ -237,7 +216,7 @@ public class Enemy : Component
         {
             Log.Info("Attack <3.5");
             canvas.SetActive(true);
-            TurnToward(target.Transform.Position, 3f);
+            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
             if (firerate)
             {
                 target.GetComponent<Partner>()?.Power(attack_power);
@@ -246,9 +225,7 @@ public class Enemy : Component
             }
         }
 
-        if (target.GetComponent<Partner>() is { } held && (double)held.Phealthbar.FillAmount <= Enemy_random.PartnerReleaseFill)
-            Drop();
-        else if (target.IsDestroyed)
+        if (CreatureProbes.Releases(target))
             Drop();
     }
 
@@ -257,12 +234,6 @@ public class Enemy : Component
         canvas.SetActive(false);
         Enemy_insight = false;
         Enemy_ = null;
-    }
-
-    private void TurnToward(Vector3 target, float rate)
-    {
-        var t = Transform;
-        t.Rotation = Rotations.Slerp(t.Rotation, Rotations.LookRotation(target - t.Position), rate * Time.DeltaTime);
     }
 
     /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>

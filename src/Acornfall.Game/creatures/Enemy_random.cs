@@ -40,20 +40,11 @@ public class Enemy_random : Component
     /// <summary>How far the strike probe reaches.</summary>
     public const float StrikeReach = 35f;
 
-    /// <summary>Degrees the probe emitters turn each frame tick.</summary>
-    public const float SweepStep = 20f;
-
-    /// <summary>The emitters' turn of one frame tick about their own vertical axis.</summary>
-    internal static readonly Quaternion SweepTurn = Rotations.AngleAxis(SweepStep, Vector3.UnitY);
-
     /// <summary>Bar fill at or below which the creature is dead (compared in double precision).</summary>
     public const double DeathFill = 0.1;
 
     /// <summary>Own bar fill at or below which a strike on the squirrel is its last (single precision).</summary>
     public const float SpentFill = 0.2f;
-
-    /// <summary>Partner bar fill at or below which the partner is let go (double precision).</summary>
-    public const double PartnerReleaseFill = 0.06;
 
     public Image healthbar = null!;
     public float health;
@@ -102,7 +93,7 @@ public class Enemy_random : Component
     {
         _agent.IsStopped = false;
         _clips.CrossFade(move.Name, 0.5f);
-        TurnToward(Player!.Transform.Position, 10f);
+        CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 10f * Time.DeltaTime);
         _agent.SetDestination(Player.Transform.Position);
     }
 
@@ -110,7 +101,7 @@ public class Enemy_random : Component
     {
         _agent.IsStopped = true;
         _agent.ResetPath();
-        TurnToward(Player!.Transform.Position, 3f);
+        CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
         _clips.CrossFade(attack.Name, 0.5f);
         if (!Physics.Raycast(point.Position, point.Forward, StrikeReach, out hit))
             return;
@@ -165,14 +156,10 @@ public class Enemy_random : Component
         var here = Transform.Position;
         Distance = Vector3.Distance(here, Player!.Transform.Position);
 
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var t = Ray_rotater[i].Transform;
-            t.LocalRotation = t.LocalRotation * SweepTurn;
-        }
+        CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && !Player_attack)
-            Sweep();
+        if (!Enemy_insight && !Player_attack && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, ref Enemy_, ref hit))
+            Enemy_insight = true;
 
         if ((double)healthbar.FillAmount <= DeathFill)
         {
@@ -184,23 +171,6 @@ public class Enemy_random : Component
             EngagePlayer();
         else
             EngagePartner(here);
-    }
-
-    private void Sweep()
-    {
-        var physics = Physics;
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var t = Ray_rotater[i].Transform;
-            if (!physics.Raycast(t.Position, t.Forward, attack_Enemy_dist, out hit))
-                continue;
-            var seen = hit.Collider.GameObject;
-            if (seen.CompareTag(Tags.partner) && Enemy_ == null)
-            {
-                Enemy_ = seen;
-                Enemy_insight = true;
-            }
-        }
     }
 
     private void EngagePlayer()
@@ -248,7 +218,7 @@ public class Enemy_random : Component
             Log.Info("Attack <3.5");
             canvas.SetActive(true);
             _clips.CrossFade(attack.Name, 0.3f);
-            TurnToward(target.Transform.Position, 3f);
+            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
             if (firerate)
             {
                 if (target.GetComponent<Partner>() is { } partner)
@@ -265,9 +235,7 @@ public class Enemy_random : Component
             }
         }
 
-        if (target.GetComponent<Partner>() is { } held && (double)held.Phealthbar.FillAmount <= PartnerReleaseFill)
-            Drop();
-        else if (target.IsDestroyed)
+        if (CreatureProbes.Releases(target))
             Drop();
     }
 
@@ -276,12 +244,6 @@ public class Enemy_random : Component
         canvas.SetActive(false);
         Enemy_insight = false;
         Enemy_ = null;
-    }
-
-    private void TurnToward(Vector3 target, float rate)
-    {
-        var t = Transform;
-        t.Rotation = Rotations.Slerp(t.Rotation, Rotations.LookRotation(target - t.Position), rate * Time.DeltaTime);
     }
 
     private void Prepare(AnimationClip clip, int layer)
