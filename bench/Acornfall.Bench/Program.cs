@@ -33,5 +33,7 @@ if (which is "headless" or "allies")
     AlliesBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
+if (which is "headless" or "creatures")
+    CreatureBench.Run();
 if (which is "headless" or "nav")
     NavBench.Run();

@@ -127,6 +127,8 @@ internal static class DesktopApp
                 rt.SceneLoaded += scene => EffectsPreview.AddTo(rt, scene);
             if (options.Watch is { } watched)
                 rt.SceneLoaded += scene => WatchCamera.AddTo(rt, scene, watched);
+            if (options.CreaturePreview is { } kind)
+                rt.SceneLoaded += scene => CreaturePreview.AddTo(rt, scene, kind);
         },
     });
 

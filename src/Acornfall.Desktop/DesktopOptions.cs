@@ -41,4 +41,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Debug: the level is seen through a camera that keeps this named creature and the squirrel in view.</summary>
     public string? Watch { get; init; }
+
+    /// <summary>Debug: a creature kind (by its level-file name) shown resting, walking, striking and dead in a level.</summary>
+    public string? CreaturePreview { get; init; }
 }

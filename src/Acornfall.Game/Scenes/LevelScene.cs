@@ -4,6 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
+using Acornfall.Game.combat;
 using Acornfall.Game.Content;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
@@ -69,6 +70,10 @@ public static class LevelScene
         player.sound_audisource = squirrel.AddComponent<AudioSource>();
         player.Simple_Attack = Sounds.Shared.BiteSnap;
         player.Fire_Electric_Sound = Sounds.Shared.Whoosh;
+        var struck = squirrel.AddComponent<StrikeFeedback>();
+        struck.Speaker = player.sound_audisource;
+        struck.HitSound = Sounds.Shared.Hit;
+        struck.Model = model.Transform;
 
         var camera = PlayerRig.AddCamera(rt, squirrel.Transform).GameObject;
 
