@@ -139,6 +139,7 @@ public class floating_enemy : Component
         if (firerate)
         {
             o.GetComponent<player.Player>()!.power(attack_power);
+            StrikeFeedback.On(o);
             if (voice != null && breathSound != null)
                 voice.PlayOneShot(breathSound);
             Waitforfire();

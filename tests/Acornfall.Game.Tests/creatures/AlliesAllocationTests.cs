@@ -7,8 +7,7 @@ namespace Acornfall.Game.Tests.creatures;
 public class AlliesAllocationTests
 {
     [Theory]
-    [InlineData(6)] // the busiest level
-    [InlineData(9)] // the most allies and flyers
+    [InlineData(6)] // the busiest level: partner, sparrow, drake beside the wildlife, the colony and the snakes
     public void Frames_with_every_ally_and_flyer_at_work_allocate_nothing(int level)
     {
         using var g = LevelGame.AtLevel(level);

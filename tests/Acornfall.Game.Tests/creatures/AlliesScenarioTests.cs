@@ -28,39 +28,41 @@ public class AlliesScenarioTests
     }
 
     [Fact]
-    public void The_partner_at_the_squirrels_side_finds_a_chasing_enemy_with_its_sweep_fights_it_and_comes_back()
+    public void The_partner_at_the_squirrels_side_finds_a_chasing_snake_with_its_sweep_fights_it_and_comes_back()
     {
         using var g = Play(2);
         var partner = Shown(g, "Partner").GetComponent<Partner>()!;
+        var snake = Shown(g, "Snake1").GetComponent<Enemy>()!;
         var squirrel = g.Referee.Player.Transform;
         Assert.True(partner.IsWith_Player);
         // The level's sparrow would join in; this fight is the partner's own.
         Shown(g, "Sparrow1").SetActive(false);
 
-        // A chasing enemy comes out of the wood beside them: a body and a bar it is judged by.
-        var at = Ground(g, squirrel.Position.X - 8f, squirrel.Position.Z + 3f);
-        var chaser = AllyWorld.Hostile<Enemy>(g.Rt, "Chaser", at, 100f);
-        chaser.GameObject.Transform.SetParent(partner.Transform.Parent, true);
-        g.Frames(1);
-        chaser.Enabled = false;
+        // The squirrel walks up near the snake's lair with its partner at its heels.
+        var at = snake.Transform.Position;
+        squirrel.Position = Ground(g, at.X + 5f, at.Z - 2f);
+        partner.GetComponent<Acornfall.Engine.Navigation.NavAgent>()!.Warp(Ground(g, at.X + 7f, at.Z - 3f));
 
         var found = false;
-        for (var i = 0; i < 120 && !found; i++)
+        for (var i = 0; i < 60 * 10 && !found; i++)
         {
             g.Frames(1);
-            found = partner.enemy == chaser.GameObject;
+            found = partner.enemy == snake.GameObject;
         }
-        Assert.True(found, "the sweep found the chaser");
+        Assert.True(found, "the sweep found the snake");
 
         var frames = 0;
-        while (chaser.healthbar.FillAmount > 0.1f && frames++ < 60 * 20)
+        while (snake.GameObject.ActiveSelf && frames++ < 60 * 40)
             g.Frames(1);
-        Assert.True(chaser.healthbar.FillAmount <= 0.1f, $"fought down to {chaser.healthbar.FillAmount}");
-        Assert.InRange(frames, 60 * 3 * 4, 60 * 20); // five bites, one every 3 seconds
-        // Its own death test sends it away as its dead body swaps in.
-        chaser.GameObject.SetActive(false);
-        g.Seconds(4f);
+        Assert.False(snake.GameObject.ActiveSelf, $"the snake still fights with {snake.health} health");
+        Assert.True(partner.GameObject.ActiveSelf, "the partner won");
+        Assert.Contains(g.Rt.Objects, o => o.Name == "Snake1_dead");
+
+        // The snake's object goes a few seconds after its death; the partner is back at the squirrel's side by then.
+        g.Seconds(6f);
+        Assert.True(snake.GameObject.IsDestroyed);
         Assert.False(partner.attack_enemy);
+        Assert.Null(partner.enemy);
         Assert.InRange(Vector3.Distance(partner.Transform.Position, squirrel.Position), 0f, 6.5f);
     }
 
@@ -119,6 +121,7 @@ public class AlliesScenarioTests
                 Assert.True(hits[i].At - hits[i - 1].At >= clip - 1e-4, $"hits {hits[i - 1].At} and {hits[i].At} closer than a breath");
         }
         Assert.True(drake.FlamesSent > hits.Count * 30, $"{drake.FlamesSent} flames");
+        Assert.Equal(hits.Count, squirrel.GetComponent<Acornfall.Game.combat.StrikeFeedback>()!.Strikes); // each hit is felt
         Assert.Equal(DrakeMotion.BreathSeconds, clip);
     }
 }

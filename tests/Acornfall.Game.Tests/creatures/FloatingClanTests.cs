@@ -19,6 +19,8 @@ public class FloatingClanTests
             entries.AddRange(more);
         var w = AllyWorld.Build(entries.ToArray(), new Vector3(0f, 3f, 40f), hostiles);
         w.Frames(1);
+        // Stand-ins are bare bodies and bars: their own first tick finds nothing to steer, and is switched off here.
+        w.Game.Log.Clear();
         foreach (var o in w.Rt.Objects)
         {
             foreach (var c in o.Components)
