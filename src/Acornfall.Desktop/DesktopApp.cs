@@ -1,8 +1,10 @@
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
+using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
+using Acornfall.Engine.Storage;
 using Acornfall.Game.ads;
 using Acornfall.Game;
 using Raylib_cs;
@@ -32,13 +34,16 @@ internal static class DesktopApp
 
     public static int RunWindowed(DesktopOptions options)
     {
+        if (!DisplayProbe.Available(out var reason))
+            return NoDisplay(options, reason);
         var capture = options.ScreenshotPath;
-        var captureFrame = Math.Max(1, options.Frames ?? 60);
-        using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen, quiet: options.LogLevel > Engine.Diagnostics.LogLevel.Info);
-        if (capture is null)
-            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var captureFrame = options.Frames ?? 60;
         using var host = CreateHost(options);
         var runtime = host.Runtime;
+        LibraryLog.RouteTo(runtime.Log);
+        using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen);
+        if (capture is null)
+            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         runtime.InputSystem = new DesktopInput(runtime);
         if (!UseScript(runtime, options))
             return 2;
@@ -86,6 +91,26 @@ internal static class DesktopApp
         // Closing the window is a normal exit: progress is saved before the process ends.
         host.Shutdown();
         return capture is null || saved ? 0 : 1;
+    }
+
+    /// <summary>Says in one line (on the terminal and in the log file) why no window can open.</summary>
+    private static int NoDisplay(DesktopOptions options, string reason)
+    {
+        var log = new Log { MinimumLevel = options.LogLevel };
+        log.AddSink(new ConsoleLogSink());
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
+            log.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The terminal line below still says what happened.
+        }
+        log.Error(DisplayProbe.NoDisplayMessage(reason));
+        file?.Dispose();
+        return 3;
     }
 
     private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions

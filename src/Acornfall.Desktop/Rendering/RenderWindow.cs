@@ -21,9 +21,8 @@ internal sealed class RenderWindow : IDisposable
     /// <summary>True once the player has asked to close the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool quiet = false, bool multisample = true)
+    public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool multisample = true)
     {
-        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Warning : TraceLogLevel.Info);
         // Some drivers (a bare X server among them) have no multisampled visual; then open without it.
         var window = (multisample ? TryOpen(title, width, height, ConfigFlags.Msaa4xHint) : null)
             ?? TryOpen(title, width, height, 0)
