@@ -64,6 +64,7 @@ public static class LevelScene
         var audio = audioObject.AddComponent<AudioSource>();
         audio.Clip = Sounds.Shared.Music;
         audio.Loop = true;
+        audio.Music = true;
         audio.PlayOnWake = true;
         var banner = rt.CreateObject("RectangleBanner");
         banner.AddComponent<BannerV2>();

@@ -128,9 +128,12 @@ public class PlayScreenTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(370, 4)]
-    public void Level_Clear_next_pays_200_counts_one_clear_and_heads_for_the_menu(int coins, int clears)
+    [InlineData(0, 0, 3)]
+    [InlineData(370, 2, 3)]
+    [InlineData(370, 4, 4)]
+    [InlineData(int.MaxValue - 50, 3, 3)]
+    [InlineData(-500, 3, 3)]
+    public void Level_Clear_next_pays_200_opens_the_next_level_and_heads_for_the_menu(int coins, int clears, int clearsAfter)
     {
         using var g = LevelGame.AtLevel(2, p =>
         {
@@ -142,8 +145,9 @@ public class PlayScreenTests
         var clicks = g.Screen.audio_source.ShotCount;
         g.Screen.Level_Clear_next();
         // The scene request waits for the frame's end, so everything after it has already happened.
-        Assert.Equal(coins + 200, g.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(clears + 1, g.Progress.GetInt(ProgressKeys.levelclear));
+        // Coins saturate at both ends; clearing the level at index 2 opens index 3 and no further.
+        Assert.Equal((int)Math.Clamp(coins + 200L, 0L, int.MaxValue), g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.levelclear));
         Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Screen_on));
         Assert.Equal(1f, g.Rt.Time.TimeScale);
         Assert.Equal(clicks + 1, g.Screen.audio_source.ShotCount);
