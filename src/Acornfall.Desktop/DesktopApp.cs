@@ -1,3 +1,4 @@
+using Acornfall.Desktop.Debug;
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
@@ -44,7 +45,8 @@ internal static class DesktopApp
         using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        runtime.InputSystem = new DesktopInput(runtime);
+        using var devices = new DesktopInput(runtime);
+        runtime.InputSystem = devices;
         if (!UseScript(runtime, options))
             return 2;
         using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
@@ -57,11 +59,13 @@ internal static class DesktopApp
         var ads = runtime.Ads();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
+        using var trace = options.TraceStatePath is { } tracePath ? new StateTrace(tracePath) : null;
         var saved = false;
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
         {
             RenderWindow.Update();
             host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            trace?.Write(frame, runtime);
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);

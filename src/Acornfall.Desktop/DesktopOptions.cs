@@ -28,4 +28,7 @@ internal sealed record DesktopOptions
 
     /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>A debug trace of what the game shows, for tests that drive the real devices.</summary>
+    public string? TraceStatePath { get; init; }
 }

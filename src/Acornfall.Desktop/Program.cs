@@ -23,6 +23,7 @@ public static class Program
             if (!AdBehaviourNames.TryParse(r.GetValueOrDefault<string>(), out _))
                 r.AddError("--ads takes fill, nofill, fail or slow.");
         });
+        var traceState = new Option<FileInfo?>("--trace-state") { Description = "Debug: write what the game shows (scene, focus, camera and squirrel pose) to this file every few frames." };
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
         script.Validators.Add(r =>
         {
@@ -32,7 +33,7 @@ public static class Program
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, traceState,
         };
         root.Validators.Add(r => CommandLineValues.CheckCombinations(r, headless, screenshot));
         root.SetAction(result =>
@@ -49,6 +50,7 @@ public static class Program
                 Level = result.GetValue(level),
                 Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
                 ScriptPath = result.GetValue(script)?.FullName,
+                TraceStatePath = result.GetValue(traceState)?.FullName,
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });

@@ -80,7 +80,7 @@ public sealed partial class UiSystem
             var click = Focused == held && held.IsHeld;
             held.Release();
             if (click)
-                held.RunClicked();
+                RunClicked(held);
         }
     }
 

@@ -153,7 +153,7 @@ public sealed partial class UiSystem
         {
             case Button b when b.IsHeld:
                 b.Release();
-                b.RunClicked();
+                RunClicked(b);
                 break;
             case TouchStick t:
                 t.End(_runtime.Input);

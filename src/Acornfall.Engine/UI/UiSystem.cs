@@ -51,6 +51,12 @@ public sealed partial class UiSystem
     /// <summary>True when, this frame, the pointer is over or holding a widget; game code can ignore that click.</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>How many clicks the pointer, keys or pad have made on buttons so far.</summary>
+    public int ClickCount { get; private set; }
+
+    /// <summary>The button clicked last by the pointer, keys or pad, or null.</summary>
+    public Button? LastClicked { get; private set; }
+
     /// <summary>Gives focus to a usable button or slider (or clears it with null).</summary>
     public void Focus(Component? control, bool visible = true)
     {
@@ -70,6 +76,13 @@ public sealed partial class UiSystem
             Focused = null;
         if (KeyboardNavigation)
             Navigate(_runtime.Input);
+    }
+
+    private void RunClicked(Button b)
+    {
+        ClickCount++;
+        LastClicked = b;
+        b.RunClicked();
     }
 
     internal void Add(Canvas c)
