@@ -20,6 +20,19 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>A shown panel's one obvious action takes the focus (without the ring) while nothing else has it.</summary>
+    private void TakeFirstFocus()
+    {
+        for (var i = _focusables.Count - 1; i >= 0; i--)
+        {
+            if (_nodes[_focusables[i]].Button is { TakesFirstFocus: true } b)
+            {
+                Focus(b, visible: false);
+                return;
+            }
+        }
+    }
+
     private bool IsFocusable(Component c)
     {
         for (var i = 0; i < _focusables.Count; i++)

@@ -74,6 +74,8 @@ public sealed partial class UiSystem
         CollectFocusables();
         if (Focused != null && !IsFocusable(Focused))
             Focused = null;
+        if (Focused == null)
+            TakeFirstFocus();
         if (KeyboardNavigation)
             Navigate(_runtime.Input);
     }

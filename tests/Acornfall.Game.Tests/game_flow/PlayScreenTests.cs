@@ -215,4 +215,26 @@ public class PlayScreenTests
         g.Screen.watchvideo();
         Assert.Equal(60, g.Progress.GetInt(ProgressKeys.coins));
     }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void The_start_and_clear_cards_take_enter_or_space_without_a_tab_first(string key)
+    {
+        // The key goes down on frames 6-7 (start card) and 28-29 (clear card).
+        var script = Engine.Input.InputScript.Parse($"wait 5\nframes 2 key {key} down\nwait 20\nframes 2 key {key} down\nwait 10\n");
+        using var g = LevelGame.AtLevel(1, script: script);
+        g.Frames(3);
+        Assert.Equal([Play_Screen.StartPanel], g.ShownPanels());
+        Assert.Equal("Start", g.Rt.UI.Focused?.Name);
+        g.Frames(6);
+        Assert.Equal([Play_Screen.PlayPanel], g.ShownPanels());
+
+        g.Screen.Clear();
+        g.Frames(2);
+        Assert.Equal("Next", g.Rt.UI.Focused?.Name);
+        Assert.False(g.Rt.UI.FocusVisible);
+        g.Frames(22);
+        Assert.Equal(SceneLoader.Menu, g.Rt.Scenes.ActiveIndex);
+    }
 }

@@ -126,6 +126,7 @@ public sealed class LevelHud
         UiKit.Coin(rt, reward.Transform, new Vector2(0f, 0.5f), new Vector2(22f, 0f), 40f);
         UiKit.Label(rt, "Amount", reward.Transform, "+200 coins", 32f, Center, new Vector2(24f, 0f), new Vector2(210f, 44f), bold: true);
         Next = UiKit.Button(rt, "Next", card, "Next", Center, new Vector2(0f, 130f), Wide, UiKit.Leaf, screen.Level_Clear_next);
+        Next.TakesFirstFocus = true;
         return panel;
     }
 
@@ -151,6 +152,7 @@ public sealed class LevelHud
         Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 192f), new Vector2(560f, 50f), bold: true);
         _missionMirror!.Source = Objective;
         Start = UiKit.Button(rt, "Start", card, "Start", Center, new Vector2(0f, 114f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Start.TakesFirstFocus = true;
         return panel;
     }
 }
