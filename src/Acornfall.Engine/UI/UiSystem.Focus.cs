@@ -64,6 +64,11 @@ public sealed partial class UiSystem
         var down = input.GetKeyDown("Down") || input.GetButtonDown("DPadDown");
         var tab = input.GetKeyDown("Tab");
 
+        // A key press that ends this frame clicks before this frame's keys move the focus away
+        // (Enter then Tab in quick succession, as a fast typist or a test tool sends them).
+        if (_keyHeld != null && SubmitUp(input))
+            EndKeyPress();
+
         if (slider != null && (left || right))
         {
             slider.StepBy(right ? 1 : -1);
@@ -86,15 +91,21 @@ public sealed partial class UiSystem
             _keyHeld = b.IsHeld ? b : null;
             FocusVisible = true;
         }
-        else if (_keyHeld != null && (SubmitUp(input) || Focused != _keyHeld || !_keyHeld.IsActiveAndEnabled))
+        else if (_keyHeld != null && (Focused != _keyHeld || !_keyHeld.IsActiveAndEnabled))
         {
-            var held = _keyHeld;
-            _keyHeld = null;
-            var click = Focused == held && held.IsHeld;
-            held.Release();
-            if (click)
-                RunClicked(held);
+            EndKeyPress();
         }
+    }
+
+    /// <summary>Lets go of the button a key holds; it clicks if it still has the focus.</summary>
+    private void EndKeyPress()
+    {
+        var held = _keyHeld!;
+        _keyHeld = null;
+        var click = Focused == held && held.IsHeld;
+        held.Release();
+        if (click)
+            RunClicked(held);
     }
 
     private static bool SubmitDown(InputState input)
