@@ -89,10 +89,10 @@ public sealed class LevelHud
         Pause = UiKit.Button(rt, "PauseButton", p, "II", Top, new Vector2(0f, 52f), new Vector2(80f, 80f), UiKit.Sky, () => screen.Onclick_Playscreen(Play_Screen.PausePanel));
         Thoughts = UiKit.Label(rt, "Thoughts", p, string.Empty, 28f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 40f), Rgba.White, bold: true, outline: true);
         // The coin balance keeps the top-right corner.
-        var coins = UiKit.Node(rt, "Coins", p, new Vector2(1f, 0f), new Vector2(-124f, 48f), new Vector2(200f, 56f));
+        var coins = UiKit.Node(rt, "Coins", p, new Vector2(1f, 0f), new Vector2(-164f, 48f), new Vector2(280f, 56f));
         UiKit.Fill(coins, new Rgba(30, 20, 10, 130), 28f);
         UiKit.Coin(rt, coins.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
-        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(130f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(200f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         // DEBUG ONLY, remove with the debug hit: tells the tester which key stands in for the bite.
         UiKit.Label(rt, "DebugHint", p, "[K] test hit", 20f, new Vector2(1f, 0f), new Vector2(-124f, 96f), new Vector2(160f, 26f), Rgba.Hex(0xFFF2A8), outline: true);
@@ -146,7 +146,7 @@ public sealed class LevelHud
         var panel = Panel(rt, "StartPanel", canvas, 90);
         // High on the screen, so the squirrel waiting in the lower middle of the view shows below it.
         var card = UiKit.Card(rt, "Card", panel.Transform, Top, new Vector2(0f, 235f), new Vector2(600f, 370f)).Transform;
-        UiKit.Label(rt, "Title", card, levelTitle, 44f, Top, new Vector2(0f, 52f), new Vector2(560f, 58f), bold: true);
+        UiKit.Label(rt, "Title", card, levelTitle, 40f, Top, new Vector2(0f, 52f), new Vector2(540f, 58f), bold: true);
         UiKit.Label(rt, "Mood", card, mood, 24f, Top, new Vector2(0f, 98f), new Vector2(560f, 32f), UiKit.SoftInk);
         UiKit.Label(rt, "MissionHeading", card, "Mission", 26f, Top, new Vector2(0f, 146f), new Vector2(560f, 34f), UiKit.Orange.Shade(0.85f), bold: true);
         Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 192f), new Vector2(560f, 50f), bold: true);
