@@ -70,6 +70,10 @@ public class ReturningPlayerTests
         var menu = Menu(host);
         menu.Onclick_lvl_Selection(level);
         menu.Lvl_Load();
+        host.Step(1 / 60f);
+        // The play-loading screen names the level from its first frame, also after a trip back from a level.
+        var title = menu.Screen[6].Transform.FindDeep("Title")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal($"Level {level + 1}", title.Value);
         for (var f = 0; f < 200 && host.Runtime.Scenes.ActiveIndex != SceneLoader.Level; f++)
             host.Step(1 / 60f);
         Assert.Equal(SceneLoader.Level, host.Runtime.Scenes.ActiveIndex);
