@@ -42,7 +42,10 @@ internal static class DesktopApp
         using var host = CreateHost(options);
         var runtime = host.Runtime;
         LibraryLog.RouteTo(runtime.Log);
-        using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen);
+        // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
+        var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
+        var last = capture is null ? WindowSettings.Load(windowFile) : WindowSettings.Default;
+        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         using var devices = new DesktopInput(runtime);
@@ -92,6 +95,8 @@ internal static class DesktopApp
             else
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
+        if (capture is null)
+            RenderWindow.CurrentSettings().Save(windowFile, runtime.Log);
         // Closing the window is a normal exit: progress is saved before the process ends.
         host.Shutdown();
         return capture is null || saved ? 0 : 1;
