@@ -10,10 +10,17 @@ public sealed partial class UiSystem
     private void CollectFocusables()
     {
         _focusables.Clear();
+        // A shown dialog keeps the keys to itself.
+        Canvas? modal = null;
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].Canvas.Modal && _nodes[i].Canvas.Mode == CanvasMode.Screen)
+                modal = _nodes[i].Canvas;
+        }
         for (var i = 0; i < _nodes.Count; i++)
         {
             var n = _nodes[i];
-            if (n.Canvas.Mode != CanvasMode.Screen)
+            if (n.Canvas.Mode != CanvasMode.Screen || (modal != null && n.Canvas != modal))
                 continue;
             if ((n.Button != null && n.Button.Usable) || (n.Slider != null && n.Slider.Usable))
                 _focusables.Add(i);

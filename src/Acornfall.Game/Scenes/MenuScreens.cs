@@ -157,6 +157,8 @@ internal static class MenuScreens
         UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -112f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
         menu.music = VolumeRow(rt, card, "Music", -8f, MenuScene.MusicStart);
         menu.sound = VolumeRow(rt, card, "Sound", 88f, MenuScene.SoundStart);
+        var controls = ControlsCard.Build(rt, s, sortOrder: 100);
+        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(90f, 190f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
     }

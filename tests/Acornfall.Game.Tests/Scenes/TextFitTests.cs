@@ -45,7 +45,7 @@ public class TextFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static void Check(Runtime rt, string where, List<string> faults)
+    internal static void Check(Runtime rt, string where, List<string> faults)
     {
         var ui = rt.UI;
         ui.Layout();
