@@ -150,6 +150,13 @@ public sealed class PlayerRig
 
         Stick = UiKit.Node(rt, "MoveStick", hud, new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f, 220f)).AddComponent<TouchStick>();
         Stick.Radius = 70f;
+        // Dark rims keep the disc readable on snow and sand.
+        Stick.BaseColor = new Rgba(20, 24, 30, 90);
+        Stick.KnobColor = new Rgba(255, 255, 255, 215);
+        var hint = UiKit.Label(rt, "MoveHint", hud, "Move: W A S D / arrows / left stick", 22f, new Vector2(0f, 1f), new Vector2(230f, -60f), new Vector2(420f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var reveal = hud.GameObject.AddComponent<TouchStickReveal>();
+        reveal.Stick = Stick.GameObject;
+        reveal.Hint = hint.GameObject;
 
         var corner = new Vector2(1f, 1f);
         Run = HeldButton(rt, hud, "Run_btn", "Run", "Shift", corner, new Vector2(-96f, -92f), UiKit.Orange, new[] { RunKey, "RightShift" }, new[] { "Run" });
