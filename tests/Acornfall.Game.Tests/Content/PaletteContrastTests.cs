@@ -18,7 +18,7 @@ public class PaletteContrastTests
             Assert.True(distance >= PathColour.MinimumDistance, $"level {level + 1}: path {path} against ground {ground} is only {distance:F0} apart");
         }
         // A palette that already parts keeps its own dirt colour.
-        if (PathColour.Distance(style.Dirt, style.Grass) >= 40 && PathColour.Distance(style.Dirt, style.GrassAlt) >= 40)
+        if (PathColour.Distance(style.Dirt, style.Grass) >= PathColour.MinimumDistance && PathColour.Distance(style.Dirt, style.GrassAlt) >= PathColour.MinimumDistance)
             Assert.Equal(style.Dirt, path);
     }
 }

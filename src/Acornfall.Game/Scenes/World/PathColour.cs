@@ -9,8 +9,8 @@ namespace Acornfall.Game.Scenes.World;
 /// </summary>
 public static class PathColour
 {
-    /// <summary>How far apart in CIE L*a*b* a path must stand from the ground: it reads at a glance.</summary>
-    public const double MinimumDistance = 30;
+    /// <summary>How far apart in CIE L*a*b* a path must stand from the ground: it reads at a glance, also under a bright sun.</summary>
+    public const double MinimumDistance = 45;
 
     public static Rgba For(TerrainStyle style)
     {
