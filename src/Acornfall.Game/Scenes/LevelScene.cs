@@ -6,6 +6,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.cameras;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes.Hud;
@@ -87,6 +88,11 @@ public static class LevelScene
         screen.in_level_objText = hud.Thoughts;
         screen.objective = hud.Objective;
         screen.Rectangular_Banner = banner;
+        // At the clear the camera turns to face the squirrel, out of the home tree's way.
+        var framing = camera.AddComponent<ClearFraming>();
+        framing.screen = screen;
+        framing.target = squirrel.Transform;
+        framing.home = shown.Home?.Transform;
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;

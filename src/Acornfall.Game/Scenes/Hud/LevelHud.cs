@@ -115,7 +115,8 @@ public sealed class LevelHud
     private SceneObject ClearPanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "LevelClearPanel", canvas, 130);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(520f, 420f)).Transform;
+        // High on the screen, like the start card, so the squirrel at its door shows below it.
+        var card = UiKit.Card(rt, "Card", panel.Transform, Top, new Vector2(0f, 230f), new Vector2(520f, 420f)).Transform;
         UiKit.Label(rt, "Title", card, "Level Clear!", 54f, Top, new Vector2(0f, 66f), new Vector2(480f, 66f), UiKit.Leaf.Shade(0.8f), bold: true);
         for (var i = 0; i < 3; i++)
         {
