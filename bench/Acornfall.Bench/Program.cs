@@ -2,9 +2,19 @@ using Acornfall.Bench;
 
 // Headless benches by default; a name picks one. The renderer bench needs a display.
 var which = args.Length > 0 ? args[0] : "headless";
+if (which == "startup")
+{
+    StartupBench.Run(window: args.Length > 1 && args[1] == "window");
+    return;
+}
 if (which == "render")
 {
     RenderBench.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
+if (which == "render-particles")
+{
+    ParticleRenderBench.Run(args.Length > 1 ? args[1] : null);
     return;
 }
 if (which is "headless" or "store")
@@ -13,7 +23,13 @@ if (which is "headless" or "frame")
     FrameBench.Run();
 if (which is "headless" or "physics")
     PhysicsBench.Run();
+if (which is "headless" or "particles")
+    ParticleBench.Run();
 if (which is "headless" or "level")
     LevelFrameBench.Run();
+if (which is "headless" or "wildlife")
+    WildlifeBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
+if (which is "headless" or "nav")
+    NavBench.Run();

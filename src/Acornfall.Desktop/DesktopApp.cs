@@ -2,12 +2,15 @@ using Acornfall.Desktop.Debug;
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
+using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
-using Acornfall.Game.ads;
 using Acornfall.Game;
+using Acornfall.Game.ads;
+using Acornfall.Game.Debug;
+using Acornfall.Game.Scenes;
 using Raylib_cs;
 
 namespace Acornfall.Desktop;
@@ -28,7 +31,10 @@ internal static class DesktopApp
             return 2;
         var frames = options.Frames ?? 600;
         for (var f = 0; f < frames && !host.QuitRequested; f++)
-            host.Step(FixedStep);
+        {
+            if (!StepScripted(host, FixedStep, options))
+                return 2;
+        }
         host.Shutdown();
         return 0;
     }
@@ -59,21 +65,23 @@ internal static class DesktopApp
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        var ads = runtime.Ads();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         using var trace = options.TraceStatePath is { } tracePath ? new StateTrace(tracePath) : null;
         var saved = false;
+        var focusSeen = false;
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
         {
             RenderWindow.Update();
-            host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            ReportFocus(runtime, ref focusSeen);
+            if (!StepScripted(host, capture is null ? Raylib.GetFrameTime() : FixedStep, options))
+                return 2;
             trace?.Write(frame, runtime);
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads);
+            adPainter.Draw(runtime);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);
@@ -122,20 +130,53 @@ internal static class DesktopApp
         return 3;
     }
 
+    /// <summary>
+    /// The window losing the focus or being minimised sends the game to the background; getting it back
+    /// brings it to the foreground. Reported only once the window has had the focus, so a display without
+    /// a window manager (which never gives it) reports nothing.
+    /// </summary>
+    private static void ReportFocus(Runtime runtime, ref bool seen)
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        seen |= focused;
+        if (seen)
+            runtime.Application.SetFocused(focused);
+    }
+
     private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions
     {
         DataDir = options.DataDir,
         Seed = options.Seed,
         LogLevel = options.LogLevel,
-        RegisterScenes = AcornfallGame.RegisterScenes,
-        StartScene = options.Level is null ? SceneLoader.Menu : SceneLoader.Level,
+        RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),
+        StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
-            AcornfallGame.Configure(rt, options.Ads);
+            AcornfallGame.Configure(rt, options.AdSettings);
+            if (options.AdsProblem is { } problem)
+                rt.Log.Warning(problem);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
+            if (options.FxPreview)
+                rt.SceneLoaded += scene => EffectsPreview.AddTo(rt, scene);
         },
     });
+
+    /// <summary>One frame; false (with a log line) when the input script met a line it cannot play, such as a missing widget.</summary>
+    private static bool StepScripted(GameHost host, float seconds, DesktopOptions options)
+    {
+        try
+        {
+            host.Step(seconds);
+            return true;
+        }
+        catch (InputScriptException e)
+        {
+            host.Runtime.Log.Error($"Input script {options.ScriptPath}: {e.Message}");
+            host.Shutdown();
+            return false;
+        }
+    }
 
     /// <summary>Swaps the devices for a scripted player when asked; false (with a log line) if the script is unusable.</summary>
     private static bool UseScript(Runtime runtime, DesktopOptions options)
@@ -144,7 +185,7 @@ internal static class DesktopApp
             return true;
         try
         {
-            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input);
+            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input, runtime.UI);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)

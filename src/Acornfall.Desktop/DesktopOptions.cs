@@ -24,10 +24,20 @@ internal sealed record DesktopOptions
     /// <summary>Level index 0..9 to start in, skipping the menu; null starts in the menu.</summary>
     public int? Level { get; init; }
 
-    public AdBehaviour Ads { get; init; } = AdBehaviour.Fill;
+    /// <summary>The house ads' settings from <c>--ads</c>.</summary>
+    public AdSettings AdSettings { get; init; } = new();
+
+    /// <summary>Why the <c>--ads</c> value was refused (the game then goes on with the defaults), or null.</summary>
+    public string? AdsProblem { get; init; }
 
     /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>Install the game's debug aids; a player's run never has them.</summary>
+    public bool DebugKeys { get; init; }
+
+    /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
+    public bool FxPreview { get; init; }
 
     /// <summary>A debug trace of what the game shows, for tests that drive the real devices.</summary>
     public string? TraceStatePath { get; init; }

@@ -1,9 +1,11 @@
 using Acornfall.Ads;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Storage;
 using Acornfall.Game.ads;
+using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 
@@ -12,23 +14,33 @@ namespace Acornfall.Game;
 /// <summary>The game's entry for a host: its two scenes by index, and its platform services.</summary>
 public static class AcornfallGame
 {
-    public static void RegisterScenes(SceneLoader scenes)
+    /// <summary>The player's game: the menu and the level scene without debug aids.</summary>
+    public static void RegisterScenes(SceneLoader scenes) => RegisterScenes(scenes, GameOptions.Player);
+
+    public static void RegisterScenes(SceneLoader scenes, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(SceneLoader.Menu, "menu", MenuScene.Build);
-        scenes.Register(SceneLoader.Level, "level", LevelScene.Build);
+        ArgumentNullException.ThrowIfNull(options);
+        scenes.Register(SceneIndex.Menu, "menu", MenuScene.Build);
+        scenes.Register(SceneIndex.Level, "level", rt => LevelScene.Build(rt, options));
     }
 
     /// <summary>
-    /// The platform systems every game runtime has: the physics world, the animators, and the
-    /// house ads provider with the chosen behaviour.
+    /// The platform systems every game runtime has: the physics world, the animators, the navigation,
+    /// and the house ads provider with the chosen behaviour.
     /// </summary>
-    public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill)
+    public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill) =>
+        Configure(runtime, new AdSettings { Behaviour = ads });
+
+    /// <summary>The same, with the house provider's full settings (fill, latency, failures to load and show).</summary>
+    public static void Configure(Runtime runtime, AdSettings ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Physics = new PhysicsWorld(runtime);
         runtime.Animation = new AnimationSystem();
+        runtime.Navigation = new NavigationSystem(runtime);
         runtime.UseHouseAds(ads);
+        runtime.SetService(AdUnits.House);
     }
 
     /// <summary>
@@ -40,8 +52,8 @@ public static class AcornfallGame
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentOutOfRangeException.ThrowIfNegative(level);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MissionTargets.LevelCount - 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, LevelLibrary.Count);
         progress.SetInt(ProgressKeys.levelload, level);
-        return SceneLoader.Level;
+        return SceneIndex.Level;
     }
 }

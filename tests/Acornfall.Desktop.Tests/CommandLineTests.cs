@@ -39,7 +39,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames 0", "acornfall: --frames takes a number of frames of 1 or more (got '0') (see --help).")]
     [InlineData("--seed many", "acornfall: --seed takes a whole number (got 'many') (see --help).")]
     [InlineData("--log-level Chatty", "acornfall: --log-level takes Info, Warning or Error (got 'Chatty') (see --help).")]
-    [InlineData("--ads sometimes", "acornfall: --ads takes fill, nofill, fail or slow (see --help).")]
     [InlineData("--screenshot x.png", "acornfall: --screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run) (see --help).")]
     [InlineData("--script no-such-script.txt", "acornfall: --script: there is no file ")]
     [InlineData("--colour blue", "acornfall: Unrecognized command or argument '--colour' (see --help).")]
@@ -66,5 +65,14 @@ public sealed class CommandLineTests : IDisposable
         var expected = $"error: No display was found ({reason}). Run the game on a desktop, under a virtual display (xvfb-run -a acornfall ...), or without a window (--headless).";
         Assert.Equal(expected, output.Trim());
         Assert.Contains(expected[7..], File.ReadAllText(Path.Combine(_folder, "logs", "acornfall.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_ads_setting_is_refused_in_one_line_and_the_game_goes_on()
+    {
+        var (exitCode, output) = GameProcess.Run(withDisplay: false, "--headless", "--frames", "5", "--data-dir", _folder, "--ads", "fill,sometimes");
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        Assert.Single(output.Split('\n'), l => l.Contains("--ads: 'sometimes' is not one of", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_folder, "progress.json")));
     }
 }

@@ -29,12 +29,16 @@ internal sealed class DeviceSession : IDisposable
         var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var trace = Path.Combine(folder, "trace.txt");
+        // The consent form was answered on an earlier run, so it does not cover the menu.
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"non-personalized\" }");
         var where = Path.Combine(folder, "display.txt");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[]
         {
             "-a", "-s", $"-screen 0 {screen}x24", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\" > \"$0\"; exec \"$@\"", where,
-            dotnet, game, "--data-dir", Path.Combine(folder, "data"), "--trace-state", trace, "--log-level", "Warning",
+            dotnet, game, "--data-dir", data, "--trace-state", trace, "--log-level", "Warning",
         })
         {
             start.ArgumentList.Add(arg);

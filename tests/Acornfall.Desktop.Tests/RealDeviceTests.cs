@@ -20,9 +20,9 @@ public sealed class RealDeviceTests : IDisposable
         var window = game.Xdotool("search", "--name", "Acornfall");
 
         // A click whose press and release reach the window between two frames.
-        Click(game, window, 1011, 289);
+        Click(game, window, "Play");
         game.WaitFor("the quick click on Play", s => s["menu"] == "2" && s["clicks"] == "1" && s["last"] == "Play");
-        Click(game, window, 118, 58);
+        Click(game, window, "Back");
         game.WaitFor("the quick click on Back", s => s["menu"] == "1" && s["clicks"] == "2" && s["last"] == "Back");
 
         // Keys only from here on: each tap is also a press and release inside one frame.
@@ -57,7 +57,11 @@ public sealed class RealDeviceTests : IDisposable
         }
     }
 
-    /// <summary>A press and release at a point given in 1280x720 reference pixels of the window.</summary>
-    private static void Click(DeviceSession game, string window, int x, int y) =>
-        game.Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+    /// <summary>A press and release on the shown button named <paramref name="button"/>, where the game's trace says it is.</summary>
+    private static void Click(DeviceSession game, string window, string button)
+    {
+        var shown = game.WaitFor($"the {button} button", s => s["buttons"].Split(';').Any(b => b.StartsWith(button + "@", StringComparison.Ordinal)));
+        var at = shown["buttons"].Split(';').First(b => b.StartsWith(button + "@", StringComparison.Ordinal))[(button.Length + 1)..].Split(',');
+        game.Xdotool("mousemove", "--window", window, at[0], at[1], "click", "1");
+    }
 }

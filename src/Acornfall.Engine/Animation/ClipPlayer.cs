@@ -13,6 +13,11 @@ public sealed class ClipPlayer : Component, IParameterSource
 
     public int ClipCount => _states.Count;
 
+    /// <summary>The clip played when the player starts, if <see cref="PlayAutomatically"/> is on and nothing plays yet.</summary>
+    public string? DefaultClip { get; set; }
+
+    public bool PlayAutomatically { get; set; } = true;
+
     /// <summary>The state of a clip by name; a missing name is a scene fault and throws.</summary>
     public ClipState this[string name] => Find(name) ?? throw new KeyNotFoundException($"Clip player on '{Name}' has no clip '{name}'.");
 
@@ -24,6 +29,8 @@ public sealed class ClipPlayer : Component, IParameterSource
         if (existing != null)
             _states.Remove(existing);
         _states.Add(new ClipState(name, clip));
+        if (_mixer != null)
+            clip.Bind(_mixer);
     }
 
     public ClipState? Find(string name)
@@ -139,6 +146,12 @@ public sealed class ClipPlayer : Component, IParameterSource
         Pose();
     }
 
+    protected override void OnStart()
+    {
+        if (PlayAutomatically && DefaultClip != null && !IsPlaying())
+            Play(DefaultClip);
+    }
+
     protected override void OnEnabled() => (Runtime.Animation as AnimationSystem)?.Add(this);
 
     protected override void OnDisabled() => (Runtime.Animation as AnimationSystem)?.Remove(this);
@@ -156,7 +169,13 @@ public sealed class ClipPlayer : Component, IParameterSource
     /// <summary>Blends the playing clips: higher layers take their weight first, lower ones share what is left.</summary>
     private void Pose()
     {
-        _mixer ??= new PoseMixer(Transform);
+        if (_mixer == null)
+        {
+            // Every clip's parts are found now, so a clip first played later allocates nothing.
+            _mixer = new PoseMixer(Transform);
+            for (var i = 0; i < _states.Count; i++)
+                _states[i].Clip.Bind(_mixer);
+        }
         _mixer.Begin();
         var root = default(RootMotion);
         var remaining = 1f;

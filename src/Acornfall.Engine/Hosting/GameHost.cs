@@ -59,7 +59,7 @@ public sealed class GameHost : IDisposable
         var time = rt.Time;
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
-        rt.Services.Advance(time.UnscaledDeltaTime);
+        rt.Services.Advance(time.UnscaledDeltaTime, rt.Log);
         rt.UI.Update();
 
         _physicsAccumulator += time.DeltaTime;
@@ -113,7 +113,7 @@ public sealed class GameHost : IDisposable
         rt.Progress.Save();
         rt.UnloadAll();
         _physicsAccumulator = 0;
-        rt.BeginBuild();
+        rt.Lifecycle.BeginBuild();
         try
         {
             rt.Scenes.BuilderFor(index)(rt);
@@ -126,7 +126,7 @@ public sealed class GameHost : IDisposable
         {
             rt.Scenes.ActiveIndex = index;
             rt.Scenes.LoadCount++;
-            rt.EndBuild();
+            rt.Lifecycle.EndBuild();
         }
         rt.RaiseSceneLoaded(index);
     }

@@ -6,7 +6,7 @@ namespace Acornfall.Engine.Input;
 /// What the game asks of its input: named axes ("Horizontal", "Vertical", "Mouse X"), named buttons
 /// ("Jump"), held keys and pointer buttons, frozen once per frame. A desktop backend or a test script feeds it.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IKeySource
 {
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
@@ -98,4 +98,35 @@ public sealed class InputState
     public bool TouchSeen { get; private set; }
 
     public void ClearTouches() => TouchCount = 0;
+
+    /// <summary>True while any key, button, pointer button or finger is held.</summary>
+    public bool AnyHeld
+    {
+        get
+        {
+            if (_keys.Count > 0 || TouchCount > 0 || _pointer[0] || _pointer[1] || _pointer[2])
+                return true;
+            foreach (var kv in _buttons)
+            {
+                if (kv.Value)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Drops this frame's keys, buttons, pointer buttons, fingers and axes, so nothing below a
+    /// full-screen overlay sees them; edges of the next frame compare with nothing held.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        _keys.Clear();
+        foreach (var name in _buttons.Keys)
+            _buttons[name] = false;
+        foreach (var name in _axes.Keys)
+            _axes[name] = 0f;
+        Array.Clear(_pointer);
+        TouchCount = 0;
+    }
 }

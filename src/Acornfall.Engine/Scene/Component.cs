@@ -1,6 +1,7 @@
 using System.Collections;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Services;
 using Acornfall.Engine.Storage;
@@ -38,7 +39,7 @@ public abstract class Component
                 return;
             _enabled = value;
             if (_gameObject != null && _gameObject.ActiveInHierarchy && !IsDestroyed)
-                Runtime.EnabledChanged(this, value);
+                Runtime.Lifecycle.EnabledChanged(this, value);
         }
     }
 
@@ -70,6 +71,9 @@ public abstract class Component
 
     /// <summary>The runtime's physics world, for probes; a runtime without one is a setup fault.</summary>
     protected PhysicsWorld Physics => Runtime.PhysicsWorld ?? throw new InvalidOperationException("This runtime has no physics world.");
+
+    /// <summary>The runtime's navigation, for nearest-point and path queries; a runtime without one is a setup fault.</summary>
+    protected NavigationSystem Navigation => Runtime.Navigation ?? throw new InvalidOperationException("This runtime has no navigation.");
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
@@ -139,6 +143,25 @@ public abstract class Component
     {
     }
 
+    /// <summary>The hooks this component's type overrides, from delegates bound to this instance (no names involved).</summary>
+    internal Hooks OverriddenHooks()
+    {
+        var h = Hooks.None;
+        h |= HookTable.Overrides((Action)OnWake) ? Hooks.Wake : Hooks.None;
+        h |= HookTable.Overrides((Action)OnStart) ? Hooks.Start : Hooks.None;
+        h |= HookTable.Overrides((Action)OnTick) ? Hooks.Tick : Hooks.None;
+        h |= HookTable.Overrides((Action)OnLateTick) ? Hooks.LateTick : Hooks.None;
+        h |= HookTable.Overrides((Action)OnPhysicsStep) ? Hooks.PhysicsStep : Hooks.None;
+        h |= HookTable.Overrides((Action<Collider>)OnTriggerEnter) ? Hooks.TriggerEnter : Hooks.None;
+        h |= HookTable.Overrides((Action<Collider>)OnTriggerStay) ? Hooks.TriggerStay : Hooks.None;
+        h |= HookTable.Overrides((Action<Collider>)OnTriggerExit) ? Hooks.TriggerExit : Hooks.None;
+        h |= HookTable.Overrides((Action)OnAnimatorMove) ? Hooks.AnimatorMove : Hooks.None;
+        h |= HookTable.Overrides((Action)OnEnabled) ? Hooks.Enabled : Hooks.None;
+        h |= HookTable.Overrides((Action)OnDisabled) ? Hooks.Disabled : Hooks.None;
+        h |= HookTable.Overrides((Action)OnRemoved) ? Hooks.Removed : Hooks.None;
+        return h;
+    }
+
     internal void RunWake() => OnWake();
 
     internal void RunStart() => OnStart();
@@ -168,8 +191,8 @@ public abstract class Component
         if (IsDestroyed)
             return;
         if (_enabled)
-            Runtime.EnabledChanged(this, active);
+            Runtime.Lifecycle.EnabledChanged(this, active);
         else if (active && !HasWoken)
-            Runtime.QueueWake(this);
+            Runtime.Lifecycle.QueueWake(this);
     }
 }

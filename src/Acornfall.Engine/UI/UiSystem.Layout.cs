@@ -36,8 +36,8 @@ public sealed partial class UiSystem
         {
             var c = _order[i];
             var world = c.Mode == CanvasMode.World;
-            var scale = world ? c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X) : 1f;
-            Walk(c.GameObject, world ? c.ProjectedRect : RootRect, scale, c, 0, false, false, root: true);
+            var scale = world ? c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X) : ScreenScale;
+            Walk(c.GameObject, world ? c.ProjectedRect : ScreenRoot, scale, c, 0, false, false, root: true);
         }
     }
 

@@ -33,6 +33,25 @@ public sealed partial class UiSystem
 
     public RectF RootRect => new(0f, 0f, ViewportSize.X, ViewportSize.Y);
 
+    /// <summary>
+    /// Reference pixels kept clear at the top of the view (a banner sits there). Screen canvases
+    /// lay out in the rest, scaled down evenly so every screen keeps its layout.
+    /// </summary>
+    public float TopInset { get; set; }
+
+    /// <summary>The rect screen canvases lay out in: the view below <see cref="TopInset"/>.</summary>
+    public RectF ScreenRoot
+    {
+        get
+        {
+            var inset = Math.Clamp(TopInset, 0f, ViewportSize.Y * 0.5f);
+            return new RectF(0f, inset, ViewportSize.X, ViewportSize.Y - inset);
+        }
+    }
+
+    /// <summary>The scale of screen canvases' widgets: 1 without an inset.</summary>
+    public float ScreenScale => ScreenRoot.Height / MathF.Max(1f, ViewportSize.Y);
+
     /// <summary>Every live canvas, by sort order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

@@ -18,6 +18,7 @@ public sealed class ClearFraming : Component
     public Transform target = null!;
 
     /// <summary>The home's doorstep object (its forward looks out of the door), or null on levels without one.</summary>
+    [Optional]
     public Transform? home;
 
     public float distance = 6.5f;

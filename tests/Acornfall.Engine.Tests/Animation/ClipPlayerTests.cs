@@ -26,9 +26,23 @@ public class ClipPlayerTests
             p["idle"].Layer = 14;
             p["move"].Layer = 15;
             p["attack"].Layer = 16;
+            p.DefaultClip = "idle";
         });
         player = p!;
         return host;
+    }
+
+    [Fact]
+    public void A_clip_first_played_late_allocates_nothing()
+    {
+        using var host = Host(out var p);
+        host.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        p.CrossFade("attack", 0.2f);
+        host.StepFrames(30);
+        p.CrossFade("move", 0.2f);
+        host.StepFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -36,6 +50,8 @@ public class ClipPlayerTests
     {
         using var host = Host(out var p);
         var tail = p.Transform.Find("tail")!;
+        host.StepFrames(1);
+        Assert.True(p.IsPlaying("idle"), "the default clip plays from the start");
         p.Play("move");
         host.StepFrames(10);
         Assert.Equal(30f, Rotations.Angle(Quaternion.Identity, tail.LocalRotation), 1);

@@ -1,6 +1,7 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -28,7 +29,7 @@ public class ReturningPlayerTests
             Find<Play_Screen>(host).Home();
             host.StepFrames(2);
             menu = Menu(host);
-            Assert.Equal(SceneLoader.Menu, host.Runtime.Scenes.ActiveIndex);
+            Assert.Equal(SceneIndex.Menu, host.Runtime.Scenes.ActiveIndex);
             Assert.Equal(0.25f, menu.music.Value);
             Assert.Equal(0.3f, menu.sound.Value);
             Assert.Equal("25", menu.music.Transform.Parent!.FindDeep("MusicPercent")!.GameObject.GetComponent<Text>()!.Value);
@@ -74,9 +75,9 @@ public class ReturningPlayerTests
         // The play-loading screen names the level from its first frame, also after a trip back from a level.
         var title = menu.Screen[6].Transform.FindDeep("Title")!.GameObject.GetComponent<Text>()!;
         Assert.Equal($"Level {level + 1}", title.Value);
-        for (var f = 0; f < 200 && host.Runtime.Scenes.ActiveIndex != SceneLoader.Level; f++)
+        for (var f = 0; f < 200 && host.Runtime.Scenes.ActiveIndex != SceneIndex.Level; f++)
             host.Step(1 / 60f);
-        Assert.Equal(SceneLoader.Level, host.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Level, host.Runtime.Scenes.ActiveIndex);
         host.StepFrames(2);
     }
 }
