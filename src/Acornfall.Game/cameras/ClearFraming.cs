@@ -25,14 +25,17 @@ public sealed class ClearFraming : Component
     public float height = 3.2f;
     public float side = 2.6f;
 
-    /// <summary>How far above the squirrel the camera aims.</summary>
-    public float lookAbove = 0.6f;
+    /// <summary>How far above the squirrel the camera aims, so the squirrel stands low in the view, under the card.</summary>
+    public float lookAbove = 2.4f;
 
     /// <summary>How far beside the squirrel the camera aims (to the picture's left of it).</summary>
     public float lookAside = 0f;
 
     // Degrees round from the front that are tried in turn.
     private static readonly float[] Turns = [0f, 35f, -35f, 70f, -70f, 110f, -110f, 150f, -150f, 180f];
+
+    // How far behind the doorstep the home tree's trunk stands.
+    private const float HomeTreeBehind = 2.5f;
 
     private bool _framing;
     private Vector3 _position;
@@ -44,7 +47,14 @@ public sealed class ClearFraming : Component
             _framing = false;
             return;
         }
-        var facing = home != null && Vector3.Distance(home.Position, target.Position) < 6f ? home.Forward : target.Forward;
+        // By the home, look from outside the tree toward the squirrel (from the door side when it is on its
+        // doorstep), so the trunk is never between them.
+        var facing = target.Forward;
+        if (home != null && Vector3.Distance(home.Position, target.Position) < 6f)
+        {
+            var fromTree = target.Position - (home.Position - (home.Forward * HomeTreeBehind));
+            facing = fromTree.LengthSquared() > 0.25f ? fromTree : home.Forward;
+        }
         facing.Y = 0f;
         facing = facing.LengthSquared() > 1e-6f ? Vector3.Normalize(facing) : Vector3.UnitZ;
         var pivot = target.Position + (Vector3.UnitY * 0.5f);

@@ -43,7 +43,9 @@ public static class Landmarks
         for (var i = 0; i < 5; i++)
         {
             var a = (i * MathF.Tau / 5f) + 0.3f;
-            Add(rt, "Root", t, Primitive.Sphere, V(MathF.Cos(a) * 1.5f, 0.35f, MathF.Sin(a) * 1.5f), V(1.5f, 0.9f, 1.5f), Bark.Shade(0.9f));
+            // Solid too, so the squirrel stops at the roots instead of walking into them.
+            Add(rt, "Root", t, Primitive.Sphere, V(MathF.Cos(a) * 1.5f, 0.35f, MathF.Sin(a) * 1.5f), V(1.5f, 0.9f, 1.5f), Bark.Shade(0.9f))
+                .AddComponent<SphereCollider>().Radius = 0.5f;
         }
         Add(rt, "DoorFrame", t, Primitive.Sphere, V(0, 1.25f, 1.42f), V(1.55f, 2.3f, 0.5f), Bark.Shade(1.25f));
         Add(rt, "Door", t, Primitive.Sphere, V(0, 1.2f, 1.58f), V(1.2f, 2.0f, 0.4f), Rgba.Hex(0x24160C));
