@@ -37,7 +37,7 @@ public sealed class PlayerRig
     /// down about 17 degrees (steep enough that the head shows over the tail plume), so the whole squirrel stands in
     /// the lower middle of the view and the horizon sits in the upper third.
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.3f, -5f);
+    public static readonly Vector3 CameraOffset = new(0f, 4.1f, -4.4f);
     public static readonly Vector3 CameraAim = new(0f, 0.85f, 3f);
 
     private static readonly Rgba StaminaColor = Rgba.Hex(0xF2C230);
