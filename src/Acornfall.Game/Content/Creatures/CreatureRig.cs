@@ -22,7 +22,7 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class CreatureRig
 {
-    /// <summary>Height of the strike probe over the ground: the middle of the squirrel's body.</summary>
+    /// <summary>Height of the strike probe and the sweep emitters over the ground: the middle of a squirrel's body.</summary>
     public const float StrikeHeight = 0.4f;
 
     /// <summary>
