@@ -41,4 +41,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Debug: a creature kind (by its level-file name) shown resting, walking, striking and dead in a level.</summary>
     public string? CreaturePreview { get; init; }
+
+    /// <summary>A debug trace of what the game shows, for tests that drive the real devices.</summary>
+    public string? TraceStatePath { get; init; }
 }
