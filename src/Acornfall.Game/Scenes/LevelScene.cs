@@ -56,7 +56,6 @@ public static class LevelScene
         }
         var player = squirrel.AddComponent<Player>();
         player.health = 100f;
-        player.range = 1.5f;
 
         var camera = PlayerRig.AddCamera(rt, squirrel.Transform).GameObject;
 
@@ -74,6 +73,7 @@ public static class LevelScene
         var hud = LevelHud.Build(rt, screen, title, shown.Data.Mood);
         player.phealthbar = hud.HealthBar;
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
+        CombatRig.Add(rt, player, hud);
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

@@ -102,7 +102,8 @@ public sealed class LevelHud
     private SceneObject PausePanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(460f, 440f)).Transform;
+        // Left of centre and high, so the upgrade shop stands beside it and both clear the rectangle banner bottom-left.
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -115f), new Vector2(460f, 440f)).Transform;
         UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 62f), new Vector2(400f, 64f), bold: true);
         Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -40f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
         Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, 54f), Wide, UiKit.Orange, screen.Reload_scen);

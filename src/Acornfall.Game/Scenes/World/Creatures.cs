@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
@@ -34,6 +35,7 @@ public static class Creatures
         model.Transform.LocalScale = S(ModelScale);
         height *= ModelScale;
         root.AddComponent<BlobShadow>().Radius = 0.9f * ModelScale;
+        Body(root, placed.Kind);
 
         var image = HealthBar(rt, root.Transform, height + 0.45f);
         Marker(rt, root.Transform, height + 1.9f);
@@ -57,6 +59,24 @@ public static class Creatures
         enemy.point = point.Transform;
         enemy.Ray_rotater = emitters;
         return root;
+    }
+
+    /// <summary>
+    /// The solid box the squirrel's bite probes and shots hit and that it can stand on: the kind's body without
+    /// legs, tail or antennae (size and centre before the model scale).
+    /// </summary>
+    private static void Body(SceneObject root, string kind)
+    {
+        var (size, center) = kind switch
+        {
+            MissionTargets.Scorpion => (V(1.1f, 0.7f, 2.2f), V(0, 0.35f, 0.3f)),
+            MissionTargets.Spider => (V(1.3f, 1.2f, 1.9f), V(0, 0.6f, -0.15f)),
+            MissionTargets.Ant => (V(0.8f, 1.0f, 2.2f), V(0, 0.5f, -0.1f)),
+            _ => (V(1.0f, 1.2f, 1.9f), V(0, 0.6f, 0.1f)),
+        };
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = size * ModelScale;
+        box.Center = center * ModelScale;
     }
 
     /// <summary>Scale of the creature models over their built size.</summary>

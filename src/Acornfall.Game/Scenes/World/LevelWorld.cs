@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes.World;
 
@@ -89,7 +90,7 @@ public sealed class LevelWorld
         }
         for (var i = 0; i < Data.Pickups.Count; i++)
         {
-            Landmarks.Acorn(rt, t, Ground.Ground(Data.Pickups[i]));
+            Landmarks.Pickup(rt, t, Ground.Ground(Data.Pickups[i]), (PickupKind)(i % 3));
             Reserve(Data.Pickups[i], 1.2f);
         }
 
