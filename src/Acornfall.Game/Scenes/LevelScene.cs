@@ -1,4 +1,3 @@
-using Acornfall.Game.Debug;
 using System.Numerics;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
@@ -95,8 +94,6 @@ public static class LevelScene
         WireTargets(referee, worlds);
 
         levelsRoot.AddComponent<LevelMood>().Moods = moods;
-        // DEBUG ONLY, remove when the player's bite lands.
-        levelsRoot.AddComponent<DebugTargetHit>().Player = squirrel.Transform;
     }
 
     private static void WireStartPoints(Levels_script s, LevelWorld[] w)

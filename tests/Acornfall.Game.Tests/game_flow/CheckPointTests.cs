@@ -1,13 +1,10 @@
-using Acornfall.Game.Debug;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.game_flow;
 
-public class CheckPointAndDebugHitTests
+public class CheckPointTests
 {
     [Theory]
     [InlineData("Player", true)]
@@ -25,21 +22,5 @@ public class CheckPointAndDebugHitTests
         Assert.Equal(vanishes, !mark.ActiveSelf);
         g.Frames(1);
         Assert.Equal(vanishes, mark.IsDestroyed);
-    }
-
-    [Fact]
-    public void The_debug_key_hits_the_nearest_standing_target_once_per_press()
-    {
-        using var g = LevelGame.AtLevel(2);
-        g.Frames(1);
-        var near = g.Referee.Scorpion4.GetComponent<Enemy_random>()!;
-        var far = g.Referee.Scorpion5.GetComponent<Enemy_random>()!;
-        g.Referee.Player.Transform.Position = near.Transform.Position;
-        g.Rt.Input.SetKey(DebugTargetHit.Key, true);
-        g.Frames(3);
-        g.Rt.Input.SetKey(DebugTargetHit.Key, false);
-        g.Frames(1);
-        Assert.Equal(near.MaxHealth - DebugTargetHit.Damage, near.health);
-        Assert.Equal(far.MaxHealth, far.health);
     }
 }
