@@ -7,12 +7,19 @@ if (which == "render")
     RenderBench.Run(args.Length > 1 ? args[1] : null);
     return;
 }
+if (which == "render-particles")
+{
+    ParticleRenderBench.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
 if (which is "headless" or "store")
     StoreBench.Run();
 if (which is "headless" or "frame")
     FrameBench.Run();
 if (which is "headless" or "physics")
     PhysicsBench.Run();
+if (which is "headless" or "particles")
+    ParticleBench.Run();
 if (which is "headless" or "level")
     LevelFrameBench.Run();
 if (which is "headless" or "physics")

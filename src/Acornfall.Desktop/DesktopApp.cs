@@ -4,6 +4,7 @@ using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game.ads;
+using Acornfall.Game.Debug;
 using Acornfall.Game;
 using Raylib_cs;
 
@@ -100,6 +101,8 @@ internal static class DesktopApp
             AcornfallGame.Configure(rt, options.Ads);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
+            if (options.FxPreview)
+                rt.SceneLoaded += scene => EffectsPreview.AddTo(rt, scene);
         },
     });
 

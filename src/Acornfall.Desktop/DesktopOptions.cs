@@ -28,4 +28,7 @@ internal sealed record DesktopOptions
 
     /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
+    public bool FxPreview { get; init; }
 }

@@ -30,9 +30,12 @@ public static class Program
         });
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
 
+        // A debug aid, left out of the help text.
+        var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
+
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, fxPreview,
         };
         root.SetAction(result =>
         {
@@ -48,6 +51,7 @@ public static class Program
                 Level = result.GetValue(level),
                 Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
                 ScriptPath = result.GetValue(script)?.FullName,
+                FxPreview = result.GetValue(fxPreview),
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });

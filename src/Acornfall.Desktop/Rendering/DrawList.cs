@@ -59,6 +59,8 @@ internal sealed class DrawList
     private readonly Dictionary<long, int> _batchIndex = [];
     private readonly List<Batch> _batches = [];
     private Batch? _shadows;
+    private Batch? _glowParticles;
+    private Batch? _softParticles;
 
     public RenderCamera Camera;
     public RenderEnvironment Environment = RenderEnvironment.Default;
@@ -69,12 +71,22 @@ internal sealed class DrawList
 
     internal Batch? Shadows => _shadows;
 
+    /// <summary>Particles that add light (fire, sparks).</summary>
+    internal Batch? GlowParticles => _glowParticles;
+
+    /// <summary>Particles that cover by alpha (puffs, smoke).</summary>
+    internal Batch? SoftParticles => _softParticles;
+
     public void Clear()
     {
         foreach (var batch in _batches)
             batch.Count = 0;
         if (_shadows is not null)
             _shadows.Count = 0;
+        if (_glowParticles is not null)
+            _glowParticles.Count = 0;
+        if (_softParticles is not null)
+            _softParticles.Count = 0;
         ItemCount = 0;
     }
 
@@ -109,6 +121,52 @@ internal sealed class DrawList
         var lifted = groundPoint + new Vector3(0, 0.015f + radius * 0.01f, 0);
         var world = Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateTranslation(lifted);
         _shadows.Push(Handedness.ToRaylibInstance(world, new Vector4(0.05f, 0.07f, 0.12f, opacity)));
+        ItemCount++;
+    }
+
+    /// <summary>
+    /// A particle as a soft dot facing the camera; set <see cref="Camera"/> first. With
+    /// <paramref name="stretch"/> above 0 it is drawn as a streak along its motion across the screen,
+    /// head at <paramref name="position"/>, tail <paramref name="stretch"/> seconds of motion behind.
+    /// </summary>
+    /// <param name="size">Diameter in world units.</param>
+    /// <param name="color">RGBA 0..1.</param>
+    /// <param name="additive">True adds light (fire, sparks); false covers by alpha (puffs).</param>
+    public void AddParticle(Vector3 position, Vector3 velocity, float size, float stretch, Vector4 color, bool additive)
+    {
+        var batch = additive
+            ? _glowParticles ??= new Batch((int)BuiltInMesh.ShadowDisc, TextureCache.ParticleDot, transparent: true, lit: false)
+            : _softParticles ??= new Batch((int)BuiltInMesh.ShadowDisc, TextureCache.ParticleDot, transparent: true, lit: false);
+        var toCamera = Camera.Position - position;
+        var distance = toCamera.Length();
+        toCamera = distance > 1e-5f ? toCamera / distance : -Vector3.UnitZ;
+        Vector3 right, up;
+        var length = size;
+        var centre = position;
+        var across = velocity - (toCamera * Vector3.Dot(velocity, toCamera));
+        var streak = across.Length() * stretch;
+        if (streak > size * 0.25f)
+        {
+            up = across / across.Length();
+            right = Vector3.Normalize(Vector3.Cross(up, toCamera));
+            length = size + streak;
+            centre = position - (up * (streak * 0.5f));
+        }
+        else
+        {
+            var forward = Camera.Target - Camera.Position;
+            forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+            right = Vector3.Cross(Camera.Up, forward);
+            right = right.LengthSquared() > 1e-10f ? Vector3.Normalize(right) : Vector3.UnitX;
+            up = Vector3.Cross(forward, right);
+        }
+        // The flat unit square lies in XZ facing +Y: X goes across, Z along, and +Y toward the camera.
+        var world = new Matrix4x4(
+            right.X * size, right.Y * size, right.Z * size, 0,
+            toCamera.X, toCamera.Y, toCamera.Z, 0,
+            up.X * length, up.Y * length, up.Z * length, 0,
+            centre.X, centre.Y, centre.Z, 1);
+        batch.Push(Handedness.ToRaylibInstance(world, color));
         ItemCount++;
     }
 

@@ -100,7 +100,21 @@ internal static class PrimitiveMeshes
     /// White RGBA pixels whose alpha falls from opaque at the centre to clear at the inscribed circle's rim,
     /// staying dark over the inner part so the shadow reads as a disc with a soft edge.
     /// </summary>
-    public static byte[] ShadowDiscPixels(int size)
+    public static byte[] ShadowDiscPixels(int size) => RoundPixels(size, static (r, rim) =>
+        r < 0.3f ? 1f - r / 0.3f * (35f / 255f) : MathF.Max(0, (rim - r) / (rim - 0.3f)) * (220f / 255f));
+
+    /// <summary>
+    /// White RGBA pixels for a particle: a firm round body whose alpha eases to clear over the outer half of
+    /// the radius, so a flame or puff reads as solid in bright daylight yet shows no hard edge.
+    /// </summary>
+    public static byte[] ParticleDotPixels(int size) => RoundPixels(size, static (r, rim) =>
+    {
+        var s = Math.Clamp((1f - r / rim) * 2f, 0f, 1f);
+        return s * s * (3f - 2f * s);
+    });
+
+    /// <summary>White pixels whose alpha is a function of the distance from the centre and of the rim radius.</summary>
+    private static byte[] RoundPixels(int size, Func<float, float, float> alpha)
     {
         var pixels = new byte[size * size * 4];
         // Clear a texel short of the edge, so the clamped border of the square never shows as a faint line.
@@ -110,10 +124,9 @@ internal static class PrimitiveMeshes
             for (var x = 0; x < size; x++)
             {
                 var r = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), new Vector2(0.5f));
-                var alpha = r < 0.3f ? 1f - r / 0.3f * (35f / 255f) : MathF.Max(0, (rim - r) / (rim - 0.3f)) * (220f / 255f);
                 var p = (y * size + x) * 4;
                 pixels[p] = pixels[p + 1] = pixels[p + 2] = 255;
-                pixels[p + 3] = (byte)(alpha * 255f + 0.5f);
+                pixels[p + 3] = (byte)(alpha(r, rim) * 255f + 0.5f);
             }
         }
         return pixels;

@@ -105,8 +105,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (batches[i].Transparent)
                 DrawBatch(batches[i]);
         }
+        DrawParticles(list);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Soft puffs cover first, then glowing particles add their light over everything.</summary>
+    private void DrawParticles(DrawList list)
+    {
+        var soft = list.SoftParticles;
+        var glow = list.GlowParticles;
+        if ((soft is null || soft.Count == 0) && (glow is null || glow.Count == 0))
+            return;
+        // Billboards face the camera whatever way their corners run after the mirror.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _shader.SetMode(lit: false, overlay: true);
+        var material = MaterialFor(TextureCache.ParticleDot);
+        var quad = Meshes.Get((int)BuiltInMesh.ShadowDisc)[0].Mesh;
+        if (soft is { Count: > 0 })
+            DrawInstances(quad, material, soft.Instances);
+        if (glow is { Count: > 0 })
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            DrawInstances(quad, material, glow.Instances);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        _shader.SetMode(lit: true, overlay: false);
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

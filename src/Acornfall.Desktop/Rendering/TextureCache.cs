@@ -4,7 +4,7 @@ namespace Acornfall.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures uploaded once per stable id. Handle 0 is raylib's 1x1 white texture, for untextured parts;
-/// handle 1 is the blob shadow's soft disc.
+/// handle 1 is the blob shadow's soft disc; handle 2 the particles' soft dot.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -13,6 +13,7 @@ internal sealed class TextureCache : IDisposable
 
     public const int White = 0;
     public const int ShadowDisc = 1;
+    public const int ParticleDot = 2;
 
     // Small and smooth, so plain bilinear filtering shows no steps; mipmaps would only add per-pixel work.
     private const int ShadowDiscSize = 32;
@@ -21,6 +22,7 @@ internal sealed class TextureCache : IDisposable
     {
         _textures.Add(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         _textures.Add(Upload(ShadowDiscSize, ShadowDiscSize, PrimitiveMeshes.ShadowDiscPixels(ShadowDiscSize), TextureWrap.Clamp, mipmapped: false));
+        _textures.Add(Upload(ShadowDiscSize, ShadowDiscSize, PrimitiveMeshes.ParticleDotPixels(ShadowDiscSize), TextureWrap.Clamp, mipmapped: false));
     }
 
     public int Count => _textures.Count;

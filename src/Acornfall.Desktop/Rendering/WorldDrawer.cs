@@ -1,11 +1,12 @@
 using System.Numerics;
+using Acornfall.Engine.Effects;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 
 namespace Acornfall.Desktop.Rendering;
 
 /// <summary>
-/// Turns the engine's headless render model (parts, blob shadows, camera, atmosphere) into a
+/// Turns the engine's headless render model (parts, blob shadows, particles, camera, atmosphere) into a
 /// <see cref="DrawList"/> each frame and draws it. Meshes and textures upload the first time they are seen.
 /// </summary>
 internal sealed class WorldDrawer
@@ -64,6 +65,29 @@ internal sealed class WorldDrawer
             var height = MathF.Max(0, position.Y - ground.Y);
             var opacity = 0.4f * Math.Clamp(1 - height / 6f, 0.25f, 1f);
             _list.AddBlobShadow(ground, shadow.Radius, opacity);
+        }
+
+        var emitters = world.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var emitter = emitters[i];
+            if (emitter.IsActiveAndEnabled && emitter.LiveCount > 0)
+                AddParticles(_list, emitter);
+        }
+    }
+
+    /// <summary>An emitter's live particles as camera-facing dots; the list's camera must be set.</summary>
+    internal static void AddParticles(DrawList list, ParticleEmitter emitter)
+    {
+        var additive = emitter.Blend == ParticleBlend.Additive;
+        var stretch = emitter.Stretch;
+        var local = emitter.Space == ParticleSpace.Local;
+        var toWorld = local ? emitter.Transform.LocalToWorld : Matrix4x4.Identity;
+        foreach (ref readonly var p in emitter.Particles)
+        {
+            var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var velocity = local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity;
+            list.AddParticle(position, velocity, p.Size, stretch, ToVector(p.Color), additive);
         }
     }
 

@@ -17,14 +17,47 @@ public sealed class Sounds
             .Noise(0f, 0.012f, 0.25f, 0.9f, 0.6f, seed: 1)
             .ToClip("click", 0.55f);
 
-        BiteSnap = new Synth(0.16f)
-            .Noise(0f, 0.05f, 1f, 1f, 0.5f, seed: 2)
-            .Tone(0f, 0.12f, 380f, 120f, 0.6f, Waveform.Triangle)
+        // Teeth meeting: a hard click on top, a short hollow knock under it.
+        BiteSnap = new Synth(0.14f)
+            .Noise(0f, 0.03f, 1f, 1f, 0.7f, seed: 2, attack: 0.001f)
+            .Tone(0f, 0.035f, 2600f, 1500f, 0.35f, attack: 0.001f)
+            .Tone(0.004f, 0.1f, 420f, 130f, 0.7f, Waveform.Triangle, attack: 0.002f)
             .ToClip("bite", 0.8f);
 
+        // A shot leaving: air swelling and thinning, with a faint rising swish.
         Whoosh = new Synth(0.45f)
             .Noise(0f, 0.45f, 1f, 0.25f, 0.6f, seed: 3, attack: 0.15f)
+            .Tone(0.02f, 0.3f, 260f, 640f, 0.08f, attack: 0.08f)
             .ToClip("whoosh", 0.6f);
+
+        // Something struck: a soft punch with a little crack, lighter than a defeat's thud.
+        Hit = new Synth(0.2f)
+            .Tone(0f, 0.16f, 240f, 85f, 1f, attack: 0.002f)
+            .Noise(0f, 0.05f, 0.55f, 0.85f, 0.4f, seed: 6, attack: 0.001f)
+            .ToClip("hit", 0.8f);
+
+        // A bright two-note blip upward.
+        Pickup = new Synth(0.3f)
+            .Tone(0f, 0.09f, Synth.Note(88), Synth.Note(88), 0.45f, Waveform.Triangle, attack: 0.003f)
+            .Tone(0.07f, 0.22f, Synth.Note(95), Synth.Note(95), 0.5f, Waveform.Triangle, attack: 0.003f)
+            .Tone(0.07f, 0.16f, Synth.Note(107), Synth.Note(107), 0.08f, attack: 0.003f)
+            .ToClip("pickup", 0.6f);
+
+        // Coins changing hands: a metallic tick, then a ringing pair with a little shimmer.
+        var purchase = new Synth(0.6f)
+            .Tone(0f, 0.06f, Synth.Note(96), Synth.Note(96), 0.3f, attack: 0.001f)
+            .Noise(0f, 0.04f, 0.2f, 1f, 1f, seed: 7, attack: 0.001f);
+        foreach (var (start, note) in new[] { (0.07f, 91), (0.07f, 100), (0.16f, 96) })
+            purchase.Tone(start, 0.42f, Synth.Note(note), Synth.Note(note), 0.32f, attack: 0.002f);
+        purchase.Noise(0.07f, 0.3f, 0.08f, 1f, 0.8f, seed: 8, attack: 0.01f);
+        Purchase = purchase.ToClip("purchase", 0.6f);
+
+        // A flyer's breath: a warm roar swelling in, a crackle over it and a low rumble under it.
+        FireBreath = new Synth(1.2f)
+            .Noise(0f, 1.2f, 1f, 0.4f, 0.18f, seed: 9, attack: 0.12f)
+            .Noise(0.05f, 1.05f, 0.25f, 0.95f, 0.7f, seed: 10, attack: 0.05f)
+            .Tone(0f, 1.15f, 75f, 55f, 0.35f, Waveform.Saw, attack: 0.15f)
+            .ToClip("firebreath", 0.7f);
 
         var splash = new Synth(0.7f).Noise(0f, 0.65f, 1f, 0.75f, 0.3f, seed: 4, attack: 0.01f);
         // A few falling droplets over the wash.
@@ -51,14 +84,31 @@ public sealed class Sounds
 
     public AudioClip Click { get; }
 
+    /// <summary>The bite.</summary>
     public AudioClip BiteSnap { get; }
 
+    /// <summary>A fire or electric shot launching.</summary>
     public AudioClip Whoosh { get; }
 
+    /// <summary>A bite or a shot landing on a creature.</summary>
+    public AudioClip Hit { get; }
+
+    /// <summary>Something collected.</summary>
+    public AudioClip Pickup { get; }
+
+    /// <summary>An upgrade bought.</summary>
+    public AudioClip Purchase { get; }
+
+    /// <summary>A flyer breathing fire; as long as <see cref="Effects.FireBreath"/> plays by default.</summary>
+    public AudioClip FireBreath { get; }
+
+    /// <summary>Entering water.</summary>
     public AudioClip Splash { get; }
 
+    /// <summary>A creature (or the squirrel) defeated.</summary>
     public AudioClip Thud { get; }
 
+    /// <summary>A level cleared.</summary>
     public AudioClip Chime { get; }
 
     /// <summary>Eight seconds that loop seamlessly: four bars at 120 beats a minute.</summary>

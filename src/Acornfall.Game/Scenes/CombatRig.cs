@@ -60,9 +60,11 @@ public sealed class CombatRig
         var fxSpeaker = fx.AddComponent<AudioSource>();
         rig.Feedback = fx.AddComponent<CombatFeedback>();
         rig.Feedback.Speaker = fxSpeaker;
-        rig.Feedback.HitSound = sounds.Thud;
-        rig.Feedback.PickupSound = sounds.Chime;
-        rig.Feedback.PurchaseSound = sounds.Chime;
+        rig.Feedback.HitSound = sounds.Hit;
+        rig.Feedback.PickupSound = sounds.Pickup;
+        rig.Feedback.PurchaseSound = sounds.Purchase;
+        rig.Feedback.HitPuff = Effects.BiteHitPuff(fx);
+        rig.Feedback.Sparkle = Effects.PickupSparkle(fx);
 
         player.range = BiteRange;
         player.attack_strnght = 10f;

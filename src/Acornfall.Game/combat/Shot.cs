@@ -1,3 +1,4 @@
+using Acornfall.Engine.Effects;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 
@@ -6,7 +7,7 @@ namespace Acornfall.Game.combat;
 /// <summary>
 /// A fire or electric shot in flight: the first solid thing it touches that is not the squirrel or its partner
 /// stops it. A hostile combatant takes its damage (a base hit raised by the shot's purchased strength), the hit
-/// shows, and the shot is gone.
+/// shows, and the shot is gone: its ball hides and stops at once, its trail fades out where it struck.
 /// </summary>
 public sealed class Shot : Component
 {
@@ -18,9 +19,13 @@ public sealed class Shot : Component
     /// <summary>The progress key of the strength that raises this shot's damage ("Fire_Strength", "Electric_Strength").</summary>
     public string StrengthKey = string.Empty;
 
-    public bool Electric;
-
     public CombatFeedback? Feedback;
+
+    /// <summary>The shot's flame or spark trail, stopped on impact.</summary>
+    public ParticleEmitter? Trail;
+
+    /// <summary>The shot's drawn ball, hidden on impact.</summary>
+    public SceneObject? Looks;
 
     private bool _spent;
 
@@ -36,8 +41,12 @@ public sealed class Shot : Component
             return;
         _spent = true;
         DamageIntake.TryDamage(o, DamageAt(Progress.GetFloat(StrengthKey)));
-        Feedback?.ShotHit(Transform.Position, Electric);
-        Runtime.Destroy(GameObject);
+        Feedback?.ShotHit(Transform.Position);
+        Looks?.SetActive(false);
+        if (GetComponent<Rigidbody>() is { } body)
+            body.Velocity = System.Numerics.Vector3.Zero;
+        Trail?.Stop();
+        Runtime.Destroy(GameObject, Trail?.Lifetime ?? 0f);
     }
 
     private static bool IsFriend(SceneObject o)

@@ -5,7 +5,7 @@ namespace Acornfall.Game.Tests.Content;
 
 public class SoundsTests
 {
-    public static TheoryData<string> Names => new() { "click", "bite", "whoosh", "splash", "thud", "chime", "music" };
+    public static TheoryData<string> Names => new() { "click", "bite", "whoosh", "hit", "pickup", "purchase", "firebreath", "splash", "thud", "chime", "music" };
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -20,12 +20,25 @@ public class SoundsTests
     }
 
     [Fact]
+    public void ActionSoundsAreShortAndTheBiteIsASnap()
+    {
+        var s = Sounds.Shared;
+        foreach (var clip in new[] { s.BiteSnap, s.Hit, s.Pickup, s.Purchase, s.Whoosh })
+            Assert.InRange(clip.Length, 0.05f, 0.7f);
+        // A snap is loud at once: the first hundredth of a second already holds most of its peak.
+        var snap = s.BiteSnap.Samples;
+        var early = snap.Take(s.BiteSnap.SampleRate / 100).Max(v => Math.Abs((int)v));
+        Assert.True(early > snap.Max(v => Math.Abs((int)v)) / 2, "the bite should strike at once");
+        Assert.InRange(s.FireBreath.Length, 0.8f, 2f);
+    }
+
+    [Fact]
     public void MusicIsAFewSecondsLong() => Assert.InRange(Sounds.Shared.Music.Length, 4f, 12f);
 
     private static AudioClip Find(string name)
     {
         var s = Sounds.Shared;
-        AudioClip[] all = [s.Click, s.BiteSnap, s.Whoosh, s.Splash, s.Thud, s.Chime, s.Music];
+        AudioClip[] all = [s.Click, s.BiteSnap, s.Whoosh, s.Hit, s.Pickup, s.Purchase, s.FireBreath, s.Splash, s.Thud, s.Chime, s.Music];
         return all.Single(c => c.Name == name);
     }
 }

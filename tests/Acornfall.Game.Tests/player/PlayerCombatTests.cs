@@ -95,7 +95,10 @@ public class PlayerCombatTests
         g.Seconds(0.3f);
         Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Fire_Attack));
         Assert.Equal(170f - Shot.BaseDamage, rig.Creature.health);
+        // Gone once its trail has faded, well before its 1.9 s are up.
+        g.Seconds(0.5f);
         Assert.Empty(Shots(g));
+        Assert.Equal(170f - Shot.BaseDamage, rig.Creature.health);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.combat;
+using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
 using static Acornfall.Game.Content.Parts;
 
@@ -10,7 +11,7 @@ namespace Acornfall.Game.Scenes.World;
 
 /// <summary>
 /// The squirrel's two shot templates: a small weightless body with a trigger ball that stops at the first solid
-/// thing, drawn as a glowing core in a see-through halo (a flame ball, a spark ball).
+/// thing, drawn as a glowing core in a see-through halo with a flame trail or crackling sparks.
 /// </summary>
 public static class ShotTemplates
 {
@@ -31,14 +32,16 @@ public static class ShotTemplates
         ball.Radius = Radius;
         ball.IsTrigger = true;
         var shot = o.AddComponent<Shot>();
-        shot.Electric = electric;
         shot.StrengthKey = electric ? ProgressKeys.Electric_Strength : ProgressKeys.Fire_Strength;
         shot.Feedback = feedback;
 
+        var looks = Group(rt, "Ball", o.Transform, V(0, 0, 0));
+        shot.Looks = looks;
+        shot.Trail = electric ? Effects.ElectricShotSparks(o) : Effects.FireShotTrail(o);
         var core = electric ? Rgba.Hex(0xF4FDFF) : Rgba.Hex(0xFFF3B0);
         var glow = electric ? Rgba.Hex(0x5FD8FF, 120) : Rgba.Hex(0xFF7A1A, 140);
-        Add(rt, "Core", o.Transform, Primitive.Sphere, V(0, 0, 0), S(0.26f), core, lit: false);
-        Add(rt, "Glow", o.Transform, Primitive.Sphere, V(0, 0, 0), S(0.5f), glow, lit: false);
+        Add(rt, "Core", looks.Transform, Primitive.Sphere, V(0, 0, 0), S(0.26f), core, lit: false);
+        Add(rt, "Glow", looks.Transform, Primitive.Sphere, V(0, 0, 0), S(0.5f), glow, lit: false);
         return o;
     }
 }
