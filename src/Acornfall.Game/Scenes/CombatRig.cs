@@ -23,7 +23,7 @@ public sealed class CombatRig
     public const float BiteRange = 1.5f;
 
     /// <summary>The bite probes' origins in the squirrel's frame: across the muzzle, inside its capsule.</summary>
-    public static readonly Vector3[] BitePoints = { new(-0.14f, 0.38f, 0.2f), new(0f, 0.4f, 0.22f), new(0.14f, 0.38f, 0.2f) };
+    public static readonly Vector3[] BitePoints = { new(-0.2f, 0.38f, 0.18f), new(0f, 0.4f, 0.22f), new(0.2f, 0.38f, 0.18f) };
 
     public static readonly Vector3 FirePoint = new(0.14f, 0.5f, 0.45f);
     public static readonly Vector3 ElectricPoint = new(-0.14f, 0.5f, 0.45f);

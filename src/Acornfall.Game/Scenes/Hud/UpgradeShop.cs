@@ -41,7 +41,7 @@ public sealed class UpgradeShop
         var coins = UiKit.Node(rt, "Coins", card, new Vector2(1f, 0f), new Vector2(-100f, 52f), new Vector2(170f, 50f));
         UiKit.Fill(coins, new Rgba(30, 20, 10, 150), 25f);
         UiKit.Coin(rt, coins.Transform, new Vector2(0f, 0.5f), new Vector2(26f, 0f), 36f);
-        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 28f, new Vector2(0f, 0.5f), new Vector2(102f, 0f), new Vector2(110f, 36f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 28f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(110f, 36f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
 
         shop.BuyBite = Row(rt, card, 0, "Bite", ProgressKeys.Stregth_count, () => player.attack_strnght, player.Strength_Purchase);

@@ -62,15 +62,15 @@ public static class Creatures
     }
 
     /// <summary>
-    /// The solid box the squirrel's bite probes and shots hit and that it can stand on: the kind's body without
+    /// The solid box the squirrel's bite probes and shots hit and that it can stand on: the kind's body and claws, without
     /// legs, tail or antennae (size and centre before the model scale).
     /// </summary>
     private static void Body(SceneObject root, string kind)
     {
         var (size, center) = kind switch
         {
-            MissionTargets.Scorpion => (V(1.1f, 0.7f, 2.2f), V(0, 0.35f, 0.3f)),
-            MissionTargets.Spider => (V(1.3f, 1.2f, 1.9f), V(0, 0.6f, -0.15f)),
+            MissionTargets.Scorpion => (V(1.8f, 0.7f, 2.6f), V(0, 0.35f, 0.45f)),
+            MissionTargets.Spider => (V(1.6f, 1.2f, 1.9f), V(0, 0.6f, -0.15f)),
             MissionTargets.Ant => (V(0.8f, 1.0f, 2.2f), V(0, 0.5f, -0.1f)),
             _ => (V(1.0f, 1.2f, 1.9f), V(0, 0.6f, 0.1f)),
         };
