@@ -3,9 +3,10 @@ using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
+using Acornfall.Game;
 using Acornfall.Game.ads;
 using Acornfall.Game.Debug;
-using Acornfall.Game;
+using Acornfall.Game.Scenes;
 using Raylib_cs;
 
 namespace Acornfall.Desktop;
@@ -26,7 +27,10 @@ internal static class DesktopApp
             return 2;
         var frames = options.Frames ?? 600;
         for (var f = 0; f < frames && !host.QuitRequested; f++)
-            host.Step(FixedStep);
+        {
+            if (!StepScripted(host, FixedStep, options))
+                return 2;
+        }
         host.Shutdown();
         return 0;
     }
@@ -57,7 +61,8 @@ internal static class DesktopApp
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
         {
             RenderWindow.Update();
-            host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            if (!StepScripted(host, capture is null ? Raylib.GetFrameTime() : FixedStep, options))
+                return 2;
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
@@ -94,8 +99,8 @@ internal static class DesktopApp
         DataDir = options.DataDir,
         Seed = options.Seed,
         LogLevel = options.LogLevel,
-        RegisterScenes = AcornfallGame.RegisterScenes,
-        StartScene = options.Level is null ? SceneLoader.Menu : SceneLoader.Level,
+        RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),
+        StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
             AcornfallGame.Configure(rt, options.Ads);
@@ -106,6 +111,22 @@ internal static class DesktopApp
         },
     });
 
+    /// <summary>One frame; false (with a log line) when the input script met a line it cannot play, such as a missing widget.</summary>
+    private static bool StepScripted(GameHost host, float seconds, DesktopOptions options)
+    {
+        try
+        {
+            host.Step(seconds);
+            return true;
+        }
+        catch (InputScriptException e)
+        {
+            host.Runtime.Log.Error($"Input script {options.ScriptPath}: {e.Message}");
+            host.Shutdown();
+            return false;
+        }
+    }
+
     /// <summary>Swaps the devices for a scripted player when asked; false (with a log line) if the script is unusable.</summary>
     private static bool UseScript(Runtime runtime, DesktopOptions options)
     {
@@ -113,7 +134,7 @@ internal static class DesktopApp
             return true;
         try
         {
-            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input);
+            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input, runtime.UI);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)

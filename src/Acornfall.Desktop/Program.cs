@@ -1,6 +1,9 @@
 using System.CommandLine;
 using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Game;
+using Acornfall.Game.Content;
 
 namespace Acornfall.Desktop;
 
@@ -8,6 +11,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game's code compiles in the background while the window opens and the first loading bar fills, so
+        // the first steps of play do not wait for the compiler.
+        CodeWarmup.Start(typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly, typeof(Program).Assembly);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress and logs (default: the user's data folder)." };
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random source.", DefaultValueFactory = _ => 1 };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Least severe log lines kept: Info, Warning or Error.", DefaultValueFactory = _ => LogLevel.Info };
@@ -19,8 +25,8 @@ public static class Program
         var level = new Option<int?>("--level") { Description = "Start straight in the level with this index (0 is the first level)." };
         level.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n > 9))
-                r.AddError("--level takes a level index from 0 to 9.");
+            if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n >= LevelLibrary.Count))
+                r.AddError($"--level takes a level index from 0 to {LevelLibrary.Count - 1}.");
         });
         var ads = new Option<string>("--ads") { Description = "House ads behaviour: fill, nofill, fail or slow.", DefaultValueFactory = _ => "fill" };
         ads.Validators.Add(r =>
@@ -29,13 +35,14 @@ public static class Program
                 r.AddError("--ads takes fill, nofill, fail or slow.");
         });
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (H hurts the squirrel)." };
 
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, fxPreview,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview,
         };
         root.SetAction(result =>
         {
@@ -51,6 +58,7 @@ public static class Program
                 Level = result.GetValue(level),
                 Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
                 ScriptPath = result.GetValue(script)?.FullName,
+                DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);

@@ -109,7 +109,7 @@ public sealed class GameHost : IDisposable
         rt.Progress.Save();
         rt.UnloadAll();
         _physicsAccumulator = 0;
-        rt.BeginBuild();
+        rt.Lifecycle.BeginBuild();
         try
         {
             rt.Scenes.BuilderFor(index)(rt);
@@ -122,7 +122,7 @@ public sealed class GameHost : IDisposable
         {
             rt.Scenes.ActiveIndex = index;
             rt.Scenes.LoadCount++;
-            rt.EndBuild();
+            rt.Lifecycle.EndBuild();
         }
         rt.RaiseSceneLoaded(index);
     }

@@ -126,7 +126,7 @@ public static class Landmarks
     public static SceneObject Pickup(Runtime rt, Transform parent, Vector3 at, PickupKind kind)
     {
         var o = rt.CreateObject(kind.ToString(), parent);
-        o.Tag = "pick";
+        o.Tag = Tags.pick;
         o.Transform.LocalPosition = at + V(0, 0.35f, 0);
         var t = o.Transform;
         switch (kind)

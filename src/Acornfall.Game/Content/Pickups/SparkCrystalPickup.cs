@@ -1,0 +1,17 @@
+using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Scene;
+using Acornfall.Game.player;
+using Acornfall.Game.Scenes.World;
+
+namespace Acornfall.Game.Content.Pickups;
+
+/// <summary>A spark crystal: picked, electric shots; eaten, a little health.</summary>
+public sealed class SparkCrystalPickup : IPickupKind
+{
+    public const string Id = "spark_crystal";
+
+    public string Name => Id;
+
+    public SceneObject Build(Runtime rt, Transform parent, Vector3 ground) => Landmarks.Pickup(rt, parent, ground, PickupKind.SparkCrystal);
+}
