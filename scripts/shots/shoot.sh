@@ -12,6 +12,13 @@ shot() { # name frames [script] [screen, e.g. 2400x1080: full screen at that siz
   [ -n "$4" ] && extra+=(--fullscreen)
   xvfb-run -a -s "-screen 0 ${screen}x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning "${extra[@]}"
 }
+# level name frames script level [saved ints, e.g. '"coins": 700'] [more options]: a level shot, optionally with saved progress
+level() {
+  rm -rf "$out/data-$1"
+  mkdir -p "$out/data-$1"
+  [ -n "$5" ] && printf '{ "version": 1, "ints": { %s }, "floats": {} }\n' "$5" > "$out/data-$1/progress.json"
+  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning --level "$4" --script "$here/$3" $6
+}
 shot 0-loading 100
 shot 1-main 320 1-main.txt
 shot 1b-main-focus 330 1b-main-focus.txt
@@ -24,4 +31,10 @@ shot 5-settings 400 5-settings.txt
 shot 6-playloading 520 6-playloading.txt
 shot wide-2-squirrels 480 wide-2-squirrels.txt 2400x1080
 shot wide-5-settings 400 wide-5-settings.txt 2400x1080
+level 7-bite 632 fight-bite.txt 1
+level 7b-shots 88 fight-shots.txt 1 '"Fire_Attack": 3, "Electric_Attack": 3'
+level 7c-shop-enough 100 shop.txt 1 '"coins": 700'
+level 7d-shop-short 100 shop.txt 1 '"coins": 150'
+level 7e-prompt 351 prompt-level7.txt 6
+level 7f-failed 60 failed.txt 1 '' --debug-keys
 echo "$out"

@@ -1,6 +1,7 @@
 using Acornfall.Engine.Effects;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.combat;
 
@@ -54,7 +55,7 @@ public sealed class Shot : Component
         for (var t = o.Transform; t != null; t = t.Parent)
         {
             var tag = t.GameObject.Tag;
-            if (tag is "Player" or "partner")
+            if (tag is Tags.Player or Tags.partner)
                 return true;
         }
         return false;

@@ -93,7 +93,7 @@ public sealed class Forager : Component
     private void Note(Collider other)
     {
         var o = other.GameObject;
-        if (o.CompareTag(btn.PickTag) && o.GetComponent<PickupItem>() is { Taken: false } item && !_near.Contains(item))
+        if (o.CompareTag(Tags.pick) && o.GetComponent<PickupItem>() is { Taken: false } item && !_near.Contains(item))
             _near.Add(item);
     }
 

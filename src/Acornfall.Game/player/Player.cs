@@ -210,7 +210,7 @@ public class Player : Component
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
                 continue;
             var victim = Hitt.Collider.GameObject;
-            if (!victim.CompareTag("enemy") || victim.GetComponent<Enemy_random>() is not { } enemy)
+            if (!victim.CompareTag(Tags.enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
             Feedback?.BiteHit(Hitt.Point);

@@ -1,5 +1,6 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
 
@@ -10,9 +11,6 @@ namespace Acornfall.Game.player;
 /// </summary>
 public sealed class btn : Component
 {
-    public const string PickTag = "pick";
-    public const string WaterTag = "water";
-
     public SceneObject drink_button = null!;
     public SceneObject pick = null!;
     public SceneObject eat = null!;
@@ -26,12 +24,12 @@ public sealed class btn : Component
     private void Show(Collider other, bool active)
     {
         var o = other.GameObject;
-        if (o.CompareTag(PickTag))
+        if (o.CompareTag(Tags.pick))
         {
             pick.SetActive(active);
             eat.SetActive(active);
         }
-        if (o.CompareTag(WaterTag))
+        if (o.CompareTag(Tags.water))
             drink_button.SetActive(active);
     }
 }
