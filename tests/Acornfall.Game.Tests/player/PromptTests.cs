@@ -30,11 +30,7 @@ public class PromptTests
         Collider other = null!;
         using var g = LevelGame.Rig(rt =>
         {
-            var squirrel = rt.CreateObject("Squirrel");
-            prompts = squirrel.AddComponent<btn>();
-            prompts.pick = rt.CreateObject("pick");
-            prompts.eat = rt.CreateObject("eat");
-            prompts.drink_button = rt.CreateObject("drink");
+            prompts = Prompts(rt);
             var thing = rt.CreateObject("Thing");
             thing.Tag = tag;
             other = thing.AddComponent<SphereCollider>();
@@ -58,11 +54,7 @@ public class PromptTests
         Collider a = null!, b = null!;
         using var g = LevelGame.Rig(rt =>
         {
-            var squirrel = rt.CreateObject("Squirrel");
-            prompts = squirrel.AddComponent<btn>();
-            prompts.pick = rt.CreateObject("pick");
-            prompts.eat = rt.CreateObject("eat");
-            prompts.drink_button = rt.CreateObject("drink");
+            prompts = Prompts(rt);
             a = Tagged(rt, "pick");
             b = Tagged(rt, "pick");
         });
@@ -84,14 +76,9 @@ public class PromptTests
     public void Walking_up_to_a_fire_berry_offers_pick_and_eat_and_picking_it_fills_the_fire_stock()
     {
         using var g = LevelGame.AtLevel(1);
-        g.Frames(2);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        var berry = Pickup(g, PickupKind.FireBerry);
+        var berry = StandBy(g, PickupKind.FireBerry, new Vector3(0.6f, 0f, 0f));
         var squirrel = g.Find<Player>();
         var rig = g.Find<Forager>();
-        var at = berry.Transform.Position;
-        squirrel.Transform.Position = new Vector3(at.X + 0.6f, at.Y - 0.35f, at.Z);
-        g.Frames(10);
         var prompts = squirrel.GetComponent<btn>()!;
         Assert.True(prompts.pick.ActiveInHierarchy);
         Assert.True(prompts.eat.ActiveInHierarchy);
@@ -112,15 +99,10 @@ public class PromptTests
     public void Eating_heals_a_little_up_to_full_and_never_a_beaten_squirrel()
     {
         using var g = LevelGame.AtLevel(1);
-        g.Frames(2);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        var acorn = Pickup(g, PickupKind.Acorn);
-        var squirrel = g.Find<Player>();
-        var forager = g.Find<Forager>();
-        var at = acorn.Transform.Position;
-        squirrel.Transform.Position = new Vector3(at.X, at.Y - 0.35f, at.Z - 0.6f);
+        g.Frames(1);
         g.Progress.SetFloat(ProgressKeys.health, 90f);
-        g.Frames(10);
+        var acorn = StandBy(g, PickupKind.Acorn, new Vector3(0f, 0f, -0.6f));
+        var forager = g.Find<Forager>();
         Assert.True(forager.EatButton!.Usable);
         forager.Eat();
         Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.health));
@@ -147,10 +129,27 @@ public class PromptTests
         return o.AddComponent<SphereCollider>();
     }
 
-    private static PickupItem Pickup(LevelGame g, PickupKind kind)
+    /// <summary>Starts play and puts the squirrel's paws <paramref name="offset"/> from the level's first pickup of a kind.</summary>
+    private static PickupItem StandBy(LevelGame g, PickupKind kind, Vector3 offset)
     {
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         var items = new List<PickupItem>();
         g.Rt.FindObjectsOfType(items);
-        return items.Find(i => i.Kind == kind) ?? throw new InvalidOperationException($"no {kind} in the level");
+        var item = items.Find(i => i.Kind == kind) ?? throw new InvalidOperationException($"no {kind} in the level");
+        // The pickup floats a little over the ground it marks.
+        g.Find<Player>().Transform.Position = item.Transform.Position - new Vector3(0f, 0.35f, 0f) + offset;
+        g.Frames(10);
+        return item;
+    }
+
+    /// <summary>A squirrel object with <see cref="btn"/> and its three prompts, all shown.</summary>
+    private static btn Prompts(Acornfall.Engine.Hosting.Runtime rt)
+    {
+        var prompts = rt.CreateObject("Squirrel").AddComponent<btn>();
+        prompts.pick = rt.CreateObject("pick");
+        prompts.eat = rt.CreateObject("eat");
+        prompts.drink_button = rt.CreateObject("drink");
+        return prompts;
     }
 }

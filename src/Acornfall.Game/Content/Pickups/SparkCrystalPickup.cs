@@ -1,17 +1,13 @@
-using System.Numerics;
-using Acornfall.Engine.Hosting;
-using Acornfall.Engine.Scene;
 using Acornfall.Game.player;
-using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.Content.Pickups;
 
 /// <summary>A spark crystal: picked, electric shots; eaten, a little health.</summary>
-public sealed class SparkCrystalPickup : IPickupKind
+public sealed class SparkCrystalPickup : ForagePickup
 {
     public const string Id = "spark_crystal";
 
-    public string Name => Id;
+    public override string Name => Id;
 
-    public SceneObject Build(Runtime rt, Transform parent, Vector3 ground) => Landmarks.Pickup(rt, parent, ground, PickupKind.SparkCrystal);
+    protected override PickupKind Holds => PickupKind.SparkCrystal;
 }
