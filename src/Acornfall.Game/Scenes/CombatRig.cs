@@ -13,7 +13,7 @@ namespace Acornfall.Game.Scenes;
 
 /// <summary>
 /// Everything that makes the player's squirrel fight and forage, added in one call: the bite's probe points and the
-/// shots' launch points on its muzzle, both shot templates, its speaker, the stomp zone under its paws, the prompts'
+/// shots' launch points on its muzzle, both shot templates, its speaker, the head's lunge at a bite, the stomp zone under its paws, the prompts'
 /// watcher and their actions, the level's hit feedback, and on the HUD the fighting controls, the prompts and the
 /// upgrade shop, all bound to the squirrel's operations.
 /// </summary>
@@ -79,6 +79,13 @@ public sealed class CombatRig
         player.Simple_Attack = sounds.BiteSnap;
         player.Fire_Electric_Sound = sounds.Whoosh;
         player.Feedback = rig.Feedback;
+
+        if (t.FindDeep(SquirrelModel.HeadName) is { } head)
+        {
+            var lunge = squirrel.AddComponent<BiteLunge>();
+            lunge.Player = player;
+            lunge.Head = head;
+        }
 
         var paws = rt.CreateObject("Paws", PawsCenter, t);
         var zone = paws.AddComponent<SphereCollider>();

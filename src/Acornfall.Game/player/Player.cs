@@ -91,6 +91,9 @@ public class Player : Component
 
     public float MaxHealth => maxhealth;
 
+    /// <summary>How many bites the frame tick has made (hit or miss): what the head's lunge follows.</summary>
+    public int BiteCount { get; private set; }
+
     /// <summary>Damage intake: only the stored health changes; the next frame tick shows it.</summary>
     public void power(float damage) => Progress.SetFloat(ProgressKeys.health, Progress.GetFloat(ProgressKeys.health) - damage);
 
@@ -203,6 +206,7 @@ public class Player : Component
     /// <summary>One probe per point along the squirrel's forward axis; every point that reaches a creature deals a hit.</summary>
     private void Bite()
     {
+        BiteCount++;
         var forward = Transform.Forward;
         var physics = Physics;
         for (var i = 0; i < raycast.Length; i++)

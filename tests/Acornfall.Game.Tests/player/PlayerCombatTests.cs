@@ -147,6 +147,24 @@ public class PlayerCombatTests
         Assert.True(player.Electric_Btn.Usable);
     }
 
+    [Fact]
+    public void A_bite_thrusts_the_head_forward_and_brings_it_back_to_the_pose_it_had()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        var lunge = g.Find<BiteLunge>();
+        var rest = lunge.Head.LocalPosition;
+        g.Find<Player>().Attack_on();
+        g.Frames(6);
+        Assert.True(lunge.Head.LocalPosition.Z > rest.Z + 0.05f, "the head went forward");
+        // Back where the gait puts it (which bobs it a hair up and down as the squirrel breathes).
+        g.Seconds(1f);
+        Assert.Equal(rest.Z, lunge.Head.LocalPosition.Z, 0.0001f);
+        Assert.Equal(rest.Y, lunge.Head.LocalPosition.Y, 0.01f);
+    }
+
     private static List<Acornfall.Engine.Scene.SceneObject> Shots(LevelGame g)
     {
         var shots = new List<Shot>();
