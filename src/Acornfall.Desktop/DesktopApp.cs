@@ -1,6 +1,7 @@
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game;
@@ -54,20 +55,21 @@ internal static class DesktopApp
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        var ads = runtime.Ads();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
+        var focusSeen = false;
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
         {
             RenderWindow.Update();
+            ReportFocus(runtime, ref focusSeen);
             if (!StepScripted(host, capture is null ? Raylib.GetFrameTime() : FixedStep, options))
                 return 2;
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads);
+            adPainter.Draw(runtime);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);
@@ -94,6 +96,19 @@ internal static class DesktopApp
         return capture is null || saved ? 0 : 1;
     }
 
+    /// <summary>
+    /// The window losing the focus or being minimised sends the game to the background; getting it back
+    /// brings it to the foreground. Reported only once the window has had the focus, so a display without
+    /// a window manager (which never gives it) reports nothing.
+    /// </summary>
+    private static void ReportFocus(Runtime runtime, ref bool seen)
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        seen |= focused;
+        if (seen)
+            runtime.Application.SetFocused(focused);
+    }
+
     private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions
     {
         DataDir = options.DataDir,
@@ -103,7 +118,9 @@ internal static class DesktopApp
         StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
-            AcornfallGame.Configure(rt, options.Ads);
+            AcornfallGame.Configure(rt, options.AdSettings);
+            if (options.AdsProblem is { } problem)
+                rt.Log.Warning(problem);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
             if (options.FxPreview)

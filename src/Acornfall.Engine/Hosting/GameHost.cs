@@ -59,7 +59,7 @@ public sealed class GameHost : IDisposable
         var time = rt.Time;
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
-        rt.Services.Advance(time.UnscaledDeltaTime);
+        rt.Services.Advance(time.UnscaledDeltaTime, rt.Log);
         rt.UI.Update();
 
         _physicsAccumulator += time.DeltaTime;

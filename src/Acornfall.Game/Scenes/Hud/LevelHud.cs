@@ -101,7 +101,7 @@ public sealed class LevelHud
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
         // Left of centre and high, so the upgrade shop stands beside it and both clear the rectangle banner bottom-left.
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -115f), new Vector2(460f, 440f)).Transform;
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -130f), new Vector2(460f, 416f)).Transform;
         UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 62f), new Vector2(400f, 64f), bold: true);
         Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -40f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
         Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, 54f), Wide, UiKit.Orange, screen.Reload_scen);
