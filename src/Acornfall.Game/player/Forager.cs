@@ -48,7 +48,7 @@ public sealed class Forager : Component
                 Add(ProgressKeys.Electric_Attack, item.Amount);
                 break;
             default:
-                Add(ProgressKeys.coins, item.Amount);
+                CoinPurse.Add(Progress, item.Amount);
                 break;
         }
         Take(item);

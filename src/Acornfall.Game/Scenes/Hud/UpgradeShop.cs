@@ -36,7 +36,7 @@ public sealed class UpgradeShop
         ArgumentNullException.ThrowIfNull(pausePanel);
         ArgumentNullException.ThrowIfNull(player);
         var shop = new UpgradeShop();
-        var card = UiKit.Card(rt, "ShopCard", pausePanel, Center, new Vector2(270f, -130f), new Vector2(560f, 416f)).Transform;
+        var card = UiKit.Card(rt, "ShopCard", pausePanel, Center, new Vector2(270f, -125f), new Vector2(560f, 430f)).Transform;
         UiKit.Label(rt, "Title", card, "Upgrades", 44f, Top, new Vector2(-70f, 52f), new Vector2(300f, 56f), bold: true);
         var coins = UiKit.Node(rt, "Coins", card, new Vector2(1f, 0f), new Vector2(-100f, 52f), new Vector2(170f, 50f));
         UiKit.Fill(coins, new Rgba(30, 20, 10, 150), 25f);
@@ -47,7 +47,7 @@ public sealed class UpgradeShop
         shop.BuyBite = Row(rt, card, 0, "Bite", ProgressKeys.Stregth_count, () => player.attack_strnght, player.Strength_Purchase);
         shop.BuyFire = Row(rt, card, 1, "Fire shot", ProgressKeys.Fire_count, () => Shot.DamageAt(rt.Progress.GetFloat(ProgressKeys.Fire_Strength)), player.Fire_Strength_Purchase);
         shop.BuyElectric = Row(rt, card, 2, "Zap shot", ProgressKeys.Electric_count, () => Shot.DamageAt(rt.Progress.GetFloat(ProgressKeys.Electric_Strength)), player.Electric_Strength_Purchase);
-        UiKit.Label(rt, "Note", card, $"Fire and zap upgrades come with {Player.ShotsPerUpgrade} shots", 20f, Top, new Vector2(0f, 390f), new Vector2(520f, 26f), UiKit.SoftInk);
+        UiKit.Label(rt, "Note", card, $"Fire and zap upgrades come with {Player.ShotsPerUpgrade} shots", 20f, Top, new Vector2(0f, 400f), new Vector2(520f, 26f), UiKit.SoftInk);
         return shop;
     }
 
