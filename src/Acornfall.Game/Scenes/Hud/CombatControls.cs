@@ -10,8 +10,8 @@ namespace Acornfall.Game.Scenes.Hud;
 
 /// <summary>
 /// The fighting controls on the play panel: bite, fire and electric in a column left of Run (each shot button with
-/// its stock in a badge), and the pick, eat and drink prompts low in the middle, hidden until something is in
-/// reach. Every control names its key; none shares a key with moving, running, swimming, jumping or the menus.
+/// its stock in a badge), and left of those the pick, eat and drink prompts, hidden until something is in reach, so
+/// every action sits under the right thumb and none covers the squirrel. Every control names its key; none shares a key with moving, running, swimming, jumping or the menus.
 /// </summary>
 public sealed class CombatControls
 {
@@ -63,10 +63,9 @@ public sealed class CombatControls
         Badge(rt, c.Fire, ProgressKeys.Fire_Attack);
         Badge(rt, c.Electric, ProgressKeys.Electric_Attack);
 
-        var low = new Vector2(0.5f, 1f);
-        c.Pick = PlayerRig.HeldButton(rt, play, "pick", "Pick", PickKey, low, new Vector2(-160f, -70f), PromptColor, new[] { PickKey }, new[] { "DPadLeft" });
-        c.Eat = PlayerRig.HeldButton(rt, play, "eat", "Eat", EatKey, low, new Vector2(0f, -70f), UiKit.Orange, new[] { EatKey }, new[] { "DPadRight" });
-        c.Drink = PlayerRig.HeldButton(rt, play, "drink_button", "Drink", DrinkKey, low, new Vector2(160f, -70f), UiKit.Sky, new[] { DrinkKey }, new[] { "Fire4" });
+        c.Pick = PlayerRig.HeldButton(rt, play, "pick", "Pick", PickKey, corner, new Vector2(-404f, -92f), PromptColor, new[] { PickKey }, new[] { "DPadLeft" });
+        c.Eat = PlayerRig.HeldButton(rt, play, "eat", "Eat", EatKey, corner, new Vector2(-404f, -200f), UiKit.Orange, new[] { EatKey }, new[] { "DPadRight" });
+        c.Drink = PlayerRig.HeldButton(rt, play, "drink_button", "Drink", DrinkKey, corner, new Vector2(-404f, -308f), UiKit.Sky, new[] { DrinkKey }, new[] { "Fire4" });
         c.Pick.GameObject.SetActive(false);
         c.Eat.GameObject.SetActive(false);
         c.Drink.GameObject.SetActive(false);
