@@ -103,6 +103,7 @@ public class KillMissionTests
             Assert.True(System.Numerics.Vector3.Distance(start, target.Transform.Position) > 0.5f, $"{name} came for the squirrel");
         }
         Assert.True(g.Progress.GetFloat(ProgressKeys.health) > 0f, "the squirrel lives");
+        Assert.True(s.Player.BiteCount >= s.Bites && s.Bites > 0, $"{s.Bites} taps of the bite key, {s.Player.BiteCount} bites");
         g.Seconds(Levels_script.ClearDelay + 0.1f);
         g.Frames(1);
         Assert.Equal([Play_Screen.ClearPanel], g.ShownPanels());
