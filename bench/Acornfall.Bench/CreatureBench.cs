@@ -20,11 +20,12 @@ public static class CreatureBench
 
     public static void Run()
     {
-        // A first pass warms the code up; its figures are dropped.
+        // A first pass warms the code up; its figures are dropped. Each case is then the best of three runs, so a
+        // stray slow run does not swing the small share of the five shipped creatures.
         Measure(copies: 9, creaturesOn: true, out _);
-        var bare = Measure(copies: 0, creaturesOn: false, out _);
-        var one = Measure(copies: 0, creaturesOn: true, out var n1);
-        var ten = Measure(copies: 9, creaturesOn: true, out var n10);
+        var bare = Best(copies: 0, creaturesOn: false, out _);
+        var one = Best(copies: 0, creaturesOn: true, out var n1);
+        var ten = Best(copies: 9, creaturesOn: true, out var n10);
         var own1 = Math.Max(1.0, one.MedianMicros - bare.MedianMicros);
         var own10 = Math.Max(1.0, ten.MedianMicros - bare.MedianMicros);
         Report($"level {Level + 1}, creatures off", 0, bare);
@@ -35,6 +36,18 @@ public static class CreatureBench
 
     private static void Report(string what, int creatures, FrameTiming.Result r) =>
         Console.WriteLine($"{what,-28} {creatures,4} hostiles: frame median {r.MedianMicros,7:F1} us, p99 {r.P99Micros,7:F1} us, {r.BytesPerFrame,6:F1} B/frame");
+
+    private static FrameTiming.Result Best(int copies, bool creaturesOn, out int hostiles)
+    {
+        var best = Measure(copies, creaturesOn, out hostiles);
+        for (var i = 0; i < 2; i++)
+        {
+            var r = Measure(copies, creaturesOn, out _);
+            if (r.MedianMicros < best.MedianMicros)
+                best = r;
+        }
+        return best;
+    }
 
     private static FrameTiming.Result Measure(int copies, bool creaturesOn, out int hostiles)
     {

@@ -66,15 +66,6 @@ public static class LevelScene
         }
         var player = squirrel.AddComponent<Player>();
         player.health = 100f;
-        player.range = 1.5f;
-        // The squirrel's own speaker and the clips its fight plays.
-        player.sound_audisource = squirrel.AddComponent<AudioSource>();
-        player.Simple_Attack = Sounds.Shared.BiteSnap;
-        player.Fire_Electric_Sound = Sounds.Shared.Whoosh;
-        var struck = squirrel.AddComponent<StrikeFeedback>();
-        struck.Speaker = player.sound_audisource;
-        struck.HitSound = Sounds.Shared.Hit;
-        struck.Model = model.Transform;
 
         var camera = PlayerRig.AddCamera(rt, squirrel.Transform).GameObject;
 
@@ -95,6 +86,12 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
+        CombatRig.Add(rt, player, hud);
+        // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
+        var struck = squirrel.AddComponent<StrikeFeedback>();
+        struck.Speaker = player.sound_audisource;
+        struck.HitSound = Sounds.Shared.Hit;
+        struck.Model = model.Transform;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

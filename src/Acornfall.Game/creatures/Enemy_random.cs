@@ -17,7 +17,7 @@ namespace Acornfall.Game.creatures;
 /// squirrel turns it on the partner instead, until the partner is nearly beaten, out of range or gone. When its
 /// bar falls to 0.1 it gives way to its dead body.
 /// </summary>
-public class Enemy_random : Component
+public class Enemy_random : Component, IDamageIntake
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -88,6 +88,8 @@ public class Enemy_random : Component
         health -= damage;
         HealthBars.Show(healthbar, health, maxhealth);
     }
+
+    void IDamageIntake.TakeDamage(float damage) => power(damage);
 
     public void Chase()
     {

@@ -136,6 +136,12 @@ public class NavAgentTests
         Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
         host.StepFrames(5);
 
+        // The same calls once over first: their first runs may compile code, which counts as this thread's bytes.
+        for (var i = 0; i < 60; i++)
+        {
+            agent.SetDestination(new Vector3(-8f, 0f, 10f));
+            host.Step(1f / 60f);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 300; i++)
         {

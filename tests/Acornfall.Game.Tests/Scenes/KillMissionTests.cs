@@ -35,6 +35,30 @@ public class KillMissionTests
     }
 
     [Fact]
+    public void A_snake_comes_for_a_squirrel_that_strays_near_it_bites_it_and_lets_it_go_when_it_runs_off()
+    {
+        using var g = LevelGame.AtLevel(2);
+        var s = new ScriptedSquirrel(g);
+        var snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.ActiveInHierarchy);
+        var enemy = snake.GetComponent<Enemy>()!;
+        var lair = snake.Transform.Position;
+        var feel = s.Squirrel.GetComponent<StrikeFeedback>()!;
+
+        s.Idle(lair + new System.Numerics.Vector3(4f, 0f, 0f), 40f);
+        Assert.True(feel.Strikes >= 2, $"{feel.Strikes} bites");
+        Assert.Equal(100f - (feel.Strikes * Enemy.BiteDamage), g.Progress.GetFloat(ProgressKeys.health), 0.001f);
+        Assert.True(System.Numerics.Vector3.Distance(lair, snake.Transform.Position) > 1f, "it came out for the squirrel");
+
+        var start = g.Rt.Objects.First(o => o.Name == "Lvl_3_pos").Transform.Position;
+        s.Idle(start, 40f);
+        var bites = feel.Strikes;
+        g.Frames(300);
+        Assert.Equal(bites, feel.Strikes);
+        Assert.True(enemy.Distance > Enemy.RestDistance);
+        Assert.False(snake.GetComponent<Engine.Animation.Animator>()!.GetBool(Enemy.RunFlag));
+    }
+
+    [Fact]
     public void Every_predator_lies_on_walkable_ground_away_from_the_start_and_the_targets()
     {
         using var g = LevelGame.AtLevel(0);
@@ -79,6 +103,7 @@ public class KillMissionTests
             Assert.True(System.Numerics.Vector3.Distance(start, target.Transform.Position) > 0.5f, $"{name} came for the squirrel");
         }
         Assert.True(g.Progress.GetFloat(ProgressKeys.health) > 0f, "the squirrel lives");
+        Assert.True(s.Player.BiteCount >= s.Bites && s.Bites > 0, $"{s.Bites} taps of the bite key, {s.Player.BiteCount} bites");
         g.Seconds(Levels_script.ClearDelay + 0.1f);
         g.Frames(1);
         Assert.Equal([Play_Screen.ClearPanel], g.ShownPanels());

@@ -4,26 +4,25 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.creatures;
 using Acornfall.Game.player;
+using Acornfall.Game.Scenes;
+using Acornfall.Game.Scenes.Hud;
 
 namespace Acornfall.Game.Tests.Scenes;
 
 /// <summary>
 /// Plays a level as a player would: presses Start, steers the squirrel with the movement axes relative to
-/// the camera, and bites whatever is in front of its muzzle a few times a second.
+/// the camera, and taps the bite key a few times a second while its target is before its muzzle.
 /// </summary>
 internal sealed class ScriptedSquirrel
 {
     /// <summary>Seconds between two bites: a quick player's taps.</summary>
     public const float BiteEvery = 0.35f;
 
-    // The squirrel's muzzle: three probes across it, reaching 1.5 units, each dealing its strength.
-    private static readonly Vector3[] Muzzle = { new(-0.2f, 0.38f, 0.18f), new(0f, 0.4f, 0.22f), new(0.2f, 0.38f, 0.18f) };
-    private const float Reach = 1.5f;
-
     private readonly LevelGame _g;
     private readonly Acornfall.Engine.Navigation.NavPath _path = new();
     private float _plannedAt = float.NegativeInfinity;
     private int _corner = -1;
+    private int _biteUp;
     private float _checkedAt = float.NegativeInfinity;
     private Vector3 _checkedFrom;
     private float _sidestepUntil = float.NegativeInfinity;
@@ -47,21 +46,26 @@ internal sealed class ScriptedSquirrel
 
     public int Bites { get; private set; }
 
-    /// <summary>Goes to <paramref name="target"/> and bites it until its bar reads beaten or <paramref name="seconds"/> pass; false on a timeout.</summary>
+    /// <summary>
+    /// Goes to <paramref name="target"/> and bites it until it gives way to its dead body or <paramref name="seconds"/>
+    /// pass; false on a timeout. A bar at exactly a tenth already counts for the mission while the creature stands,
+    /// so the squirrel bites on, as a player would.
+    /// </summary>
     public bool Fight(Enemy_random target, float seconds = 120f)
     {
         var dt = 1f / 60f;
         var sinceBite = BiteEvery;
         for (var t = 0f; t < seconds; t += dt)
         {
-            if (!target.GameObject.ActiveSelf || target.healthbar.FillAmount <= 0.1f)
+            if (!target.GameObject.ActiveSelf)
             {
                 Stop();
                 return true;
             }
             Head(target.Transform.Position, t);
             sinceBite += dt;
-            if (sinceBite >= BiteEvery && Bite())
+            ReleaseBite();
+            if (sinceBite >= BiteEvery && Bite(target))
                 sinceBite = 0f;
             _g.Frames(1);
         }
@@ -141,28 +145,33 @@ internal sealed class ScriptedSquirrel
 
     private void Stop()
     {
+        _biteUp = 0;
+        _g.Rt.Input.SetKey(CombatControls.BiteKey, false);
         _g.Rt.Input.SetKey(Acornfall.Game.Scenes.PlayerRig.RunKey, false);
         Steer(Vector3.Zero);
     }
 
-    /// <summary>One bite: every muzzle probe that reaches a creature deals the squirrel's strength. True when one landed.</summary>
-    private bool Bite()
+    /// <summary>
+    /// One bite as a player gives it: the bite key held for a few frames while the target is within a bite's
+    /// reach of the squirrel's muzzle. True when the key went down.
+    /// </summary>
+    private bool Bite(Enemy_random target)
     {
         var t = Squirrel.Transform;
-        var landed = false;
-        for (var i = 0; i < Muzzle.Length; i++)
-        {
-            if (!_g.Rt.PhysicsWorld!.Raycast(t.TransformPoint(Muzzle[i]), t.Forward, Reach, out RayHit hit))
-                continue;
-            if (hit.Collider.GameObject.GetComponent<Enemy_random>() is { } enemy && hit.Collider.GameObject.CompareTag("enemy"))
-            {
-                enemy.power(10f);
-                landed = true;
-            }
-        }
-        if (landed)
-            Bites++;
-        return landed;
+        var muzzle = t.TransformPoint(CombatRig.BitePoints[1]);
+        if (!_g.Rt.PhysicsWorld!.Raycast(muzzle, t.Forward, CombatRig.BiteRange, out RayHit hit) || hit.Collider.GameObject != target.GameObject)
+            return false;
+        _g.Rt.Input.SetKey(CombatControls.BiteKey, true);
+        _biteUp = 3;
+        Bites++;
+        return true;
+    }
+
+    /// <summary>Lets the bite key go a few frames after it went down.</summary>
+    private void ReleaseBite()
+    {
+        if (_biteUp > 0 && --_biteUp == 0)
+            _g.Rt.Input.SetKey(CombatControls.BiteKey, false);
     }
 
     private void Steer(Vector3 toward)

@@ -22,7 +22,7 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class CreatureRig
 {
-    /// <summary>Height of the strike probe over the ground: the middle of the squirrel's body.</summary>
+    /// <summary>Height of the strike probe and the sweep emitters over the ground: the middle of a squirrel's body.</summary>
     public const float StrikeHeight = 0.4f;
 
     /// <summary>
@@ -41,13 +41,17 @@ public static class CreatureRig
         return clips;
     }
 
+    /// <summary>How far short of its destination a creature's walk ends: it comes up to the squirrel (or the partner)
+    /// close enough to strike, and no closer, so it never walks into it.</summary>
+    public const float StoppingDistance = 3f;
+
     /// <summary>The navigation agent that walks the creature (through its body) at <paramref name="speed"/>.</summary>
     public static NavAgent Walker(SceneObject root, float speed)
     {
         ArgumentNullException.ThrowIfNull(root);
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = speed;
-        agent.StoppingDistance = 0.5f;
+        agent.StoppingDistance = StoppingDistance;
         return agent;
     }
 

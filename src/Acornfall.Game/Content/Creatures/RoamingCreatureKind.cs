@@ -62,7 +62,8 @@ public abstract class RoamingCreatureKind : IAnimatedKind
         enemy.attack_Enemy_dist = placed.Values.Number(CreatureFields.Range);
         enemy.canvas = canvas;
         enemy.point = point.Transform;
-        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, height * 0.5f);
+        // At a squirrel's middle height, so a sweep probe meets the partner rather than passing over it.
+        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, CreatureRig.StrikeHeight);
         enemy.anim = clips;
         enemy.move = Motion.WalkClip;
         enemy.attack = Motion.StrikeClip;

@@ -81,7 +81,7 @@ public sealed class SnakeKind : IAnimatedKind
         enemy.attack_Enemy_dist = placed.Values.Number(CreatureFields.Range);
         enemy.canvas = canvas;
         enemy.point = point.Transform;
-        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, 0.5f);
+        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, CreatureRig.StrikeHeight);
         if (placed.Values.Flag(Wanders))
         {
             root.AddComponent<bl_RandomBot>();
