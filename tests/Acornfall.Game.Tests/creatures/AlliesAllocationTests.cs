@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
+using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -8,6 +9,7 @@ public class AlliesAllocationTests
 {
     [Theory]
     [InlineData(6)] // the busiest level: partner, sparrow, drake beside the wildlife, the colony and the snakes
+    [InlineData(9)] // the most allies: a partner, two sparrows and a drake
     public void Frames_with_every_ally_and_flyer_at_work_allocate_nothing(int level)
     {
         using var g = LevelGame.AtLevel(level);
@@ -33,10 +35,7 @@ public class AlliesAllocationTests
         g.Frames(240);
 
         var flames = drakes[0].FlamesSent;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Frames(240);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{bytes} bytes in 240 frames of level index {level}");
+        SteadyAllocation.AssertNone($"240 frames of level index {level}", () => g.Frames(240));
         Assert.True(drakes[0].FlamesSent > flames, "the drake breathed fire meanwhile");
     }
 }
