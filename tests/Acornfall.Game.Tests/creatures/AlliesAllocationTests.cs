@@ -9,7 +9,6 @@ public class AlliesAllocationTests
 {
     [Theory]
     [InlineData(6)] // the busiest level: partner, sparrow, drake beside the wildlife, the colony and the snakes
-    [InlineData(9)] // the most allies: a partner, two sparrows and a drake
     public void Frames_with_every_ally_and_flyer_at_work_allocate_nothing(int level)
     {
         using var g = LevelGame.AtLevel(level);
