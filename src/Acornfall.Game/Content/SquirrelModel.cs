@@ -31,6 +31,9 @@ public static class SquirrelModel
     private static readonly Rgba EyeDark = Rgba.Hex(0x1A1315);
     private static readonly Rgba EarInner = Rgba.Hex(0xE8A49C);
 
+    /// <summary>How far each tail joint bends forward over the one before at rest, degrees (a pose that unbends them streams the tail).</summary>
+    public static IReadOnlyList<float> TailCurl => SegmentCurl;
+
     /// <summary>A template for spawning a squirrel in one of the coats.</summary>
     public static Prefab Prefab(int coat) => new($"Squirrel_{coat}", rt => Build(rt, coat));
 
