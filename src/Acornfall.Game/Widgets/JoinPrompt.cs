@@ -22,7 +22,7 @@ public sealed class JoinPrompt : HudPrompt
         ArgumentNullException.ThrowIfNull(clan);
         var prompt = clan.GameObject.AddComponent<JoinPrompt>();
         prompt.clan = clan;
-        prompt.button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(1f, 0.5f), new Vector2(-170f, 70f), new Vector2(280f, 64f), UiKit.Leaf, clan.With_player);
+        prompt.button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -110f), new Vector2(250f, 60f), UiKit.Leaf, clan.With_player);
         prompt.button.GameObject.SetActive(false);
         clan.Follow_Btn = prompt.button.GameObject;
         return prompt;

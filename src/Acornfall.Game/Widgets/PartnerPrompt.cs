@@ -26,7 +26,7 @@ public sealed class PartnerPrompt : HudPrompt
         var prompt = partner.GameObject.AddComponent<PartnerPrompt>();
         prompt.reach = 12f;
         prompt.partner = partner;
-        prompt.button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-170f, 150f), new Vector2(280f, 64f), UiKit.Sky, prompt.Toggle);
+        prompt.button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
         prompt.label = prompt.button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         prompt.button.GameObject.SetActive(false);
         return prompt;
