@@ -173,8 +173,11 @@ public static class CreatureRig
         return canvas;
     }
 
-    /// <summary>Probe emitters at <paramref name="height"/>, turned a quarter apart; the behaviour spins them to sweep around.</summary>
-    public static SceneObject[] Emitters(Runtime rt, Transform creature, float height, int count = 4)
+    /// <summary>
+    /// Probe emitters at <paramref name="height"/>, spread evenly round; the behaviour spins them 20 degrees a tick, so
+    /// two of them cover the whole circle every 9 ticks. Each fires a probe every tick: more would cost more than they find.
+    /// </summary>
+    public static SceneObject[] Emitters(Runtime rt, Transform creature, float height, int count = 2)
     {
         var emitters = new SceneObject[count];
         for (var i = 0; i < emitters.Length; i++)
