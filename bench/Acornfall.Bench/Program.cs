@@ -29,7 +29,11 @@ if (which is "headless" or "level")
     LevelFrameBench.Run();
 if (which is "headless" or "wildlife")
     WildlifeBench.Run();
+if (which is "headless" or "allies")
+    AlliesBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
+if (which is "headless" or "creatures")
+    CreatureBench.Run();
 if (which is "headless" or "nav")
     NavBench.Run();

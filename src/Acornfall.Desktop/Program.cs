@@ -40,10 +40,12 @@ public static class Program
 
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
+        var watch = new Option<string?>("--watch") { Hidden = true };
+        var creaturePreview = new Option<string?>("--creature-preview") { Hidden = true };
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, traceState,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, creaturePreview, watch, traceState,
         };
         root.Validators.Add(r => CommandLineValues.CheckCombinations(r, headless, screenshot));
         root.SetAction(result =>
@@ -64,6 +66,8 @@ public static class Program
                 TraceStatePath = result.GetValue(traceState)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
+                Watch = result.GetValue(watch),
+                CreaturePreview = result.GetValue(creaturePreview),
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });
