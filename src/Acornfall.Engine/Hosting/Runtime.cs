@@ -90,6 +90,9 @@ public sealed class Runtime
     public void SetService<T>(T service)
         where T : class => Services.Set(service);
 
+    /// <summary>Every exception a hook has thrown, including those not logged again after the first of their component and hook.</summary>
+    public long HookExceptionCount { get; private set; }
+
     /// <summary>Raised after a scene was built and woken, with its index.</summary>
     public event Action<int>? SceneLoaded;
 
@@ -518,6 +521,11 @@ public sealed class Runtime
 
     private void ReportHookError(Component c, Hooks hook, Exception e)
     {
-        Log.Error($"{hook} hook of {c.GetType().Name} on '{c.GameObject.Name}' threw {e.GetType().Name}: {e.Message}");
+        HookExceptionCount++;
+        // A hook that throws every frame would bury the log (and the frame) in one line per frame.
+        if ((c.ReportedHooks & hook) != 0)
+            return;
+        c.ReportedHooks |= hook;
+        Log.Error($"{hook} hook of {c.GetType().Name} on '{c.GameObject.Name}' threw {e.GetType().Name}: {e.Message} (logged once; later throws of this hook are only counted)");
     }
 }
