@@ -94,4 +94,11 @@ public sealed class InputState
     }
 
     public void ClearTouches() => TouchCount = 0;
+
+    // The recorder walks these directly: their struct enumerators allocate nothing.
+    internal Dictionary<string, float> Axes => _axes;
+
+    internal Dictionary<string, bool> Buttons => _buttons;
+
+    internal HashSet<string> Keys => _keys;
 }
