@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Game;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Bench;
 
@@ -21,11 +22,11 @@ public static class LevelFrameBench
                 LogToConsole = false,
                 RegisterScenes = AcornfallGame.RegisterScenes,
                 Configure = rt => AcornfallGame.Configure(rt),
-                StartScene = SceneLoader.Level,
+                StartScene = SceneIndex.Level,
             });
             host.Runtime.Progress.SetInt("levelload", level);
             // Reload so the level scene starts on the chosen level, as the menu's confirm would.
-            host.Runtime.Scenes.Load(SceneLoader.Level);
+            host.Runtime.Scenes.Load(SceneIndex.Level);
             host.Step(1f / 60f);
             var buildMs = built.Elapsed.TotalMilliseconds;
 

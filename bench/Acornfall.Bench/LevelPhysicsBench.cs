@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Bench;
 
@@ -66,7 +67,7 @@ public static class LevelPhysicsBench
         LogToFile = false,
         LogToConsole = false,
         RegisterScenes = AcornfallGame.RegisterScenes,
-        StartScene = SceneLoader.Level,
+        StartScene = SceneIndex.Level,
         Configure = rt =>
         {
             AcornfallGame.Configure(rt);

@@ -3,9 +3,10 @@ using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
+using Acornfall.Game;
 using Acornfall.Game.ads;
 using Acornfall.Game.Debug;
-using Acornfall.Game;
+using Acornfall.Game.Scenes;
 using Raylib_cs;
 
 namespace Acornfall.Desktop;
@@ -94,8 +95,8 @@ internal static class DesktopApp
         DataDir = options.DataDir,
         Seed = options.Seed,
         LogLevel = options.LogLevel,
-        RegisterScenes = AcornfallGame.RegisterScenes,
-        StartScene = options.Level is null ? SceneLoader.Menu : SceneLoader.Level,
+        RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),
+        StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
             AcornfallGame.Configure(rt, options.Ads);

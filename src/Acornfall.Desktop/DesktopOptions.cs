@@ -29,6 +29,9 @@ internal sealed record DesktopOptions
     /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Install the game's debug aids; a player's run never has them.</summary>
+    public bool DebugKeys { get; init; }
+
     /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
     public bool FxPreview { get; init; }
 }

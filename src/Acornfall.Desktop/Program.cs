@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Game.Content;
 
 namespace Acornfall.Desktop;
 
@@ -19,8 +20,8 @@ public static class Program
         var level = new Option<int?>("--level") { Description = "Start straight in the level with this index (0 is the first level)." };
         level.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n > 9))
-                r.AddError("--level takes a level index from 0 to 9.");
+            if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n >= LevelLibrary.Count))
+                r.AddError($"--level takes a level index from 0 to {LevelLibrary.Count - 1}.");
         });
         var ads = new Option<string>("--ads") { Description = "House ads behaviour: fill, nofill, fail or slow.", DefaultValueFactory = _ => "fill" };
         ads.Validators.Add(r =>
@@ -29,13 +30,14 @@ public static class Program
                 r.AddError("--ads takes fill, nofill, fail or slow.");
         });
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (K hits the nearest mission creature)." };
 
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, fxPreview,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview,
         };
         root.SetAction(result =>
         {
@@ -51,6 +53,7 @@ public static class Program
                 Level = result.GetValue(level),
                 Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
                 ScriptPath = result.GetValue(script)?.FullName,
+                DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);

@@ -4,6 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Storage;
 using Acornfall.Game.ads;
+using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 
@@ -12,11 +13,15 @@ namespace Acornfall.Game;
 /// <summary>The game's entry for a host: its two scenes by index, and its platform services.</summary>
 public static class AcornfallGame
 {
-    public static void RegisterScenes(SceneLoader scenes)
+    /// <summary>The player's game: the menu and the level scene without debug aids.</summary>
+    public static void RegisterScenes(SceneLoader scenes) => RegisterScenes(scenes, GameOptions.Player);
+
+    public static void RegisterScenes(SceneLoader scenes, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(SceneLoader.Menu, "menu", MenuScene.Build);
-        scenes.Register(SceneLoader.Level, "level", LevelScene.Build);
+        ArgumentNullException.ThrowIfNull(options);
+        scenes.Register(SceneIndex.Menu, "menu", MenuScene.Build);
+        scenes.Register(SceneIndex.Level, "level", rt => LevelScene.Build(rt, options));
     }
 
     /// <summary>
@@ -40,8 +45,8 @@ public static class AcornfallGame
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentOutOfRangeException.ThrowIfNegative(level);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MissionTargets.LevelCount - 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, LevelLibrary.Count);
         progress.SetInt(ProgressKeys.levelload, level);
-        return SceneLoader.Level;
+        return SceneIndex.Level;
     }
 }

@@ -3,7 +3,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
+using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests;
 
@@ -16,8 +18,17 @@ internal sealed class LevelGame : IDisposable
         Log = log;
     }
 
-    /// <summary>Every level index, for theories that go through all ten.</summary>
-    public static TheoryData<int> AllLevels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+    /// <summary>Every level index the level library ships, for theories that go through them all.</summary>
+    public static TheoryData<int> AllLevels
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            for (var i = 0; i < LevelLibrary.Count; i++)
+                data.Add(i);
+            return data;
+        }
+    }
 
     public GameHost Host { get; }
 
@@ -28,13 +39,13 @@ internal sealed class LevelGame : IDisposable
     public ProgressStore Progress => Rt.Progress;
 
     /// <summary>Starts in the level scene at <paramref name="level"/>; <paramref name="setup"/> may write more keys first.</summary>
-    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null, InputScript? script = null) =>
-        Start(AcornfallGame.RegisterScenes, rt =>
+    public static LevelGame AtLevel(int level, Action<ProgressStore>? setup = null, InputScript? script = null, GameOptions? options = null) =>
+        Start(s => AcornfallGame.RegisterScenes(s, options ?? GameOptions.Player), rt =>
         {
             if (script != null)
                 rt.InputSystem = script.Play(rt.Input);
             // Out-of-range indices are written raw: the scene must cope with them too.
-            if (level is >= 0 and <= 9)
+            if (level >= 0 && level < LevelLibrary.Count)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
             else
                 rt.Progress.SetInt(ProgressKeys.levelload, level);
@@ -46,8 +57,8 @@ internal sealed class LevelGame : IDisposable
         Start(
             s =>
             {
-                s.Register(SceneLoader.Menu, "menu", _ => { });
-                s.Register(SceneLoader.Level, "level", build);
+                s.Register(SceneIndex.Menu, "menu", _ => { });
+                s.Register(SceneIndex.Level, "level", build);
             },
             null);
 
@@ -61,7 +72,7 @@ internal sealed class LevelGame : IDisposable
             LogToConsole = false,
             Sinks = new[] { log },
             RegisterScenes = scenes,
-            StartScene = SceneLoader.Level,
+            StartScene = SceneIndex.Level,
             Configure = rt =>
             {
                 AcornfallGame.Configure(rt);

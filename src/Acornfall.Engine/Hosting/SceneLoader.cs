@@ -8,9 +8,6 @@ namespace Acornfall.Engine.Hosting;
 /// </summary>
 public sealed class SceneLoader
 {
-    public const int Menu = 0;
-    public const int Level = 1;
-
     private readonly Dictionary<int, (string Name, Action<Runtime> Build)> _scenes = new();
     private readonly Log _log;
 

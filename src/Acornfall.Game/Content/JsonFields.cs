@@ -14,14 +14,28 @@ internal readonly struct JsonFields
     private readonly string _file;
     private readonly string _path;
     private readonly JsonElement _element;
+    private readonly string _subject;
 
-    public JsonFields(string file, string path, JsonElement element)
+    public JsonFields(string file, string path, JsonElement element, string subject = "")
     {
         _file = file;
         _path = path;
         _element = element;
+        _subject = subject;
         if (element.ValueKind != JsonValueKind.Object)
             throw Fail(path, "must be an object");
+    }
+
+    /// <summary>The same object, its failures also naming <paramref name="subject"/> (a creature: creature "Scorpion4").</summary>
+    public JsonFields About(string subject) => new(_file, _path, _element, subject);
+
+    /// <summary>The keys this object holds, in file order.</summary>
+    public List<string> Names()
+    {
+        var names = new List<string>();
+        foreach (var p in _element.EnumerateObject())
+            names.Add(p.Name);
+        return names;
     }
 
     public bool Has(string name) => _element.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
@@ -121,7 +135,8 @@ internal readonly struct JsonFields
 
     public string Path(string name) => _path.Length == 0 ? name : $"{_path}.{name}";
 
-    public InvalidDataException Fail(string path, string problem) => new($"{_file}: field \"{path}\" {problem}");
+    public InvalidDataException Fail(string path, string problem) =>
+        new(_subject.Length == 0 ? $"{_file}: field \"{path}\" {problem}" : $"{_file}: {_subject}: field \"{path}\" {problem}");
 
     private JsonElement Get(string name)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Rendering;
+using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Content.Pickups;
 
 namespace Acornfall.Game.Content;
 
@@ -15,10 +17,14 @@ public sealed record LevelData(
     IReadOnlyList<IReadOnlyList<Vector2>> Paths,
     WaterSpec? Water,
     FloraSpec Flora,
-    IReadOnlyList<Vector2> Pickups,
+    IReadOnlyList<PickupPlacement> Pickups,
     IReadOnlyList<Vector2> Checkpoints,
     Vector2? Home,
-    IReadOnlyList<TargetPlacement> Targets);
+    IReadOnlyList<CreaturePlacement> Creatures)
+{
+    /// <summary>The creatures the level's mission counts, in the mission table's order (none on the first level).</summary>
+    public IReadOnlyList<CreaturePlacement> Targets { get; init; } = Array.Empty<CreaturePlacement>();
+}
 
 /// <summary>The heightfield: side length, hill height and ground colours.</summary>
 public sealed record TerrainStyle(float Size, float Hills, Rgba Grass, Rgba GrassAlt, Rgba Dirt, Rgba Sand, bool Snow);
@@ -35,6 +41,3 @@ public sealed record WaterSpec(string Kind, IReadOnlyList<Vector2> Points, float
 /// <summary>How many of each scattered thing a level grows, and its leaf colours.</summary>
 public sealed record FloraSpec(
     int Oak, int Pine, int Birch, int Bush, int Rock, int Log, int Mushroom, int Tuft, int Flower, IReadOnlyList<Rgba> Leaves);
-
-/// <summary>A mission creature: its name for the level script, its kind, where it stands and how tough it is.</summary>
-public sealed record TargetPlacement(string Name, string Kind, Vector2 At, float Health, float AttackPower);

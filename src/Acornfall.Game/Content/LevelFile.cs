@@ -1,21 +1,25 @@
 using System.Numerics;
 using System.Text.Json;
 using Acornfall.Engine.Rendering;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Content.Pickups;
 
 namespace Acornfall.Game.Content;
 
 /// <summary>
 /// Reads a level data file and checks that it holds everything the level scene needs: the start
-/// point, home on the first level, each mission target by name and kind, all on the ground.
+/// point, home on the first level, every creature and pickup of a registered kind with the values its
+/// kind needs, the mission's targets by name and kind, all on the ground.
 /// </summary>
 public static class LevelFile
 {
     /// <summary>The file name of a level index: level01.json for index 0 ... level10.json for 9.</summary>
     public static string NameFor(int level) => $"level{level + 1:00}.json";
 
-    public static LevelData Parse(string fileName, string json, int level)
+    /// <summary>Parses one level file against <paramref name="kinds"/> (the game's own kinds when null).</summary>
+    public static LevelData Parse(string fileName, string json, int level, LevelKinds? kinds = null)
     {
+        kinds ??= LevelKinds.Shared;
         JsonDocument doc;
         try
         {
@@ -40,9 +44,7 @@ public static class LevelFile
 
             WaterSpec? water = root.Has("water") ? ReadWater(root.Object("water"), half) : null;
             var flora = ReadFlora(root.Object("flora"));
-            var pickups = root.Points("pickups", 0);
-            for (var i = 0; i < pickups.Count; i++)
-                OnGround(root, $"pickups[{i}]", pickups[i], half);
+            var pickups = ReadPickups(root, half, kinds.Pickups);
             var checkpoints = root.Points("checkpoints", 0);
             for (var i = 0; i < checkpoints.Count; i++)
                 OnGround(root, $"checkpoints[{i}]", checkpoints[i], half);
@@ -53,7 +55,8 @@ public static class LevelFile
             else if (root.Has("home"))
                 throw root.Fail("home", "belongs only to the first level, whose mission is reaching home");
 
-            var targets = ReadTargets(root, level, half);
+            var creatures = CreatureReader.Read(root, half, kinds.Creatures);
+            var targets = CreatureReader.Targets(root, level, creatures);
             var atmosphere = ReadAtmosphere(root.Object("atmosphere"));
             return new LevelData(
                 fileName,
@@ -69,7 +72,10 @@ public static class LevelFile
                 pickups,
                 checkpoints,
                 home,
-                targets);
+                creatures)
+            {
+                Targets = targets,
+            };
         }
     }
 
@@ -129,34 +135,19 @@ public static class LevelFile
         };
     }
 
-    private static List<TargetPlacement> ReadTargets(JsonFields root, int level, float half)
+    private static List<PickupPlacement> ReadPickups(JsonFields root, float half, KindRegistry<IPickupKind> kinds)
     {
-        var list = root.Array("targets");
-        var targets = new List<TargetPlacement>();
+        var list = root.Array("pickups");
+        var pickups = new List<PickupPlacement>(list.GetArrayLength());
         for (var i = 0; i < list.GetArrayLength(); i++)
         {
-            var t = root.Child(list[i], $"targets[{i}]");
-            var kind = t.String("kind");
-            if (!MissionTargets.IsKind(kind))
-                throw t.Fail(t.Path("kind"), $"must be scorpion, spider, ant or mouse, got \"{kind}\"");
-            var at = t.Point("at");
-            if (MathF.Abs(at.X) > half || MathF.Abs(at.Y) > half)
-                throw t.Fail(t.Path("at"), "lies outside the terrain");
-            targets.Add(new TargetPlacement(t.String("name"), kind, at, t.Number("health", 1f, 10000f), t.Number("attackPower", 0f, 1000f)));
+            var p = root.Child(list[i], $"pickups[{i}]");
+            var kindName = p.String("kind");
+            if (!kinds.TryGet(kindName, out var kind))
+                throw p.Fail(p.Path("kind"), $"names no registered pickup kind \"{kindName}\"; registered pickup kinds: {kinds.Names}");
+            pickups.Add(new PickupPlacement(kind, OnGround(p, p.Path("at"), p.Point("at"), half)));
         }
-
-        var expected = MissionTargets.For(level);
-        if (targets.Count != expected.Count)
-            throw root.Fail("targets", $"must list exactly {expected.Count} mission creature(s) for this level, got {targets.Count}");
-        for (var i = 0; i < expected.Count; i++)
-        {
-            var found = targets.FindIndex(t => t.Name == expected[i].Name);
-            if (found < 0)
-                throw root.Fail("targets", $"has no creature named \"{expected[i].Name}\"");
-            if (targets[found].Kind != expected[i].Kind)
-                throw root.Fail($"targets[{found}].kind", $"of \"{expected[i].Name}\" must be \"{expected[i].Kind}\"");
-        }
-        return targets;
+        return pickups;
     }
 
     private static Vector2 OnGround(JsonFields root, string field, Vector2 p, float half)

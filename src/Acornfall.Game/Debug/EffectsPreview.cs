@@ -4,6 +4,8 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
+using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Debug;
 
@@ -31,13 +33,13 @@ public sealed class EffectsPreview : Component
     public static void AddTo(Runtime runtime, int scene)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (scene == SceneLoader.Level)
+        if (scene == SceneIndex.Level)
             runtime.CreateObject("EffectsPreview").AddComponent<EffectsPreview>();
     }
 
     protected override void OnStart()
     {
-        var player = Runtime.FindWithTag("Player");
+        var player = Runtime.FindWithTag(Tags.Player);
         if (player == null)
             return;
         var forward = player.Transform.Forward;

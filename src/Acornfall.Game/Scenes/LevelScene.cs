@@ -1,4 +1,3 @@
-using Acornfall.Game.Debug;
 using System.Numerics;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
@@ -6,26 +5,32 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.Debug;
 using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.Scenes;
 
 /// <summary>
-/// Builds the level scene (scene 1): all ten level roots from their data files (only the current
-/// one active), the squirrel, a follow camera, the in-level screens, the screen controller and
-/// the level referee.
+/// Builds the level scene (scene 1): every level root from its data file (only the current one
+/// active), the squirrel, a follow camera, the in-level screens, the screen controller and the level
+/// referee, and with <see cref="GameOptions.DebugKeys"/> the debug aids.
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Runtime rt)
+    public static void Build(Runtime rt) => Build(rt, GameOptions.Player);
+
+    public static void Build(Runtime rt, GameOptions options)
     {
+        ArgumentNullException.ThrowIfNull(rt);
+        ArgumentNullException.ThrowIfNull(options);
         var current = rt.Progress.GetInt(ProgressKeys.levelload);
 
         var levelsRoot = rt.CreateObject("Levels");
-        var worlds = new LevelWorld[MissionTargets.LevelCount];
+        var worlds = new LevelWorld[LevelLibrary.Count];
         for (var i = 0; i < worlds.Length; i++)
         {
             worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform);
@@ -43,11 +48,11 @@ public static class LevelScene
 
         // The squirrel object carries the movement and the fight; the visible model (and its animator) sits under it.
         var squirrel = rt.CreateObject("Squirrel");
-        squirrel.Tag = "Player";
+        squirrel.Tag = Tags.Player;
         var model = SquirrelModel.Build(rt, 0, squirrel.Transform, "Model");
         squirrel.Transform.Position = shown.StartPoint.Transform.Position;
         // Facing the mission (home, or the first creature to beat), so the first view shows the way.
-        var goal = shown.Home ?? (shown.Targets.Count > 0 ? shown.Targets[shown.Data.Targets[0].Name] : null);
+        var goal = shown.Home ?? (shown.Data.Targets.Count > 0 ? shown.Creatures[shown.Data.Targets[0].Name] : null);
         if (goal != null)
         {
             var toward = goal.Transform.Position - squirrel.Transform.Position;
@@ -84,7 +89,7 @@ public static class LevelScene
             screen.levels.Add(worlds[i].Root);
         screen.Player = squirrel;
         screen.Selected_Unicorn = new List<TextureData>(SquirrelCoats.Textures);
-        screen.scene = SceneLoader.Level;
+        screen.scene = SceneIndex.Level;
         screen.audio_source = audio;
         screen.button_click = Sounds.Shared.Click;
         screen.in_level_objText = hud.Thoughts;
@@ -99,42 +104,31 @@ public static class LevelScene
         WireTargets(referee, worlds);
 
         levelsRoot.AddComponent<LevelMood>().Moods = moods;
-        // DEBUG ONLY, remove when the player's bite lands.
-        levelsRoot.AddComponent<DebugTargetHit>().Player = squirrel.Transform;
+        if (options.DebugKeys)
+            DebugKeys.Install(rt, levelsRoot, squirrel, hud.Panels[Play_Screen.PlayPanel].Transform);
     }
 
     private static void WireStartPoints(Levels_script s, LevelWorld[] w)
     {
-        s.Lvl_1_pos = w[0].StartPoint;
-        s.Lvl_2_pos = w[1].StartPoint;
-        s.Lvl_3_pos = w[2].StartPoint;
-        s.Lvl_4_pos = w[3].StartPoint;
-        s.Lvl_5_pos = w[4].StartPoint;
-        s.Lvl_6_pos = w[5].StartPoint;
-        s.Lvl_7_pos = w[6].StartPoint;
-        s.Lvl_8_pos = w[7].StartPoint;
-        s.Lvl_9_pos = w[8].StartPoint;
-        s.Lvl_10_pos = w[9].StartPoint;
+        for (var i = 0; i < w.Length; i++)
+            Levels_script.StartField(i).SetValue(s, w[i].StartPoint);
     }
 
+    /// <summary>Every target the mission table names, into the referee's field of the same name.</summary>
     private static void WireTargets(Levels_script s, LevelWorld[] w)
     {
         s.home = w[0].Home!;
-        s.Scorpion1 = w[1].Targets["Scorpion1"];
-        s.Scorpion4 = w[2].Targets["Scorpion4"];
-        s.Scorpion5 = w[2].Targets["Scorpion5"];
-        s.Spider = w[3].Targets["Spider"];
-        s.Spider1 = w[4].Targets["Spider1"];
-        s.Spider2 = w[4].Targets["Spider2"];
-        s.ant = w[5].Targets["ant"];
-        s.ant1 = w[6].Targets["ant1"];
-        s.ant2 = w[6].Targets["ant2"];
-        s.ant11 = w[7].Targets["ant11"];
-        s.ant22 = w[7].Targets["ant22"];
-        s.ant4 = w[7].Targets["ant4"];
-        s.mouse = w[8].Targets["mouse"];
-        s.mouse1 = w[9].Targets["mouse1"];
-        s.mouse2 = w[9].Targets["mouse2"];
+        for (var level = 0; level < w.Length; level++)
+        {
+            foreach (var (name, _) in MissionTargets.For(level))
+            {
+                var target = w[level].Creatures[name];
+                // The referee reads a target's health bar through its roaming behaviour; a kind that builds
+                // mission targets without one is a fault of that kind, said here rather than at the first tick.
+                if (target.GetComponent<Enemy_random>() == null)
+                    throw new InvalidOperationException($"{w[level].Data.FileName}: mission target \"{name}\" was built without Enemy_random, which its kind must add");
+                Levels_script.TargetField(name).SetValue(s, target);
+            }
+        }
     }
-
 }

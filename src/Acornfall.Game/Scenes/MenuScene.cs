@@ -30,7 +30,7 @@ public static class MenuScene
     {
         ArgumentNullException.ThrowIfNull(rt);
         var cameraObject = rt.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = Tags.MainCamera;
         cameraObject.AddComponent<CameraView>().FieldOfView = 50f;
         var menu = cameraObject.AddComponent<Menu_Code>();
         var audio = cameraObject.AddComponent<AudioSource>();

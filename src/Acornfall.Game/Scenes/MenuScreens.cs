@@ -13,7 +13,7 @@ namespace Acornfall.Game.Scenes;
 /// <summary>The content of the seven menu screens, each bound to the controller's operations.</summary>
 internal static class MenuScreens
 {
-    public const int LevelCount = 10;
+    public static int LevelCount => LevelLibrary.Count;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 TopCenter = new(0.5f, 0f);

@@ -5,10 +5,11 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.cameras;
 using Acornfall.Game.Content;
-using Acornfall.Game.player;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.cameras;
+using Acornfall.Game.game_flow;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
 
@@ -130,7 +131,7 @@ public sealed class PlayerRig
         ArgumentNullException.ThrowIfNull(target);
         var aim = rt.CreateObject("CameraAim", CameraAim, target);
         var cam = rt.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         cam.AddComponent<CameraView>().FieldOfView = 55f;
         var follow = cam.AddComponent<CameraFollowRotate>();
         follow.target = aim.Transform;

@@ -16,6 +16,7 @@ public sealed class BannerV2 : Component
 
     public string RECT_banner_ID = string.Empty;
 
+    [Optional] // created when the banner is first requested
     public BannerView? _bannerView_RECT;
 
     protected override void OnStart() => Request_RECT_Banner();

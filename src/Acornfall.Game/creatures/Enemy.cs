@@ -1,6 +1,7 @@
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.creatures;
 
@@ -13,13 +14,16 @@ public class Enemy : Component
     public Image healthbar = null!;
     public float health;
     private float maxhealth;
+    [Optional] // declared, never read
     public SceneObject? spoint;
+    [Optional] // the current partner target; empty while there is none
     public SceneObject? Enemy_;
     public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
     public float Distance;
     public float attack_Enemy_dist;
     public float Dist_1;
     public float attack_power;
+    [Optional] // found at start by its tag
     public SceneObject? Player;
     public SceneObject? canvas;
     public Transform? point;
@@ -47,7 +51,7 @@ public class Enemy : Component
     {
         maxhealth = health;
         healthbar.FillAmount = 1f;
-        Player = Runtime.FindWithTag("Player");
+        Player = Runtime.FindWithTag(Tags.Player);
         firerate = true;
         canvas?.SetActive(false);
     }

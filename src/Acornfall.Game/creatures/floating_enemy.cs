@@ -1,6 +1,7 @@
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.creatures;
 
@@ -10,6 +11,7 @@ public class floating_enemy : Component
     public Image healthbar = null!;
     public float health;
     private float maxhealth;
+    [Optional] // found at start by its tag
     public SceneObject? Player;
 
     public float MaxHealth => maxhealth;
@@ -24,6 +26,6 @@ public class floating_enemy : Component
     protected override void OnStart()
     {
         maxhealth = health;
-        Player = Runtime.FindWithTag("Player");
+        Player = Runtime.FindWithTag(Tags.Player);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Reflection;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Content;
 using Acornfall.Game.combat;
 using Acornfall.Game.creatures;
 
@@ -9,6 +11,8 @@ namespace Acornfall.Game.game_flow;
 /// The level scene's referee: puts the squirrel on the current level's start point, and on every
 /// frame tick tests that level's mission. The first time it is met it asks the in-level screen for
 /// the level-clear panel two seconds of game time later; the latch <see cref="count"/> keeps it to once.
+/// The start points and targets are fields by fixed names; which field belongs to which level comes
+/// from the field names (Lvl_1_pos ...) and the mission table, so no second list of them exists.
 /// </summary>
 public class Levels_script : Component
 {
@@ -69,24 +73,20 @@ public class Levels_script : Component
     public SceneObject mouse1 = null!;
     public SceneObject mouse2 = null!;
 
+    private static readonly FieldInfo[] StartFields = FindStartFields();
+
     // Each kill level's targets, in mission order, looked up once.
     private Enemy_random[][] _targets = Array.Empty<Enemy_random[]>();
 
-    /// <summary>The start point of a level index, or null outside 0..9.</summary>
-    public SceneObject? StartPoint(int level) => level switch
-    {
-        0 => Lvl_1_pos,
-        1 => Lvl_2_pos,
-        2 => Lvl_3_pos,
-        3 => Lvl_4_pos,
-        4 => Lvl_5_pos,
-        5 => Lvl_6_pos,
-        6 => Lvl_7_pos,
-        7 => Lvl_8_pos,
-        8 => Lvl_9_pos,
-        9 => Lvl_10_pos,
-        _ => null,
-    };
+    /// <summary>The start point of a level index, or null outside the levels.</summary>
+    public SceneObject? StartPoint(int level) =>
+        level >= 0 && level < StartFields.Length ? (SceneObject?)StartFields[level].GetValue(this) : null;
+
+    /// <summary>The field that holds the start point of level index <paramref name="level"/>: Lvl_1_pos for index 0.</summary>
+    public static FieldInfo StartField(int level) => SceneField($"Lvl_{level + 1}_pos", "the start point of a level");
+
+    /// <summary>The field that holds the mission target the mission table names <paramref name="name"/>.</summary>
+    public static FieldInfo TargetField(string name) => SceneField(name, "a mission target");
 
     protected override void OnStart()
     {
@@ -95,25 +95,21 @@ public class Levels_script : Component
             Player.Transform.Position = start.Transform.Position;
         count = 0;
 
-        _targets = new[]
+        _targets = new Enemy_random[LevelLibrary.Count][];
+        for (var level = 0; level < _targets.Length; level++)
         {
-            Array.Empty<Enemy_random>(),
-            Targets(Scorpion1),
-            Targets(Scorpion4, Scorpion5),
-            Targets(Spider),
-            Targets(Spider1, Spider2),
-            Targets(ant),
-            Targets(ant1, ant2),
-            Targets(ant11, ant22, ant4),
-            Targets(mouse),
-            Targets(mouse1, mouse2),
-        };
+            var roster = MissionTargets.For(level);
+            var targets = new Enemy_random[roster.Count];
+            for (var i = 0; i < targets.Length; i++)
+                targets[i] = ((SceneObject)TargetField(roster[i].Name).GetValue(this)!).GetComponent<Enemy_random>()!;
+            _targets[level] = targets;
+        }
     }
 
     protected override void OnTick()
     {
         var level = Progress.GetInt(ProgressKeys.levelload);
-        if (level < 0 || level > 9)
+        if (level < 0 || level >= _targets.Length)
             return;
 
         bool met;
@@ -142,11 +138,16 @@ public class Levels_script : Component
         }
     }
 
-    private static Enemy_random[] Targets(params SceneObject[] objects)
+    private static FieldInfo[] FindStartFields()
     {
-        var result = new Enemy_random[objects.Length];
-        for (var i = 0; i < objects.Length; i++)
-            result[i] = objects[i].GetComponent<Enemy_random>()!;
-        return result;
+        var fields = new FieldInfo[LevelLibrary.Count];
+        for (var i = 0; i < fields.Length; i++)
+            fields[i] = StartField(i);
+        return fields;
     }
+
+    private static FieldInfo SceneField(string name, string what) =>
+        typeof(Levels_script).GetField(name, BindingFlags.Public | BindingFlags.Instance) is { } f && f.FieldType == typeof(SceneObject)
+            ? f
+            : throw new InvalidOperationException($"Levels_script has no scene-object field \"{name}\" for {what}");
 }

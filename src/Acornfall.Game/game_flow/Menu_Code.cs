@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.game_flow;
 
@@ -187,7 +188,7 @@ public sealed class Menu_Code : Component
         var banner = Banner;
         banner.Hide_Rect_Banner();
         banner.Enabled = false;
-        Scenes.Load(SceneLoader.Level);
+        Scenes.Load(SceneIndex.Level);
     }
 
     private void GlideCamera()

@@ -1,35 +1,30 @@
+using Acornfall.Game.Content.Creatures;
+
 namespace Acornfall.Game.game_flow;
 
 /// <summary>
-/// Which creatures each kill level sets, by the names the level script holds them under, and the
-/// kind of creature each must be. Level index 0 has none: its mission is reaching home.
+/// The one roster: which named creatures each kill level's mission counts, and the kind each must be
+/// (the mission texts name them). Level files must place exactly these as mission targets; the level
+/// script's fields of the same names are wired from here. Level index 0 has none: its mission is
+/// reaching home.
 /// </summary>
 public static class MissionTargets
 {
-    public const string Scorpion = "scorpion";
-    public const string Spider = "spider";
-    public const string Ant = "ant";
-    public const string Mouse = "mouse";
-
     private static readonly (string Name, string Kind)[][] ByLevel =
     {
         Array.Empty<(string, string)>(),
-        new[] { ("Scorpion1", Scorpion) },
-        new[] { ("Scorpion4", Scorpion), ("Scorpion5", Scorpion) },
-        new[] { ("Spider", Spider) },
-        new[] { ("Spider1", Spider), ("Spider2", Spider) },
-        new[] { ("ant", Ant) },
-        new[] { ("ant1", Ant), ("ant2", Ant) },
-        new[] { ("ant11", Ant), ("ant22", Ant), ("ant4", Ant) },
-        new[] { ("mouse", Mouse) },
-        new[] { ("mouse1", Mouse), ("mouse2", Mouse) },
+        new[] { ("Scorpion1", ScorpionKind.Id) },
+        new[] { ("Scorpion4", ScorpionKind.Id), ("Scorpion5", ScorpionKind.Id) },
+        new[] { ("Spider", SpiderKind.Id) },
+        new[] { ("Spider1", SpiderKind.Id), ("Spider2", SpiderKind.Id) },
+        new[] { ("ant", AntKind.Id) },
+        new[] { ("ant1", AntKind.Id), ("ant2", AntKind.Id) },
+        new[] { ("ant11", AntKind.Id), ("ant22", AntKind.Id), ("ant4", AntKind.Id) },
+        new[] { ("mouse", MouseKind.Id) },
+        new[] { ("mouse1", MouseKind.Id), ("mouse2", MouseKind.Id) },
     };
 
-    public const int LevelCount = 10;
-
-    /// <summary>The targets of a level index in mission order; empty for level 0 or outside 0..9.</summary>
+    /// <summary>The targets of a level index in mission order; empty for level 0 or an index the table has no row for.</summary>
     public static IReadOnlyList<(string Name, string Kind)> For(int level) =>
         level >= 0 && level < ByLevel.Length ? ByLevel[level] : Array.Empty<(string, string)>();
-
-    public static bool IsKind(string kind) => kind is Scorpion or Spider or Ant or Mouse;
 }

@@ -5,6 +5,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.game_flow;
 
@@ -66,7 +67,7 @@ public class Play_Screen : Component
     public void Reload_scen()
     {
         HideBannerForSceneChange();
-        Scenes.Load(SceneLoader.Level);
+        Scenes.Load(SceneIndex.Level);
         Time.TimeScale = 1f;
     }
 
@@ -77,7 +78,7 @@ public class Play_Screen : Component
     {
         Time.TimeScale = 1f;
         HideBannerForSceneChange();
-        Scenes.Load(SceneLoader.Menu);
+        Scenes.Load(SceneIndex.Menu);
     }
 
     /// <summary>Next level index, with no bound: past 9 no level root is shown.</summary>
@@ -107,7 +108,7 @@ public class Play_Screen : Component
         Progress.SetInt(ProgressKeys.levelclear, Progress.GetInt(ProgressKeys.levelclear) + 1);
         Progress.SetInt(ProgressKeys.Screen_on, 1);
         HideBannerForSceneChange();
-        Scenes.Load(SceneLoader.Menu);
+        Scenes.Load(SceneIndex.Menu);
         Progress.SetInt(ProgressKeys.coins, Progress.GetInt(ProgressKeys.coins) + 200);
         Click();
         Time.TimeScale = 1f;

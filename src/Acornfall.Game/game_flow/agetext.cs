@@ -7,6 +7,7 @@ namespace Acornfall.Game.game_flow;
 /// <summary>Shows a 0..1 value as a whole percentage in the text on its own object.</summary>
 public sealed class agetext : Component
 {
+    [Optional] // the text on its own object, found at start
     public Text Agetext = null!;
 
     protected override void OnStart() => Agetext = GetComponent<Text>()!;

@@ -8,7 +8,7 @@ public class check_points : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(Tags.Player))
             return;
         // Gone from view at once; the object itself is removed at the end of the frame.
         GameObject.SetActive(false);

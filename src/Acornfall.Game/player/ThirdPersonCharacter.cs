@@ -4,6 +4,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
 
@@ -34,6 +35,7 @@ public sealed class ThirdPersonCharacter : Component
     internal Vector3 m_CapsuleCenter;
     internal CapsuleCollider m_Capsule = null!;
     internal bool m_Crouching;
+    [Optional] // declared, never read
     public SceneObject? Turtle;
     public Animator Anim = null!;
     public bool Idle;
@@ -58,7 +60,7 @@ public sealed class ThirdPersonCharacter : Component
     public bool Run_Bool;
     public bool Underwater_Bool;
 
-    private const string WaterTag = "water";
+    private const string WaterTag = Tags.water;
     private const RigidbodyConstraints PositionBits = (RigidbodyConstraints)14;
     private const RigidbodyConstraints AllButVertical = (RigidbodyConstraints)~4;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
 
@@ -17,7 +18,7 @@ public sealed class ThirdPersonUserControl : Component
 
     protected override void OnStart()
     {
-        var cam = Runtime.FindWithTag("MainCamera");
+        var cam = Runtime.FindWithTag(Tags.MainCamera);
         if (cam != null)
             m_Cam = cam.Transform;
         else

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json.Nodes;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
+using Acornfall.Game.Content.Creatures;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 
@@ -9,20 +10,37 @@ namespace Acornfall.Game.Tests.Content;
 
 public class LevelFileTests
 {
+    /// <summary>The lint: a level file read against a registry of kinds, refused with the loader's message.</summary>
+    private static LevelData Lint(string file, string json, int level, LevelKinds kinds) => LevelFile.Parse(file, json, level, kinds);
+
     [Fact]
-    public void Every_level_file_holds_what_the_scene_needs()
+    public void Every_shipped_level_file_passes_the_lint_against_the_registry()
     {
-        for (var level = 0; level < MissionTargets.LevelCount; level++)
+        Assert.Equal(10, LevelLibrary.Count);
+        for (var level = 0; level < LevelLibrary.Count; level++)
         {
-            var data = LevelLibrary.Load(level);
-            Assert.Equal(LevelFile.NameFor(level), data.FileName);
+            var name = LevelFile.NameFor(level);
+            var data = Lint(name, LevelLibrary.ReadText(name), level, LevelKinds.Shared);
+            Assert.Equal(name, data.FileName);
             Assert.Equal(level == 0, data.Home != null);
             var expected = MissionTargets.For(level);
-            Assert.Equal(expected.Count, data.Targets.Count);
-            foreach (var (name, kind) in expected)
-                Assert.Contains(data.Targets, t => t.Name == name && t.Kind == kind);
+            Assert.Equal(expected.Select(e => e.Name), data.Targets.Select(t => t.Name));
+            foreach (var (targetName, kind) in expected)
+                Assert.Contains(data.Creatures, t => t.Name == targetName && t.Kind.Name == kind && t.Role == CreatureRole.MissionTarget);
         }
         Assert.Equal(15, LevelLibrary.Levels.Sum(l => l.Targets.Count));
+        Assert.Equal(new[] { "ant", "mouse", "scorpion", "spider" }, LevelKinds.Shared.Creatures.All.Select(k => k.Name));
+    }
+
+    [Fact]
+    public void The_lint_refuses_an_unknown_kind_naming_file_creature_field_and_the_registered_kinds()
+    {
+        var json = JsonNode.Parse(LevelLibrary.ReadText("level03.json"))!;
+        json["creatures"]![1]!["kind"] = "dragon";
+        var e = Assert.Throws<InvalidDataException>(() => Lint("level03.json", json.ToJsonString(), 2, LevelKinds.Shared));
+        Assert.Equal(
+            "level03.json: creature \"Scorpion5\": field \"creatures[1].kind\" names no registered kind \"dragon\"; registered kinds: ant, mouse, scorpion, spider",
+            e.Message);
     }
 
     [Fact]
@@ -34,10 +52,14 @@ public class LevelFileTests
         // Each kill level's creatures are at least as tough and hit at least as hard as the last level's.
         for (var i = 2; i < levels.Count; i++)
         {
-            Assert.True(levels[i].Targets.Min(t => t.Health) >= levels[i - 1].Targets.Max(t => t.Health), $"level {i + 1} has weaker creatures");
-            Assert.True(levels[i].Targets.Min(t => t.AttackPower) >= levels[i - 1].Targets.Max(t => t.AttackPower), $"level {i + 1} hits softer");
+            Assert.True(levels[i].Targets.Min(Health) >= levels[i - 1].Targets.Max(Health), $"level {i + 1} has weaker creatures");
+            Assert.True(levels[i].Targets.Min(Attack) >= levels[i - 1].Targets.Max(Attack), $"level {i + 1} hits softer");
         }
     }
+
+    private static float Health(CreaturePlacement c) => c.Values.Number(CreatureFields.Health);
+
+    private static float Attack(CreaturePlacement c) => c.Values.Number(CreatureFields.AttackPower);
 
     [Fact]
     public void The_built_scene_wires_every_reference_of_the_referee()
@@ -59,7 +81,7 @@ public class LevelFileTests
             Assert.True(enemy?.healthbar != null, $"{field.Name} has no health bar");
             Assert.True(enemy!.health > 0f);
         }
-        for (var level = 0; level < MissionTargets.LevelCount; level++)
+        for (var level = 0; level < LevelLibrary.Count; level++)
         {
             var root = g.Screen.levels[level].Transform;
             Assert.True(referee.StartPoint(level)!.Transform.IsChildOf(root));
@@ -73,9 +95,18 @@ public class LevelFileTests
         { "start", "remove", "\"start\" is missing" },
         { "terrain.grass", "#12345", "\"terrain.grass\" must be a colour" },
         { "terrain.size", "huge", "\"terrain.size\" must be a number" },
-        { "targets[0].name", "Scorpion9", "has no creature named \"Scorpion4\"" },
-        { "targets[1].kind", "ant", "\"targets[1].kind\" of \"Scorpion5\" must be \"scorpion\"" },
-        { "targets[0].at", "[500, 0]", "\"targets[0].at\" lies outside the terrain" },
+        { "creatures[0].name", "Scorpion9", "has no creature named \"Scorpion4\"" },
+        { "creatures[1].kind", "ant", "\"creatures[1].kind\" of \"Scorpion5\" must be \"scorpion\"" },
+        { "creatures[0].at", "[500, 0]", "creature \"Scorpion4\": field \"creatures[0].at\" lies outside the terrain" },
+        { "creatures[0].role", "boss", "creature \"Scorpion4\": field \"creatures[0].role\" names no role \"boss\"; roles: missionTarget, hostile, wild, partner, ally" },
+        { "creatures[0].role", "ally", "field \"creatures[0].role\" \"ally\" is not a role a scorpion takes; it takes: missionTarget, hostile" },
+        { "creatures[1].role", "hostile", "field \"creatures[1].role\" of \"Scorpion5\" must be \"missionTarget\"" },
+        { "creatures[0].health", "remove", "creature \"Scorpion4\": field \"creatures[0].health\" is missing: a scorpion needs it; it takes: health (1..10000), attackPower (0..1000), range (0.5..100, default 6)" },
+        { "creatures[0].attackPower", "strong", "creature \"Scorpion4\": field \"creatures[0].attackPower\" must be a number" },
+        { "creatures[0].speed", "[1, 2]", "creature \"Scorpion4\": field \"creatures[0].speed\" is not a value a scorpion takes" },
+        { "creatures[0].name", "Scorpion5", "creature \"Scorpion5\": field \"creatures[1].name\" is used twice" },
+        { "pickups[0].kind", "pebble", "field \"pickups[0].kind\" names no registered pickup kind \"pebble\"; registered pickup kinds: acorn" },
+        { "pickups[1].at", "[0, 99]", "field \"pickups[1].at\" lies outside the terrain" },
         { "water.kind", "lake", "\"water.kind\" must be" },
         { "flora.leaves", "[]", "\"flora.leaves\" needs at least one colour" },
         { "paths[0]", "[[1, 2]]", "\"paths[0]\" needs at least 2 points" },

@@ -2,6 +2,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -25,9 +26,9 @@ public class FirstLevelRunTests
         host.StepFrames(1);
         Click(rt, "Level_1");
         Click(rt, "Next");
-        for (var i = 0; i < 600 && rt.Scenes.ActiveIndex != SceneLoader.Level; i++)
+        for (var i = 0; i < 600 && rt.Scenes.ActiveIndex != SceneIndex.Level; i++)
             host.Step(1f / 60f);
-        Assert.Equal(SceneLoader.Level, rt.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Level, rt.Scenes.ActiveIndex);
         Assert.Equal(0, rt.Progress.GetInt(ProgressKeys.levelload));
 
         host.StepFrames(2);
@@ -49,7 +50,7 @@ public class FirstLevelRunTests
 
         Click(rt, "Next");
         host.StepFrames(2);
-        Assert.Equal(SceneLoader.Menu, rt.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Menu, rt.Scenes.ActiveIndex);
         Assert.Equal(3, Menu_Code.Number);
         Assert.Equal(200, rt.Progress.GetInt(ProgressKeys.coins));
         Assert.Equal(1, rt.Progress.GetInt(ProgressKeys.levelclear));

@@ -56,11 +56,11 @@ public class MenuSceneTests
         Assert.Equal("Play level 1", menu.next.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
         Click(menu, 3, "Next");
         host.StepFrames(124);
-        Assert.Equal(SceneLoader.Menu, host.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Menu, host.Runtime.Scenes.ActiveIndex);
         Assert.True(menu.Screen[6].ActiveSelf);
         host.Step(1 / 60f);
 
-        Assert.Equal(SceneLoader.Level, host.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Level, host.Runtime.Scenes.ActiveIndex);
         Assert.Equal(2, host.Runtime.Progress.GetInt("selectedsquirrel"));
         Assert.Equal(0, host.Runtime.Progress.GetInt("levelload"));
         Assert.All(host.Ads().Banners, b => Assert.True(b.IsHidden));

@@ -1,7 +1,7 @@
-using Acornfall.Game.Debug;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.creatures;
+using Acornfall.Game.Debug;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 
@@ -27,10 +27,27 @@ public class CheckPointAndDebugHitTests
         Assert.Equal(vanishes, mark.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_debug_keys_option_installs_the_test_hit_and_its_label(bool debugKeys)
+    {
+        using var g = LevelGame.AtLevel(2, options: new GameOptions { DebugKeys = debugKeys });
+        g.Frames(1);
+        Assert.Equal(debugKeys, g.Rt.FindObjectOfType<DebugTargetHit>(includeInactive: true) != null);
+        var label = g.Screen.PlayScreen[Play_Screen.PlayPanel].Transform.Find("DebugHint");
+        Assert.Equal(debugKeys, label != null);
+        var scorpion = g.Referee.Scorpion4.GetComponent<Enemy_random>()!;
+        g.Referee.Player.Transform.Position = scorpion.Transform.Position;
+        g.Rt.Input.SetKey(DebugTargetHit.Key, true);
+        g.Frames(2);
+        Assert.Equal(debugKeys, scorpion.health < scorpion.MaxHealth);
+    }
+
     [Fact]
     public void The_debug_key_hits_the_nearest_standing_target_once_per_press()
     {
-        using var g = LevelGame.AtLevel(2);
+        using var g = LevelGame.AtLevel(2, options: new GameOptions { DebugKeys = true });
         g.Frames(1);
         var near = g.Referee.Scorpion4.GetComponent<Enemy_random>()!;
         var far = g.Referee.Scorpion5.GetComponent<Enemy_random>()!;

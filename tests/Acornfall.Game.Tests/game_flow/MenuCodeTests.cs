@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.game_flow;
 
@@ -112,12 +113,12 @@ public class MenuCodeTests
         var bannerHiddenWhenRequested = false;
         rig.Runtime.SceneLoaded += _ => bannerHiddenWhenRequested = view.IsHidden;
         rig.Tick(124);
-        Assert.Equal(SceneLoader.Menu, rig.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Menu, rig.Runtime.Scenes.ActiveIndex);
         Assert.True(rig.Menu.Screen[6].ActiveSelf);
         Assert.True(rig.Menu.Play_Loadingbar.FillAmount >= 0.99f);
 
         rig.Tick();
-        Assert.Equal(SceneLoader.Level, rig.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(SceneIndex.Level, rig.Runtime.Scenes.ActiveIndex);
         Assert.True(bannerHiddenWhenRequested);
         Assert.Equal(4, Menu_Code.lvl_number);
     }

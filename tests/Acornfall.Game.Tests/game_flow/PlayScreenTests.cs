@@ -2,6 +2,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.game_flow;
 
@@ -147,13 +148,13 @@ public class PlayScreenTests
         Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Screen_on));
         Assert.Equal(1f, g.Rt.Time.TimeScale);
         Assert.Equal(clicks + 1, g.Screen.audio_source.ShotCount);
-        Assert.Equal(SceneLoader.Menu, g.Rt.Scenes.Requested);
+        Assert.Equal(SceneIndex.Menu, g.Rt.Scenes.Requested);
         Assert.False(g.Find<BannerV2>().Enabled);
     }
 
     [Theory]
-    [InlineData(nameof(Play_Screen.Home), SceneLoader.Menu)]
-    [InlineData(nameof(Play_Screen.Reload_scen), SceneLoader.Level)]
+    [InlineData(nameof(Play_Screen.Home), SceneIndex.Menu)]
+    [InlineData(nameof(Play_Screen.Reload_scen), SceneIndex.Level)]
     public void Leaving_the_level_unpauses_hides_the_banner_and_loads_the_scene(string operation, int scene)
     {
         using var g = LevelGame.AtLevel(1);

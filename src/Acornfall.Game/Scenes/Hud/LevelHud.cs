@@ -94,8 +94,6 @@ public sealed class LevelHud
         UiKit.Coin(rt, coins.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
         var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(130f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
-        // DEBUG ONLY, remove with the debug hit: tells the tester which key stands in for the bite.
-        UiKit.Label(rt, "DebugHint", p, "[K] test hit", 20f, new Vector2(1f, 0f), new Vector2(-124f, 96f), new Vector2(160f, 26f), Rgba.Hex(0xFFF2A8), outline: true);
         return panel;
     }
 

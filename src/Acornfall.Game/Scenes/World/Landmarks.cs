@@ -119,7 +119,7 @@ public static class Landmarks
     public static SceneObject Acorn(Runtime rt, Transform parent, Vector3 at)
     {
         var acorn = rt.CreateObject("Acorn", parent);
-        acorn.Tag = "pick";
+        acorn.Tag = Tags.pick;
         acorn.Transform.LocalPosition = at + V(0, 0.35f, 0);
         Add(rt, "Nut", acorn.Transform, Primitive.Sphere, V(0, 0, 0), V(0.32f, 0.4f, 0.32f), Rgba.Hex(0xB8743A));
         Add(rt, "Cap", acorn.Transform, Primitive.Sphere, V(0, 0.14f, 0), V(0.36f, 0.18f, 0.36f), Rgba.Hex(0x6B4424));

@@ -3,12 +3,14 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
+using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes.World;
 
 /// <summary>
-/// One level's root and everything in it: ground, water, start point, home or mission creatures,
-/// check points, acorns and the scattered forest. Built inactive; the in-level screen shows it.
+/// One level's root and everything in it: ground, water, start point, home, the creatures its file
+/// places (each built by its kind), check points, pickups and the scattered forest. Built inactive; the in-level screen shows it.
 /// </summary>
 public sealed class LevelWorld
 {
@@ -31,8 +33,8 @@ public sealed class LevelWorld
 
     public SceneObject? Home { get; private set; }
 
-    /// <summary>The mission creatures by the names the level script holds them under.</summary>
-    public Dictionary<string, SceneObject> Targets { get; } = new(StringComparer.Ordinal);
+    /// <summary>Every creature of the level by its name in the level file (mission targets by the names the level script holds them under).</summary>
+    public Dictionary<string, SceneObject> Creatures { get; } = new(StringComparer.Ordinal);
 
     public static LevelWorld Build(Runtime rt, LevelData data, int index, Transform parent)
     {
@@ -56,7 +58,7 @@ public sealed class LevelWorld
         if (Data.Water != null)
         {
             var water = rt.CreateObject("Water", t);
-            water.Tag = "water";
+            water.Tag = Tags.water;
             var surface = water.AddComponent<PartRenderer>();
             surface.Shape = Primitive.Mesh;
             surface.Mesh = WaterMesh.Build($"{Data.FileName} water", Ground, Data.Water);
@@ -72,13 +74,11 @@ public sealed class LevelWorld
             Reserve(home, 7f);
         }
 
-        for (var i = 0; i < Data.Targets.Count; i++)
+        var site = new CreatureSite(rt, t, Ground, Data.Start);
+        for (var i = 0; i < Data.Creatures.Count; i++)
         {
-            var placed = Data.Targets[i];
-            var at = Ground.Ground(placed.At);
-            var toStart = Data.Start - placed.At;
-            var yaw = MathF.Atan2(toStart.X, toStart.Y) * Rotations.Rad2Deg;
-            Targets[placed.Name] = Creatures.Build(rt, t, placed, at, yaw);
+            var placed = Data.Creatures[i];
+            Creatures[placed.Name] = placed.Kind.Build(site, placed);
             Reserve(placed.At, 4f);
         }
 
@@ -89,8 +89,9 @@ public sealed class LevelWorld
         }
         for (var i = 0; i < Data.Pickups.Count; i++)
         {
-            Landmarks.Acorn(rt, t, Ground.Ground(Data.Pickups[i]));
-            Reserve(Data.Pickups[i], 1.2f);
+            var pickup = Data.Pickups[i];
+            pickup.Kind.Build(rt, t, Ground.Ground(pickup.At));
+            Reserve(pickup.At, 1.2f);
         }
 
         Scatter(rt, rng);

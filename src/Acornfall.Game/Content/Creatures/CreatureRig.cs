@@ -1,0 +1,116 @@
+using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes;
+using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.Scenes.World;
+using static Acornfall.Game.Content.Parts;
+
+namespace Acornfall.Game.Content.Creatures;
+
+/// <summary>
+/// The pieces every creature is built from, so kinds differ only in what is theirs: the root (named,
+/// placed, tagged by role), the scaled model, the body the probes hit, the world-space health bar,
+/// the mission marker, the strike alert, the strike point and the sweep emitters.
+/// </summary>
+public static class CreatureRig
+{
+    /// <summary>The creature's root on the ground at its placement, turned to its facing and tagged for its role.</summary>
+    public static SceneObject Root(CreatureSite site, CreaturePlacement placed)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        ArgumentNullException.ThrowIfNull(placed);
+        var root = Group(site.Runtime, placed.Name, site.Parent, site.OnGround(placed.At), site.Yaw(placed));
+        root.Tag = TagFor(placed.Role);
+        return root;
+    }
+
+    /// <summary>The tag a role's creatures carry: hostiles "enemy", the partner "partner", others none.</summary>
+    public static string TagFor(CreatureRole role) => role switch
+    {
+        CreatureRole.MissionTarget or CreatureRole.Hostile => Tags.enemy,
+        CreatureRole.Partner => Tags.partner,
+        _ => Tags.Untagged,
+    };
+
+    /// <summary>The kind's model under a "Model" child, scaled by <paramref name="scale"/>, with a blob shadow; returns its scaled height.</summary>
+    public static float Model(Runtime rt, SceneObject root, ICreatureKind kind, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(kind);
+        var model = Group(rt, "Model", root.Transform, Vector3.Zero);
+        var height = kind.BuildModel(rt, model.Transform);
+        model.Transform.LocalScale = S(scale);
+        root.AddComponent<BlobShadow>().Radius = 0.9f * scale;
+        return height * scale;
+    }
+
+    /// <summary>
+    /// A kinematic body with a box collider of <paramref name="size"/> standing on the ground at the root:
+    /// the squirrel bumps into it and its probes hit it, while the creature's own code moves it.
+    /// </summary>
+    public static Rigidbody Body(SceneObject root, Vector3 size)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        return body;
+    }
+
+    /// <summary>A world-space card over the creature: a dark rounded track and the fill image that is its health bar.</summary>
+    public static Image HealthBar(Runtime rt, Transform creature, float lift)
+    {
+        var card = Group(rt, "HealthBar", creature, V(0, lift, 0));
+        var canvas = card.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(2.0f, 0.28f);
+        canvas.PixelSize = new Vector2(120f, 17f);
+        var track = UiKit.Stretch(rt, "Track", card.Transform).AddComponent<Image>();
+        track.Color = new Rgba(20, 20, 26, 220);
+        track.CornerRadius = 8f;
+        var fill = UiKit.Node(rt, "Fill", card.Transform, new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(114f, 11f), new Vector2(0f, 0.5f));
+        var image = fill.AddComponent<Image>();
+        image.Fill = FillMethod.Horizontal;
+        image.CornerRadius = 5f;
+        image.Color = Rgba.Hex(0x58D05A);
+        fill.AddComponent<BarTint>();
+        return image;
+    }
+
+    /// <summary>A bright red arrow bobbing over a mission creature, pointing down at it, so it is found from afar.</summary>
+    public static SceneObject Marker(Runtime rt, Transform creature, float lift)
+    {
+        var marker = Group(rt, "TargetMarker", creature, V(0, lift, 0));
+        var red = Rgba.Hex(0xFF4A3A);
+        Add(rt, "Arrow", marker.Transform, Primitive.Cone, V(0, 0, 0), V(0.6f, 0.7f, 0.6f), red, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), lit: false);
+        Add(rt, "Shaft", marker.Transform, Primitive.Cylinder, V(0, 0.55f, 0), V(0.26f, 0.5f, 0.26f), red, lit: false);
+        marker.AddComponent<Hover>().amplitude = 0.2f;
+        return marker;
+    }
+
+    /// <summary>Shown while the creature strikes: a red alert mark over its head (the behaviour's "canvas").</summary>
+    public static SceneObject Alert(Runtime rt, Transform creature, float lift)
+    {
+        var canvas = Group(rt, "canvas", creature, V(0, lift, 0));
+        Add(rt, "Alert", canvas.Transform, Primitive.Box, V(0, 0.12f, 0), V(0.1f, 0.32f, 0.1f), Rgba.Hex(0xFF4A3A), lit: false);
+        Add(rt, "AlertDot", canvas.Transform, Primitive.Sphere, V(0, -0.16f, 0), S(0.12f), Rgba.Hex(0xFF4A3A), lit: false);
+        return canvas;
+    }
+
+    /// <summary>Probe emitters at <paramref name="height"/>, turned a quarter apart; the behaviour spins them to sweep around.</summary>
+    public static SceneObject[] Emitters(Runtime rt, Transform creature, float height, int count = 4)
+    {
+        var emitters = new SceneObject[count];
+        for (var i = 0; i < emitters.Length; i++)
+            emitters[i] = Group(rt, "Ray_rotater", creature, V(0, height, 0), i * (360f / count));
+        return emitters;
+    }
+}

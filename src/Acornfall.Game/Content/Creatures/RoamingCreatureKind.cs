@@ -1,0 +1,58 @@
+using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Scene;
+using Acornfall.Game.creatures;
+using static Acornfall.Game.Content.Parts;
+
+namespace Acornfall.Game.Content.Creatures;
+
+/// <summary>
+/// A ground creature that roams and strikes (<see cref="Enemy_random"/>): as a mission target the
+/// missions count it and an arrow marks it, as a hostile it fights uncounted. A kind of this sort
+/// gives only its name, its model and the size of its body.
+/// </summary>
+public abstract class RoamingCreatureKind : ICreatureKind
+{
+    /// <summary>Scale of the models over their built size: bigger than the squirrel, so a fight reads from the follow camera's distance.</summary>
+    public const float ModelScale = 1.45f;
+
+    private static readonly CreatureRole[] RoamingRoles = { CreatureRole.MissionTarget, CreatureRole.Hostile };
+    private static readonly CreatureField[] RoamingFields = { CreatureFields.Health, CreatureFields.AttackPower, CreatureFields.Range };
+
+    public abstract string Name { get; }
+
+    public virtual IReadOnlyList<CreatureRole> Roles => RoamingRoles;
+
+    public virtual IReadOnlyList<CreatureField> Fields => RoamingFields;
+
+    /// <summary>The body's box in model units (width, height, length), standing on the ground.</summary>
+    protected abstract Vector3 BodySize { get; }
+
+    public abstract float BuildModel(Runtime rt, Transform model);
+
+    public virtual SceneObject Build(CreatureSite site, CreaturePlacement placed)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        ArgumentNullException.ThrowIfNull(placed);
+        var rt = site.Runtime;
+        var root = CreatureRig.Root(site, placed);
+        var height = CreatureRig.Model(rt, root, this, ModelScale);
+        CreatureRig.Body(root, BodySize * ModelScale);
+
+        var image = CreatureRig.HealthBar(rt, root.Transform, height + 0.45f);
+        if (placed.Role == CreatureRole.MissionTarget)
+            CreatureRig.Marker(rt, root.Transform, height + 1.9f);
+        var canvas = CreatureRig.Alert(rt, root.Transform, height + 0.95f);
+        var point = Group(rt, "point", root.Transform, V(0, height * 0.5f, 0.6f));
+
+        var enemy = root.AddComponent<Enemy_random>();
+        enemy.healthbar = image;
+        enemy.health = placed.Values.Number(CreatureFields.Health);
+        enemy.attack_power = placed.Values.Number(CreatureFields.AttackPower);
+        enemy.attack_Enemy_dist = placed.Values.Number(CreatureFields.Range);
+        enemy.canvas = canvas;
+        enemy.point = point.Transform;
+        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, height * 0.5f);
+        return root;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Game.Content.Creatures;
+
+/// <summary>The scorpion: a roaming ground creature; its model is <see cref="ScorpionModel"/>.</summary>
+public sealed class ScorpionKind : RoamingCreatureKind
+{
+    public const string Id = "scorpion";
+
+    public override string Name => Id;
+
+    protected override Vector3 BodySize => new(1.4f, 1.0f, 2.2f);
+
+    public override float BuildModel(Runtime rt, Transform model) => ScorpionModel.Build(rt, model);
+}

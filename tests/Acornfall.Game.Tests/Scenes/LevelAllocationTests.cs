@@ -1,0 +1,25 @@
+using Acornfall.Game.game_flow;
+
+namespace Acornfall.Game.Tests.Scenes;
+
+public class LevelAllocationTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void Steady_play_frames_beside_mission_creatures_allocate_nothing(int level)
+    {
+        using var g = LevelGame.AtLevel(level);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        // Stand the squirrel next to a creature, so its body is in the physics step's contacts.
+        var target = (Acornfall.Engine.Scene.SceneObject)Levels_script.TargetField(MissionTargets.For(level)[0].Name).GetValue(g.Referee)!;
+        g.Referee.Player.Transform.Position = target.Transform.Position + (target.Transform.Forward * 3.5f);
+        g.Frames(180);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Frames(120);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes in 120 frames of level index {level}");
+    }
+}
