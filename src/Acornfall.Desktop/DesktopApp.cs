@@ -22,27 +22,37 @@ internal static class DesktopApp
 
     public static int RunHeadless(DesktopOptions options)
     {
-        using var host = CreateHost(options);
-        if (!UseScript(host.Runtime, options))
+        using var session = ReplaySession.Open(options);
+        if (session is null)
             return 2;
-        var frames = options.Frames ?? 600;
-        for (var f = 0; f < frames && !host.QuitRequested; f++)
-            host.Step(FixedStep);
+        options = session.Options;
+        using var host = CreateHost(options, session);
+        if (!UseScript(host.Runtime, options) || !session.Attach(host))
+            return 2;
+        // A replay plays all its frames.
+        var frames = session.Replaying ? int.MaxValue : options.Frames ?? 600;
+        for (var f = 0; f < frames && !host.QuitRequested && !session.Done; f++)
+            host.Step(session.FrameSeconds(FixedStep));
+        var same = session.Conclude(host);
         host.Shutdown();
-        return 0;
+        return same ? 0 : 1;
     }
 
     public static int RunWindowed(DesktopOptions options)
     {
+        using var session = ReplaySession.Open(options);
+        if (session is null)
+            return 2;
+        options = session.Options;
         var capture = options.ScreenshotPath;
         var captureFrame = Math.Max(1, options.Frames ?? 60);
         using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen, quiet: options.LogLevel > Engine.Diagnostics.LogLevel.Info);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        using var host = CreateHost(options);
+        using var host = CreateHost(options, session);
         var runtime = host.Runtime;
         runtime.InputSystem = new DesktopInput(runtime);
-        if (!UseScript(runtime, options))
+        if (!UseScript(runtime, options) || !session.Attach(host))
             return 2;
         using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
         runtime.SceneLoaded += _ => audio.SceneChanged();
@@ -55,10 +65,10 @@ internal static class DesktopApp
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
-        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
+        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done; frame++)
         {
             RenderWindow.Update();
-            host.Step(capture is null ? Raylib.GetFrameTime() : FixedStep);
+            host.Step(session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep));
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
@@ -85,20 +95,23 @@ internal static class DesktopApp
             else
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
+        var same = session.Conclude(host);
         // Closing the window is a normal exit: progress is saved before the process ends.
         host.Shutdown();
-        return capture is null || saved ? 0 : 1;
+        return (capture is null || saved) && same ? 0 : 1;
     }
 
-    private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions
+    private static GameHost CreateHost(DesktopOptions options, ReplaySession session) => new(new HostOptions
     {
         DataDir = options.DataDir,
+        Persist = session.PersistProgress,
         Seed = options.Seed,
         LogLevel = options.LogLevel,
         RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),
         StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
+            session.BeforeConfigure(rt);
             AcornfallGame.Configure(rt, options.Ads);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);

@@ -34,4 +34,10 @@ internal sealed record DesktopOptions
 
     /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
     public bool FxPreview { get; init; }
+
+    /// <summary>Where to record this run's input, or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of reading the devices, or null.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -32,12 +32,17 @@ public static class Program
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (K hits the nearest mission creature)." };
 
+        var record = ReplayCommandLine.Record();
+        var replay = ReplayCommandLine.Replay();
+        ReplayCommandLine.RefuseWithReplay(replay, record, script, level, seed);
+
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
             dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview,
+            record, replay,
         };
         root.SetAction(result =>
         {
@@ -55,6 +60,8 @@ public static class Program
                 ScriptPath = result.GetValue(script)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
+                RecordPath = result.GetValue(record)?.FullName,
+                ReplayPath = result.GetValue(replay)?.FullName,
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Reflection;
+using Acornfall.Ads;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Replay;
+using Acornfall.Engine.Storage;
+using Acornfall.Game;
+
+namespace Acornfall.Desktop;
+
+/// <summary>
+/// What <c>--record FILE</c> and <c>--replay FILE</c> add to a run. Recording writes the start
+/// settings, the store as it was opened and every frame's input and real seconds. Replaying starts the
+/// game as the recording did (seed, level, ads, debug aids, the recorded store, kept in memory so the
+/// player's own progress is not touched), plays its input at its frame times, and says whether the
+/// result is the same.
+/// </summary>
+internal sealed class ReplaySession : IDisposable
+{
+    private const string LevelSetting = "level";
+    private const string AdsSetting = "ads";
+    private const string DebugKeysSetting = "debug-keys";
+    private const string FxPreviewSetting = "fx-preview";
+
+    private readonly ReplayFile? _replay;
+    private IReadOnlyList<StoredValue> _opened = Array.Empty<StoredValue>();
+    private ReplayRecorder? _recorder;
+    private ReplayPlayer? _player;
+
+    private ReplaySession(DesktopOptions options, ReplayFile? replay)
+    {
+        _replay = replay;
+        Options = replay is null ? options : StartedAs(options, replay.Header);
+    }
+
+    /// <summary>The game's version as a replay names it: the build's informational version (with its commit).</summary>
+    public static string GameVersion { get; } =
+        typeof(AcornfallGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>The options to run with: a replay's own start settings replace those of the command line.</summary>
+    public DesktopOptions Options { get; }
+
+    /// <summary>False while replaying: the recorded store lives in memory only.</summary>
+    public bool PersistProgress => _replay is null;
+
+    public bool Replaying => _player != null;
+
+    /// <summary>True once a replay has played its last frame.</summary>
+    public bool Done => _player is { Finished: true };
+
+    /// <summary>Reads the replay to play, if any; null (with one line on the error stream) when it cannot be played.</summary>
+    public static ReplaySession? Open(DesktopOptions options)
+    {
+        if (options.ReplayPath is null)
+            return new ReplaySession(options, null);
+        try
+        {
+            return new ReplaySession(options, ReplayFile.Load(options.ReplayPath, GameVersion));
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Runs first in the host's set-up: puts the recorded store in place, or notes the store as it opened.</summary>
+    public void BeforeConfigure(Runtime runtime)
+    {
+        if (_replay != null)
+            _replay.Header.RestoreProgress(runtime.Progress);
+        else if (Options.RecordPath != null)
+            _opened = runtime.Progress.Snapshot();
+    }
+
+    /// <summary>Starts recording or replaying on the built host; false (with a log line) when the record file cannot be made.</summary>
+    public bool Attach(GameHost host)
+    {
+        var runtime = host.Runtime;
+        if (_replay != null)
+        {
+            _player = new ReplayPlayer(_replay, runtime);
+            runtime.InputSystem = _player;
+            runtime.Log.Info($"Replaying {Options.ReplayPath}: {_replay.FrameCount} frames.");
+            return true;
+        }
+        if (Options.RecordPath is not string path)
+            return true;
+        try
+        {
+            _recorder = ReplayRecorder.Create(path, new ReplayHeader
+            {
+                GameVersion = GameVersion,
+                Seed = Options.Seed,
+                Settings = Settings(Options),
+                Progress = _opened,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Cannot record to {path}: {e.Message}");
+            return false;
+        }
+        host.Recorder = _recorder;
+        runtime.Log.Info($"Recording to {path}.");
+        return true;
+    }
+
+    /// <summary>The real seconds to step the next frame by: the recorded ones while replaying.</summary>
+    public float FrameSeconds(float live) => _player?.NextRealSeconds ?? live;
+
+    /// <summary>After the last frame: closes the recording, or checks the replay's result; false when a replay came out different.</summary>
+    public bool Conclude(GameHost host)
+    {
+        _recorder?.Finish(host.Runtime);
+        return _player?.Conclude() ?? true;
+    }
+
+    public void Dispose() => _recorder?.Dispose();
+
+    private static Dictionary<string, string> Settings(DesktopOptions o)
+    {
+        var s = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [AdsSetting] = o.Ads.ToString(),
+            [DebugKeysSetting] = o.DebugKeys ? "1" : "0",
+            [FxPreviewSetting] = o.FxPreview ? "1" : "0",
+        };
+        if (o.Level is int level)
+            s[LevelSetting] = level.ToString(CultureInfo.InvariantCulture);
+        return s;
+    }
+
+    private static DesktopOptions StartedAs(DesktopOptions options, ReplayHeader h) => options with
+    {
+        Seed = h.Seed,
+        Level = int.TryParse(h.Setting(LevelSetting), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : null,
+        Ads = AdBehaviourNames.TryParse(h.Setting(AdsSetting), out var ads) ? ads : AdBehaviour.Fill,
+        DebugKeys = h.Setting(DebugKeysSetting) == "1",
+        FxPreview = h.Setting(FxPreviewSetting) == "1",
+        ScriptPath = null,
+        RecordPath = null,
+    };
+}
