@@ -7,45 +7,39 @@ using Acornfall.Game.Scenes;
 namespace Acornfall.Bench;
 
 /// <summary>
-/// The physics step of the busiest level (most colliders) while the squirrel runs a circle through it: the world's
-/// step alone, and whole frames of one step each with the squirrel's locomotion, with bytes allocated per step.
+/// Whole frames of the busiest level (index 6, the most colliders) with the squirrel standing still and running a
+/// circle through it: frame median and p99, the share of the frame spent in trigger queries, bytes per frame, and
+/// the physics world's step alone.
 /// </summary>
 public static class LevelPhysicsBench
 {
-    private const int Steps = 2_000;
+    private const int Busiest = 6;
+    private const int Frames = 2_000;
+    private const string Standing = "frames 100000\n";
+    private const string Running = "key LeftShift down\naxis Vertical 1\naxis Horizontal 0.35\nframes 100000\n";
 
     public static void Run()
     {
-        var busiest = 0;
-        var most = -1;
-        for (var level = 0; level < 10; level++)
-        {
-            using var probe = Host(level);
-            var n = probe.Runtime.PhysicsWorld!.StaticColliderCount;
-            if (n > most)
-            {
-                most = n;
-                busiest = level;
-            }
-        }
+        Measure("standing", Standing);
+        Measure("running", Running);
+    }
 
-        using var host = Host(busiest);
+    private static void Measure(string label, string script)
+    {
+        using var host = Host(Busiest, script);
         var world = host.Runtime.PhysicsWorld!;
-        host.StepFrames(300, 0.02f);
+        host.StepFrames(300);
 
-        var frames = new double[Steps];
+        var triggersBefore = world.TriggerPhaseTicks;
+        var frameStart = Stopwatch.GetTimestamp();
+        var r = FrameTiming.Measure(host, Frames);
+        var frameTicks = Stopwatch.GetTimestamp() - frameStart;
+        var triggerShare = (world.TriggerPhaseTicks - triggersBefore) / (double)frameTicks;
+        var awake = world.AwakeCount;
+
+        var steps = new double[Frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Steps; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            host.Step(0.02f);
-            frames[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-        }
-        var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var steps = new double[Steps];
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Steps; i++)
+        for (var i = 0; i < Frames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
             world.Step(0.02f);
@@ -53,15 +47,16 @@ public static class LevelPhysicsBench
             steps[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         var stepBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(frames);
         Array.Sort(steps);
         Console.WriteLine(
-            $"level {busiest + 1} physics ({most} static colliders, {world.TriggerCount} triggers, {world.RigidbodyCount} bodies): " +
-            $"step median {steps[Steps / 2]:F1} us, p99 {steps[Steps * 99 / 100]:F1} us, {stepBytes / (double)Steps:F1} B/step; " +
-            $"frame with locomotion median {frames[Steps / 2]:F1} us, p99 {frames[Steps * 99 / 100]:F1} us, {frameBytes / (double)Steps:F1} B/frame");
+            $"level index {Busiest} {label,-8} ({world.StaticColliderCount} static colliders, {world.TriggerCount} triggers, " +
+            $"{world.RigidbodyCount} bodies, {awake} awake): frame median {r.MedianMicros,6:F1} us, p99 {r.P99Micros,6:F1} us, " +
+            $"triggers {triggerShare * 100,4:F1}% of the frame, {r.BytesPerFrame:F1} B/frame; " +
+            $"world step alone median {steps[Frames / 2]:F1} us, {stepBytes / (double)Frames:F1} B/step");
     }
 
-    private static GameHost Host(int level) => new(new HostOptions
+    /// <summary>A headless game started in level <paramref name="level"/>, played by <paramref name="script"/>.</summary>
+    internal static GameHost Host(int level, string script) => new(new HostOptions
     {
         Persist = false,
         LogToFile = false,
@@ -72,7 +67,7 @@ public static class LevelPhysicsBench
         {
             AcornfallGame.Configure(rt);
             AcornfallGame.StartAtLevel(rt.Progress, level);
-            rt.InputSystem = InputScript.Parse("axis Vertical 1\naxis Horizontal 0.35\nframes 100000\n").Play(rt.Input);
+            rt.InputSystem = InputScript.Parse(script).Play(rt.Input, rt.UI);
         },
     });
 }

@@ -2,6 +2,11 @@ using Acornfall.Bench;
 
 // Headless benches by default; a name picks one. The renderer bench needs a display.
 var which = args.Length > 0 ? args[0] : "headless";
+if (which == "startup")
+{
+    StartupBench.Run(window: args.Length > 1 && args[1] == "window");
+    return;
+}
 if (which == "render")
 {
     RenderBench.Run(args.Length > 1 ? args[1] : null);

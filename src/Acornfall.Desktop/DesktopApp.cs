@@ -32,7 +32,10 @@ internal static class DesktopApp
         // A replay plays all its frames.
         var frames = session.Replaying ? int.MaxValue : options.Frames ?? 600;
         for (var f = 0; f < frames && !host.QuitRequested && !session.Done; f++)
-            host.Step(session.FrameSeconds(FixedStep));
+        {
+            if (!StepScripted(host, session.FrameSeconds(FixedStep), options))
+                return 2;
+        }
         var same = session.Conclude(host);
         host.Shutdown();
         return same ? 0 : 1;
@@ -68,7 +71,8 @@ internal static class DesktopApp
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done; frame++)
         {
             RenderWindow.Update();
-            host.Step(session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep));
+            if (!StepScripted(host, session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep), options))
+                return 2;
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
@@ -120,6 +124,22 @@ internal static class DesktopApp
         },
     });
 
+    /// <summary>One frame; false (with a log line) when the input script met a line it cannot play, such as a missing widget.</summary>
+    private static bool StepScripted(GameHost host, float seconds, DesktopOptions options)
+    {
+        try
+        {
+            host.Step(seconds);
+            return true;
+        }
+        catch (InputScriptException e)
+        {
+            host.Runtime.Log.Error($"Input script {options.ScriptPath}: {e.Message}");
+            host.Shutdown();
+            return false;
+        }
+    }
+
     /// <summary>Swaps the devices for a scripted player when asked; false (with a log line) if the script is unusable.</summary>
     private static bool UseScript(Runtime runtime, DesktopOptions options)
     {
@@ -127,7 +147,7 @@ internal static class DesktopApp
             return true;
         try
         {
-            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input);
+            runtime.InputSystem = InputScript.Parse(File.ReadAllText(options.ScriptPath)).Play(runtime.Input, runtime.UI);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Game;
 using Acornfall.Game.Content;
 
 namespace Acornfall.Desktop;
@@ -9,6 +11,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game's code compiles in the background while the window opens and the first loading bar fills, so
+        // the first steps of play do not wait for the compiler.
+        CodeWarmup.Start(typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly, typeof(Program).Assembly);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress and logs (default: the user's data folder)." };
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random source.", DefaultValueFactory = _ => 1 };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Least severe log lines kept: Info, Warning or Error.", DefaultValueFactory = _ => LogLevel.Info };

@@ -114,7 +114,7 @@ public sealed class GameHost : IDisposable
         rt.Progress.Save();
         rt.UnloadAll();
         _physicsAccumulator = 0;
-        rt.BeginBuild();
+        rt.Lifecycle.BeginBuild();
         try
         {
             rt.Scenes.BuilderFor(index)(rt);
@@ -127,7 +127,7 @@ public sealed class GameHost : IDisposable
         {
             rt.Scenes.ActiveIndex = index;
             rt.Scenes.LoadCount++;
-            rt.EndBuild();
+            rt.Lifecycle.EndBuild();
         }
         rt.RaiseSceneLoaded(index);
     }

@@ -23,11 +23,7 @@ public sealed class Runtime
     private readonly HookList _ticks = new();
     private readonly HookList _lateTicks = new();
     private readonly HookList _physicsSteps = new();
-    private readonly List<Component> _toWake = new();
-    private readonly List<Component> _toStart = new();
-    private readonly List<(SceneObject Target, double DueAt)> _removals = new();
     private readonly List<SceneObject> _removeBuffer = new();
-    private int _buildDepth;
     private bool _objectsNeedSweep;
 
     public Runtime(ProgressStore? progress = null, Log? log = null, int seed = 0)
@@ -41,6 +37,7 @@ public sealed class Runtime
         Device = new Device();
         Application = new ApplicationControl();
         UI = new UiSystem(this);
+        Lifecycle = new ObjectLifecycle(Time, Timers, Log);
     }
 
     public Log Log { get; }
@@ -91,13 +88,16 @@ public sealed class Runtime
         where T : class => Services.Set(service);
 
     /// <summary>Every exception a hook has thrown, including those not logged again after the first of their component and hook.</summary>
-    public long HookExceptionCount { get; private set; }
+    public long HookExceptionCount { get; internal set; }
 
     /// <summary>Raised after a scene was built and woken, with its index.</summary>
     public event Action<int>? SceneLoaded;
 
     /// <summary>Every live scene object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Wake, start and removal scheduling of this runtime's objects.</summary>
+    internal ObjectLifecycle Lifecycle { get; }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -118,7 +118,7 @@ public sealed class Runtime
     /// <summary>Builds a copy of a template at a pose; its components wake before this returns.</summary>
     public SceneObject Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        _buildDepth++;
+        Lifecycle.BeginBuild();
         SceneObject o;
         try
         {
@@ -129,9 +129,8 @@ public sealed class Runtime
         }
         finally
         {
-            _buildDepth--;
+            Lifecycle.EndBuild(wakeNow: true);
         }
-        FlushWakes();
         return o;
     }
 
@@ -140,7 +139,7 @@ public sealed class Runtime
     {
         if (target.IsDestroyed)
             return;
-        _removals.Add((target, Time.Time + Math.Max(0f, delaySeconds)));
+        Lifecycle.ScheduleRemoval(target, delaySeconds);
     }
 
     /// <summary>Removes one component now: its hooks stop at once.</summary>
@@ -233,7 +232,7 @@ public sealed class Runtime
             }
             catch (Exception e)
             {
-                ReportHookError(c, hook, e);
+                HookCalls.Report(Log, c, hook, e);
             }
         }
     }
@@ -252,115 +251,26 @@ public sealed class Runtime
             }
             catch (Exception e)
             {
-                ReportHookError(c, Hooks.AnimatorMove, e);
+                HookCalls.Report(Log, c, Hooks.AnimatorMove, e);
             }
         }
     }
 
     internal void Register(Component c)
     {
-        c.Hooks = HookTable.For(c.GetType());
+        c.Hooks = HookTable.For(c);
         if ((c.Hooks & Hooks.Tick) != 0)
             _ticks.Add(c);
         if ((c.Hooks & Hooks.LateTick) != 0)
             _lateTicks.Add(c);
         if ((c.Hooks & Hooks.PhysicsStep) != 0)
             _physicsSteps.Add(c);
-        if (c.GameObject.ActiveInHierarchy)
-            _toWake.Add(c);
-    }
-
-    internal void EnabledChanged(Component c, bool nowLive)
-    {
-        if (nowLive)
-        {
-            if (!c.HasWoken)
-            {
-                QueueWake(c);
-                return;
-            }
-            if (!c.HasStarted && !c.Listed)
-            {
-                c.Listed = true;
-                _toStart.Add(c);
-            }
-            Call(c, Hooks.Enabled);
-        }
-        else if (c.HasWoken)
-        {
-            Call(c, Hooks.Disabled);
-        }
-    }
-
-    internal void QueueWake(Component c)
-    {
-        if (!_toWake.Contains(c))
-            _toWake.Add(c);
-    }
-
-    internal void ObjectActivityChanged(SceneObject o, bool active)
-    {
-        if (!active)
-        {
-            Timers.StopInactive();
-            return;
-        }
-        if (_buildDepth == 0)
-            FlushWakes();
-    }
-
-    /// <summary>Wakes every waiting component whose object is active now; then queues those enabled for start.</summary>
-    internal void FlushWakes()
-    {
-        // Waking may add components or activate objects; take the list as it grows.
-        for (var i = 0; i < _toWake.Count; i++)
-        {
-            var c = _toWake[i];
-            if (c.IsDestroyed || c.HasWoken || !c.GameObject.ActiveInHierarchy)
-                continue;
-            c.HasWoken = true;
-            Call(c, Hooks.Wake);
-            if (c.IsActiveAndEnabled)
-            {
-                Call(c, Hooks.Enabled);
-                if (!c.Listed)
-                {
-                    c.Listed = true;
-                    _toStart.Add(c);
-                }
-            }
-        }
-        _toWake.RemoveAll(c => c.HasWoken || c.IsDestroyed || !c.GameObject.ActiveInHierarchy);
-    }
-
-    internal void BeginBuild() => _buildDepth++;
-
-    internal void EndBuild()
-    {
-        _buildDepth--;
-        if (_buildDepth == 0)
-            FlushWakes();
+        Lifecycle.Added(c);
     }
 
     internal void RunPhysicsHooks() => RunList(_physicsSteps, Hooks.PhysicsStep);
 
-    internal void RunStarts()
-    {
-        if (_toWake.Count > 0)
-            FlushWakes();
-        for (var i = 0; i < _toStart.Count; i++)
-        {
-            var c = _toStart[i];
-            c.Listed = false;
-            if (c.IsDestroyed || c.HasStarted)
-                continue;
-            if (!c.IsActiveAndEnabled)
-                continue;
-            c.HasStarted = true;
-            Call(c, Hooks.Start);
-        }
-        _toStart.Clear();
-    }
+    internal void RunStarts() => Lifecycle.RunStarts();
 
     internal void RunTicks() => RunList(_ticks, Hooks.Tick);
 
@@ -368,17 +278,8 @@ public sealed class Runtime
 
     internal void RunRemovals()
     {
-        if (_removals.Count == 0)
+        if (!Lifecycle.TakeDueRemovals(_removeBuffer))
             return;
-        var now = Time.Time;
-        for (var i = _removals.Count - 1; i >= 0; i--)
-        {
-            if (_removals[i].DueAt <= now)
-            {
-                _removeBuffer.Add(_removals[i].Target);
-                _removals.RemoveAt(i);
-            }
-        }
         for (var i = 0; i < _removeBuffer.Count; i++)
             RemoveNow(_removeBuffer[i]);
         _removeBuffer.Clear();
@@ -389,8 +290,8 @@ public sealed class Runtime
     /// <summary>Removes every object of the scene (but those kept across loads) and everything pending.</summary>
     internal void UnloadAll()
     {
-        // The draw and sound registries go first: a whole scene leaving one part at a time would
-        // search those lists once per part.
+        // The draw and sound registries are emptied once, before anything leaves: a whole scene leaving one part
+        // at a time would search those lists once per part.
         Render.Clear();
         Sound.Clear();
         for (var i = _objects.Count - 1; i >= 0; i--)
@@ -399,14 +300,10 @@ public sealed class Runtime
             if (!o.KeepAcrossLoads && o.Transform.Parent == null)
                 RemoveNow(o);
         }
-        _removals.Clear();
-        _toWake.RemoveAll(c => c.IsDestroyed);
-        _toStart.RemoveAll(c => c.IsDestroyed);
+        Lifecycle.Unloaded();
         Timers.Clear();
         Physics?.Clear();
         Animation?.Clear();
-        Render.Clear();
-        Sound.Clear();
         UI.Clear();
         SweepObjects();
         SweepLists();
@@ -442,7 +339,7 @@ public sealed class Runtime
         if (c.IsDestroyed)
             return;
         if (c.HasWoken)
-            Call(c, Hooks.Removed);
+            HookCalls.Call(c, Hooks.Removed, Log);
         c.IsDestroyed = true;
         Timers.StopAll(c);
         _ticks.MarkForSweep();
@@ -483,49 +380,8 @@ public sealed class Runtime
             }
             catch (Exception e)
             {
-                ReportHookError(c, hook, e);
+                HookCalls.Report(Log, c, hook, e);
             }
         }
-    }
-
-    private void Call(Component c, Hooks hook)
-    {
-        if ((c.Hooks & hook) == 0)
-            return;
-        try
-        {
-            switch (hook)
-            {
-                case Hooks.Wake:
-                    c.RunWake();
-                    break;
-                case Hooks.Start:
-                    c.RunStart();
-                    break;
-                case Hooks.Enabled:
-                    c.RunEnabled();
-                    break;
-                case Hooks.Disabled:
-                    c.RunDisabled();
-                    break;
-                case Hooks.Removed:
-                    c.RunRemoved();
-                    break;
-            }
-        }
-        catch (Exception e)
-        {
-            ReportHookError(c, hook, e);
-        }
-    }
-
-    private void ReportHookError(Component c, Hooks hook, Exception e)
-    {
-        HookExceptionCount++;
-        // A hook that throws every frame would bury the log (and the frame) in one line per frame.
-        if ((c.ReportedHooks & hook) != 0)
-            return;
-        c.ReportedHooks |= hook;
-        Log.Error($"{hook} hook of {c.GetType().Name} on '{c.GameObject.Name}' threw {e.GetType().Name}: {e.Message} (logged once; later throws of this hook are only counted)");
     }
 }

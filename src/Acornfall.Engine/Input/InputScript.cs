@@ -5,7 +5,7 @@ namespace Acornfall.Engine.Input;
 
 /// <summary>
 /// Input for demos and tests as text, one step a line; settings hold until changed, and only
-/// frames, wait and click lines take frames:
+/// frames, wait, click and press lines take frames:
 /// <code>
 /// # comment
 /// axis Vertical 1          held axis (names may have spaces: axis Mouse X 0.5)
@@ -14,6 +14,9 @@ namespace Acornfall.Engine.Input;
 /// mouse 0 down             pointer button
 /// pointer 640 360          pointer position in reference pixels
 /// click 640 360            press there for one frame, let go the next (two frames)
+/// press Start_btn          the same on the middle of the shown widget with that object name
+/// hold Up_btn              pointer on that widget, button held down until a "mouse 0 up" line
+/// frames 30 hold Up_btn    held for 30 frames, then let go
 /// frames 60                hold everything for 60 frames
 /// frames 60 axis Vertical 1   hold a setting for 60 frames only, then undo it
 /// wait 30                  the same as frames 30
@@ -32,7 +35,7 @@ public sealed class InputScript
         {
             var n = 0;
             foreach (var s in _steps)
-                n += s.Kind == InputStepKind.Frames ? s.Frames : s.Kind == InputStepKind.Click ? 2 : 0;
+                n += s.Kind == InputStepKind.Frames ? s.Frames : s.Kind is InputStepKind.Click or InputStepKind.Press ? 2 : 0;
             return n;
         }
     }
@@ -58,7 +61,8 @@ public sealed class InputScript
     }
 
     /// <summary>A player that feeds <paramref name="state"/> one frame per snapshot; set it as the runtime's input system.</summary>
-    public InputScriptPlayer Play(InputState state) => new(this, state);
+    /// <remarks>Scripts that press widgets by name need <paramref name="ui"/> to find them.</remarks>
+    public InputScriptPlayer Play(InputState state, UI.UiSystem? ui = null) => new(this, state, ui);
 
     private static InputStep ParseStep(string[] w, int at, int line, string raw, bool allowFrames)
     {
@@ -100,6 +104,17 @@ public sealed class InputScript
                     Kind = verb == "click" ? InputStepKind.Click : InputStepKind.Pointer,
                     Line = line,
                     Position = new Vector2(Number(w[at + 1], line, raw), Number(w[at + 2], line, raw)),
+                };
+            case "press":
+            case "hold":
+                Expect(rest == 1, line, $"{verb} needs a widget name", raw);
+                Expect(allowFrames || verb == "hold", line, "press cannot be held for frames", raw);
+                return new InputStep
+                {
+                    Kind = verb == "press" ? InputStepKind.Press : InputStepKind.Hold,
+                    Line = line,
+                    Text = raw,
+                    Name = w[at + 1],
                 };
             case "frames":
             case "wait":

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.UI;
 
 namespace Acornfall.Engine.Input;
 
@@ -11,6 +12,7 @@ public sealed class InputScriptPlayer : IInputSystem
 {
     private readonly InputScript _script;
     private readonly InputState _state;
+    private readonly UiSystem? _ui;
     private int _next;
     private int _holdLeft;
     private bool _clickUpPending;
@@ -19,10 +21,11 @@ public sealed class InputScriptPlayer : IInputSystem
     private bool _undoHeld;
     private Vector2 _undoPosition;
 
-    internal InputScriptPlayer(InputScript script, InputState state)
+    internal InputScriptPlayer(InputScript script, InputState state, UiSystem? ui)
     {
         _script = script;
         _state = state;
+        _ui = ui;
     }
 
     /// <summary>Frames played so far.</summary>
@@ -66,7 +69,8 @@ public sealed class InputScriptPlayer : IInputSystem
                     _holdLeft = s.Frames - 1;
                     return;
                 case InputStepKind.Click:
-                    _state.PointerPosition = s.Position;
+                case InputStepKind.Press:
+                    _state.PointerPosition = s.Kind == InputStepKind.Click ? s.Position : WidgetCentre(s);
                     _state.SetMouseButton(0, true);
                     _clickUpPending = true;
                     return;
@@ -96,7 +100,37 @@ public sealed class InputScriptPlayer : IInputSystem
             case InputStepKind.Pointer:
                 _state.PointerPosition = s.Position;
                 break;
+            case InputStepKind.Hold:
+                _state.PointerPosition = WidgetCentre(s);
+                _state.SetMouseButton(0, true);
+                break;
         }
+    }
+
+    /// <summary>
+    /// The middle of the topmost shown widget with the step's object name, as the last layout (the frame the player
+    /// saw) placed it. A name that is not on screen stops the script: a shot taken past a missed press is worthless.
+    /// </summary>
+    private Vector2 WidgetCentre(InputStep s)
+    {
+        var verb = s.Kind == InputStepKind.Press ? "press" : "hold";
+        if (_ui == null)
+            throw new InputScriptException(s.Line, $"{verb} needs the game's UI to find '{s.Name}'", s.Text);
+        var nodes = _ui.Nodes;
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (n.Control != null && n.Object.Name == s.Name)
+                return new Vector2(n.Rect.X + (n.Rect.Width * 0.5f), n.Rect.Y + (n.Rect.Height * 0.5f));
+        }
+        var shown = new List<string>();
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].Control != null && !shown.Contains(nodes[i].Object.Name))
+                shown.Add(nodes[i].Object.Name);
+        }
+        var list = shown.Count == 0 ? "none" : string.Join(", ", shown);
+        throw new InputScriptException(s.Line, $"{verb}: no widget named '{s.Name}' is shown at frame {Frame} (shown: {list})", s.Text);
     }
 
     private void Remember(InputStep s)
@@ -108,6 +142,7 @@ public sealed class InputScriptPlayer : IInputSystem
             InputStepKind.Key => _state.GetKey(s.Name),
             InputStepKind.Button => _state.GetButton(s.Name),
             InputStepKind.Mouse => _state.GetMouseButton(s.Button),
+            InputStepKind.Hold => _state.GetMouseButton(0),
             _ => false,
         };
         _undoPosition = _state.PointerPosition;
@@ -130,6 +165,10 @@ public sealed class InputScriptPlayer : IInputSystem
                 _state.SetMouseButton(s.Button, _undoHeld);
                 break;
             case InputStepKind.Pointer:
+                _state.PointerPosition = _undoPosition;
+                break;
+            case InputStepKind.Hold:
+                _state.SetMouseButton(0, _undoHeld);
                 _state.PointerPosition = _undoPosition;
                 break;
         }

@@ -12,6 +12,8 @@ internal enum InputStepKind
     Pointer,
     Frames,
     Click,
+    Press,
+    Hold,
 }
 
 /// <summary>One parsed line of an input script; a frames step may carry a setting held only for its frames.</summary>
@@ -20,6 +22,9 @@ internal sealed class InputStep
     public InputStepKind Kind { get; init; }
 
     public int Line { get; init; }
+
+    /// <summary>The line as written, for errors found while playing.</summary>
+    public string Text { get; init; } = string.Empty;
 
     public string Name { get; init; } = string.Empty;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
@@ -20,6 +21,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
+    private readonly List<Transform> _movedStatics = new();
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<TriggerContact> _contacts = new();
@@ -67,6 +69,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         }
     }
 
+    /// <summary>Stopwatch ticks spent finding trigger contacts since the world was made, for the benches.</summary>
+    public long TriggerPhaseTicks { get; private set; }
+
     public void Step(float seconds)
     {
         if (seconds <= 0f)
@@ -74,7 +79,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         PullTransforms(seconds);
         _world.Step(seconds, false);
         PushTransforms();
+        var t0 = Stopwatch.GetTimestamp();
         FindTriggerContacts();
+        TriggerPhaseTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     public void DispatchContacts()
@@ -198,6 +205,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         c.SyncedPosition = t.Position;
         c.SyncedRotation = t.Rotation;
         _statics.Add(c);
+        t.StaticWatcher = this;
+        t.StaticColliderCount++;
     }
 
     internal void Remove(Collider c)
@@ -219,6 +228,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             c.StaticBody = null;
             _statics.Remove(c);
             c.World = null;
+            c.Transform.StaticColliderCount--;
             return;
         }
         var rb = c.AttachedRigidbody;
@@ -335,19 +345,37 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             if (body.Damping != damping)
                 body.Damping = damping;
         }
-        for (var i = 0; i < _statics.Count; i++)
+        FollowMovedStatics();
+    }
+
+    /// <summary>Called by a transform holding static colliders of this world when its pose stops being current.</summary>
+    internal void StaticMoved(Transform t) => _movedStatics.Add(t);
+
+    /// <summary>Static colliders follow code that moved them; only those whose transforms reported a change are looked at.</summary>
+    private void FollowMovedStatics()
+    {
+        for (var i = 0; i < _movedStatics.Count; i++)
         {
-            var c = _statics[i];
-            var t = c.Transform;
+            var t = _movedStatics[i];
+            t.MoveQueued = false;
+            if (t.StaticColliderCount == 0)
+                continue;
             var pos = t.Position;
             var rot = t.Rotation;
-            if (pos == c.SyncedPosition && rot == c.SyncedRotation)
-                continue;
-            c.StaticBody!.Position = pos.ToJ();
-            c.StaticBody.Orientation = rot.ToJ();
-            c.SyncedPosition = pos;
-            c.SyncedRotation = rot;
+            var cs = t.GameObject.Components;
+            for (var k = 0; k < cs.Count; k++)
+            {
+                if (cs[k] is not Collider c || c.World != this || c.StaticBody == null)
+                    continue;
+                if (pos == c.SyncedPosition && rot == c.SyncedRotation)
+                    continue;
+                c.StaticBody.Position = pos.ToJ();
+                c.StaticBody.Orientation = rot.ToJ();
+                c.SyncedPosition = pos;
+                c.SyncedRotation = rot;
+            }
         }
+        _movedStatics.Clear();
     }
 
     /// <summary>Writes each body's pose back into its transform.</summary>

@@ -11,6 +11,9 @@ namespace Acornfall.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Below this (units or radians per second) a velocity written to a sleeping body leaves it asleep.</summary>
+    internal const float WakeSpeed = 1e-3f;
+
     private float _mass = 1f;
     private bool _useGravity = true;
     private bool _isKinematic;
@@ -88,8 +91,7 @@ public sealed class Rigidbody : Component
             // The body clips a velocity to the restrictions it has, so it must have the ones the code set before this.
             ApplyConstraints();
             Body.Velocity = value.ToJ();
-            if (value != Vector3.Zero)
-                Body.SetActivationState(true);
+            WakeFor(value);
         }
     }
 
@@ -104,8 +106,7 @@ public sealed class Rigidbody : Component
                 return;
             ApplyConstraints();
             Body.AngularVelocity = value.ToJ();
-            if (value != Vector3.Zero)
-                Body.SetActivationState(true);
+            WakeFor(value);
         }
     }
 
@@ -182,7 +183,18 @@ public sealed class Rigidbody : Component
         Body.AllowedMotion = ToMotionAxes(_constraints);
         Body.Velocity = v;
         Body.AngularVelocity = w;
-        if (v != JVector.Zero || w != JVector.Zero)
+        WakeFor(v.ToV());
+        WakeFor(w.ToV());
+    }
+
+    /// <summary>
+    /// Wakes a sleeping body that was handed a real speed. An awake body is left alone: waking it again restarts its
+    /// count towards sleep, and code that writes a resting body's near-zero velocity every frame (root motion
+    /// standing still) would keep it awake for ever.
+    /// </summary>
+    private void WakeFor(Vector3 speed)
+    {
+        if (Body != null && !Body.IsActive && speed.LengthSquared() > WakeSpeed * WakeSpeed)
             Body.SetActivationState(true);
     }
 

@@ -38,7 +38,7 @@ public abstract class Component
                 return;
             _enabled = value;
             if (_gameObject != null && _gameObject.ActiveInHierarchy && !IsDestroyed)
-                Runtime.EnabledChanged(this, value);
+                Runtime.Lifecycle.EnabledChanged(this, value);
         }
     }
 
@@ -142,6 +142,25 @@ public abstract class Component
     {
     }
 
+    /// <summary>The hooks this component's type overrides, from delegates bound to this instance (no names involved).</summary>
+    internal Hooks OverriddenHooks()
+    {
+        var h = Hooks.None;
+        h |= HookTable.Overrides((Action)OnWake) ? Hooks.Wake : Hooks.None;
+        h |= HookTable.Overrides((Action)OnStart) ? Hooks.Start : Hooks.None;
+        h |= HookTable.Overrides((Action)OnTick) ? Hooks.Tick : Hooks.None;
+        h |= HookTable.Overrides((Action)OnLateTick) ? Hooks.LateTick : Hooks.None;
+        h |= HookTable.Overrides((Action)OnPhysicsStep) ? Hooks.PhysicsStep : Hooks.None;
+        h |= HookTable.Overrides((Action<Collider>)OnTriggerEnter) ? Hooks.TriggerEnter : Hooks.None;
+        h |= HookTable.Overrides((Action<Collider>)OnTriggerStay) ? Hooks.TriggerStay : Hooks.None;
+        h |= HookTable.Overrides((Action<Collider>)OnTriggerExit) ? Hooks.TriggerExit : Hooks.None;
+        h |= HookTable.Overrides((Action)OnAnimatorMove) ? Hooks.AnimatorMove : Hooks.None;
+        h |= HookTable.Overrides((Action)OnEnabled) ? Hooks.Enabled : Hooks.None;
+        h |= HookTable.Overrides((Action)OnDisabled) ? Hooks.Disabled : Hooks.None;
+        h |= HookTable.Overrides((Action)OnRemoved) ? Hooks.Removed : Hooks.None;
+        return h;
+    }
+
     internal void RunWake() => OnWake();
 
     internal void RunStart() => OnStart();
@@ -171,8 +190,8 @@ public abstract class Component
         if (IsDestroyed)
             return;
         if (_enabled)
-            Runtime.EnabledChanged(this, active);
+            Runtime.Lifecycle.EnabledChanged(this, active);
         else if (active && !HasWoken)
-            Runtime.QueueWake(this);
+            Runtime.Lifecycle.QueueWake(this);
     }
 }

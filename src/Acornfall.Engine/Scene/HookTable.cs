@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Acornfall.Engine.Scene;
 
@@ -8,39 +7,20 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-    private static readonly (string Method, Hooks Hook)[] Names =
+    /// <summary>The hooks <paramref name="c"/>'s type overrides, worked out from the first instance seen.</summary>
+    public static Hooks For(Component c)
     {
-        ("OnWake", Hooks.Wake),
-        ("OnStart", Hooks.Start),
-        ("OnTick", Hooks.Tick),
-        ("OnLateTick", Hooks.LateTick),
-        ("OnPhysicsStep", Hooks.PhysicsStep),
-        ("OnTriggerEnter", Hooks.TriggerEnter),
-        ("OnTriggerStay", Hooks.TriggerStay),
-        ("OnTriggerExit", Hooks.TriggerExit),
-        ("OnAnimatorMove", Hooks.AnimatorMove),
-        ("OnEnabled", Hooks.Enabled),
-        ("OnDisabled", Hooks.Disabled),
-        ("OnRemoved", Hooks.Removed),
-    };
-
-    public static Hooks For(Type type) => Cache.GetOrAdd(type, Scan);
-
-    private static Hooks Scan(Type type)
-    {
-        var result = Hooks.None;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var (name, hook) in Names)
-        {
-            foreach (var m in type.GetMethods(flags))
-            {
-                if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
-                {
-                    result |= hook;
-                    break;
-                }
-            }
-        }
-        return result;
+        var type = c.GetType();
+        if (Cache.TryGetValue(type, out var hooks))
+            return hooks;
+        hooks = c.OverriddenHooks();
+        Cache[type] = hooks;
+        return hooks;
     }
+
+    /// <summary>
+    /// Whether a hook delegate bound to an instance runs an override: binding resolves the virtual call to the
+    /// most derived body, which Component itself declares only when nothing overrides it.
+    /// </summary>
+    public static bool Overrides(Delegate hook) => hook.Method.DeclaringType != typeof(Component);
 }

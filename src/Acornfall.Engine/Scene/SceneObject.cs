@@ -164,6 +164,6 @@ public sealed class SceneObject
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
             t.GetChild(i).GameObject.RefreshActive();
-        Runtime.ObjectActivityChanged(this, now);
+        Runtime.Lifecycle.ObjectActivityChanged(now);
     }
 }

@@ -18,6 +18,15 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
+    /// <summary>The physics world that holds static colliders of this object, told when the pose changes.</summary>
+    internal Physics.PhysicsWorld? StaticWatcher { get; set; }
+
+    /// <summary>How many of this object's colliders stand in <see cref="StaticWatcher"/> as static bodies.</summary>
+    internal int StaticColliderCount { get; set; }
+
+    /// <summary>Set while the world has this transform on its list of moved ones.</summary>
+    internal bool MoveQueued { get; set; }
+
     public SceneObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -273,6 +282,13 @@ public sealed class Transform
         if (_dirty)
             return;
         _dirty = true;
+
+        // A clean pose turning dirty is the one moment a static collider must hear of, however far up the move was.
+        if (StaticColliderCount > 0 && !MoveQueued)
+        {
+            MoveQueued = true;
+            StaticWatcher?.StaticMoved(this);
+        }
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

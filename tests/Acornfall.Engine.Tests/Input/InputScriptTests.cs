@@ -47,6 +47,9 @@ public class InputScriptTests
     [InlineData("axis Vertical", 1, "needs a name and a value")]
     [InlineData("pointer 1 2\nclick 3 x", 2, "'x' is not a number")]
     [InlineData("frames 5 frames 2", 1, "cannot be nested")]
+    [InlineData("wait 2\npress", 2, "press needs a widget name")]
+    [InlineData("hold Up_btn now", 1, "hold needs a widget name")]
+    [InlineData("frames 3 press Start_btn", 1, "press cannot be held for frames")]
     public void BadLinesAreReportedByNumber(string text, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

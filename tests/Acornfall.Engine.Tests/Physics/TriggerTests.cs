@@ -78,4 +78,54 @@ public class TriggerTests
 
         Assert.Equal(new[] { "enter:ball", "exit:ball", "enter:ball" }, log!.Lines);
     }
+
+    [Fact]
+    public void Still_trigger_over_ground_and_walls_hears_only_the_body_and_its_child_collider()
+    {
+        ContactLog? log = null;
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(rt =>
+        {
+            // Ground triangles and a wall inside the volume: neither can move, so neither may report.
+            PhysicsHost.Terrain(rt, new Vector3(-5, -0.5f, -5), 11, 1f, (x, z) => 0.1f * ((x + z) % 2));
+            PhysicsHost.Box(rt, "wall", new Vector3(0, 0, 1.5f), new Vector3(4, 2, 0.5f));
+            var zone = PhysicsHost.Box(rt, "zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+            log = zone.GameObject.AddComponent<ContactLog>();
+            ball = PhysicsHost.Ball(rt, "ball", new Vector3(-4, 0.5f, 0), 0.3f);
+            ball.UseGravity = false;
+            ball.Velocity = new Vector3(5, 0, 0);
+            var tail = rt.CreateObject("tail", new Vector3(-0.6f, 0, 0), ball.Transform);
+            tail.AddComponent<SphereCollider>().Radius = 0.2f;
+        });
+
+        host.AdvanceGameTime(2f);
+
+        var lines = log!.Lines;
+        Assert.Equal(new[] { "enter:ball", "enter:tail", "exit:ball", "exit:tail" }, lines.Where(l => !l.StartsWith("stay", StringComparison.Ordinal)));
+        Assert.Contains("stay:ball", lines);
+        Assert.Contains("stay:tail", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("wall", StringComparison.Ordinal) || l.Contains("terrain", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Trigger_carried_by_a_body_still_meets_colliders_that_cannot_move()
+    {
+        ContactLog? log = null;
+        using var host = PhysicsHost.Create(rt =>
+        {
+            PhysicsHost.Box(rt, "wall", new Vector3(3, 0, 0), new Vector3(1, 2, 2));
+            var o = rt.CreateObject("sniffer", new Vector3(-3, 0, 0));
+            var rb = o.AddComponent<Rigidbody>();
+            rb.IsKinematic = true;
+            rb.Velocity = new Vector3(4, 0, 0);
+            var nose = o.AddComponent<SphereCollider>();
+            nose.Radius = 0.5f;
+            nose.IsTrigger = true;
+            log = o.AddComponent<ContactLog>();
+        });
+
+        host.AdvanceGameTime(2.5f);
+
+        Assert.Equal(new[] { "enter:wall", "exit:wall" }, log!.Lines.Where(l => !l.StartsWith("stay", StringComparison.Ordinal)));
+    }
 }

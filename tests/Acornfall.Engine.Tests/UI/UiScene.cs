@@ -36,7 +36,7 @@ internal static class UiScene
     public static void Play(GameHost host, string script)
     {
         var s = InputScript.Parse(script);
-        host.Runtime.InputSystem = s.Play(host.Runtime.Input);
+        host.Runtime.InputSystem = s.Play(host.Runtime.Input, host.Runtime.UI);
         host.StepFrames(s.FrameCount);
     }
 }
