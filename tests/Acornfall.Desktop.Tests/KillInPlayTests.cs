@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace Acornfall.Desktop.Tests;
+
+/// <summary>
+/// The real game, headless, killed at random moments while it plays kill missions and goes through
+/// the menu between them; after each kill the store must open cleanly with values no older than the
+/// newest save seen on disk before the kill.
+/// </summary>
+public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Kills = 20;
+
+    // One cycle: Start, hit the scorpion down with the debug key, Next (pays 200 and counts the clear),
+    // then from the menu's level screen level 2 again. The run never reaches its end: it is killed.
+    private const string Cycle = """
+        wait 5
+        press Start
+        frames 60 axis Vertical 1
+        key K down
+        wait 2
+        key K up
+        wait 10
+        key K down
+        wait 2
+        key K up
+        wait 10
+        key K down
+        wait 2
+        key K up
+        wait 10
+        key K down
+        wait 2
+        key K up
+        wait 10
+        key K down
+        wait 2
+        key K up
+        wait 200
+        press Next
+        wait 300
+        press Level_2
+        wait 5
+        press Next
+        wait 250
+
+        """;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("acornfall-kill-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Killing_the_game_in_play_and_in_the_menu_never_loses_a_finished_save()
+    {
+        var data = Path.Combine(_folder, "data");
+        var script = Path.Combine(_folder, "cycles.txt");
+        File.WriteAllText(script, string.Concat(Enumerable.Repeat(Cycle, 300)));
+        var seed = Environment.TickCount;
+        var random = new Random(seed);
+        var table = new StringBuilder("round  kill after ms  clears seen on disk  clears after kill  coins after kill\n");
+        var newestSeen = 0;
+        var roundsWithProgress = 0;
+
+        for (var round = 0; round < Kills; round++)
+        {
+            var killAfter = random.Next(300, 1800);
+            var seen = RunAndKill(data, script, killAfter, newestSeen);
+            var log = new MemoryLogSink();
+            var logger = new Log();
+            logger.AddSink(log);
+            var store = ProgressStore.Open(data, logger);
+            var clears = store.GetInt("levelclear");
+            var coins = store.GetInt("coins");
+            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,13}  {seen,19}  {clears,17}  {coins,16}"));
+            var context = $"seed {seed}, round {round}, killed after {killAfter} ms";
+            Assert.True(log.Lines.Count(l => l.Level >= LogLevel.Warning) == 0, $"{context}: {string.Join(" | ", log.Lines)}");
+            Assert.Empty(Directory.GetFiles(data, "*corrupt*"));
+            Assert.True(clears >= seen, $"{context}: the store holds {clears} clears, {seen} had been saved");
+            // The clear and its pay are one frame's writes, so a save holds both or neither.
+            Assert.Equal(clears * 200, coins);
+            if (clears > newestSeen)
+                roundsWithProgress++;
+            newestSeen = clears;
+        }
+        output.WriteLine(table.ToString());
+        // Guards against a game that never got far enough to save anything, which would pass vacuously.
+        Assert.True(roundsWithProgress >= Kills / 2, $"seed {seed}: only {roundsWithProgress} rounds cleared a level\n{table}");
+    }
+
+    /// <summary>Runs the game, watching the saved file, and kills it; returns the most clears any save on disk showed.</summary>
+    private static int RunAndKill(string data, string script, int killAfterMs, int before)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--script", script, "--data-dir", data, "--log-level", "Warning" })
+            start.ArgumentList.Add(a);
+        using var child = new Process { StartInfo = start };
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+
+        var seen = before;
+        var file = Path.Combine(data, "progress.json");
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < killAfterMs)
+        {
+            seen = Math.Max(seen, ClearsOnDisk(file));
+            Assert.False(child.HasExited, $"the game exited by itself with code {(child.HasExited ? child.ExitCode : 0)}");
+            Thread.Sleep(3);
+        }
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        return seen;
+    }
+
+    private static int ClearsOnDisk(string file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            return doc.RootElement.GetProperty("ints").TryGetProperty("levelclear", out var v) ? v.GetInt32() : 0;
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or UnauthorizedAccessException)
+        {
+            // Not there yet, or caught between two renames: the next look will do.
+            return 0;
+        }
+    }
+}
