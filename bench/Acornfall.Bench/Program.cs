@@ -17,6 +17,11 @@ if (which == "render-particles")
     ParticleRenderBench.Run(args.Length > 1 ? args[1] : null);
     return;
 }
+if (which == "budget")
+{
+    BudgetBench.Run();
+    return;
+}
 if (which == "soak")
 {
     Environment.ExitCode = SoakBench.Run(args);
