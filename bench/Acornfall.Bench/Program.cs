@@ -39,3 +39,5 @@ if (which is "headless" or "level")
     LevelFrameBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
+if (which is "headless" or "nav")
+    NavBench.Run();

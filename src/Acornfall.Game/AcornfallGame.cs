@@ -1,6 +1,7 @@
 using Acornfall.Ads;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Storage;
 using Acornfall.Game.ads;
@@ -25,14 +26,15 @@ public static class AcornfallGame
     }
 
     /// <summary>
-    /// The platform systems every game runtime has: the physics world, the animators, and the
-    /// house ads provider with the chosen behaviour.
+    /// The platform systems every game runtime has: the physics world, the animators, the navigation,
+    /// and the house ads provider with the chosen behaviour.
     /// </summary>
     public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Physics = new PhysicsWorld(runtime);
         runtime.Animation = new AnimationSystem();
+        runtime.Navigation = new NavigationSystem(runtime);
         runtime.UseHouseAds(ads);
     }
 

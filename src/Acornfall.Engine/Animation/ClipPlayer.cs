@@ -13,6 +13,11 @@ public sealed class ClipPlayer : Component, IParameterSource
 
     public int ClipCount => _states.Count;
 
+    /// <summary>The clip played when the player starts, if <see cref="PlayAutomatically"/> is on and nothing plays yet.</summary>
+    public string? DefaultClip { get; set; }
+
+    public bool PlayAutomatically { get; set; } = true;
+
     /// <summary>The state of a clip by name; a missing name is a scene fault and throws.</summary>
     public ClipState this[string name] => Find(name) ?? throw new KeyNotFoundException($"Clip player on '{Name}' has no clip '{name}'.");
 
@@ -137,6 +142,12 @@ public sealed class ClipPlayer : Component, IParameterSource
                 StopState(s);
         }
         Pose();
+    }
+
+    protected override void OnStart()
+    {
+        if (PlayAutomatically && DefaultClip != null && !IsPlaying())
+            Play(DefaultClip);
     }
 
     protected override void OnEnabled() => (Runtime.Animation as AnimationSystem)?.Add(this);

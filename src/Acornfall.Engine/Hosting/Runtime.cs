@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Input;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
@@ -74,6 +75,9 @@ public sealed class Runtime
     public PhysicsWorld? PhysicsWorld => Physics as PhysicsWorld;
 
     public IAnimationSystem? Animation { get; set; }
+
+    /// <summary>The baked walkable grids and the path search; the scene builder bakes, agents and components query.</summary>
+    public NavigationSystem? Navigation { get; set; }
 
     /// <summary>Takes the frame's input snapshot before anything else runs.</summary>
     public IInputSystem? InputSystem { get; set; }
@@ -304,6 +308,7 @@ public sealed class Runtime
         Timers.Clear();
         Physics?.Clear();
         Animation?.Clear();
+        Navigation?.Clear();
         UI.Clear();
         SweepObjects();
         SweepLists();

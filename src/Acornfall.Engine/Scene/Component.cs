@@ -1,6 +1,7 @@
 using System.Collections;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Services;
 using Acornfall.Engine.Storage;
@@ -73,6 +74,9 @@ public abstract class Component
 
     /// <summary>The runtime's physics world, for probes; a runtime without one is a setup fault.</summary>
     protected PhysicsWorld Physics => Runtime.PhysicsWorld ?? throw new InvalidOperationException("This runtime has no physics world.");
+
+    /// <summary>The runtime's navigation, for nearest-point and path queries; a runtime without one is a setup fault.</summary>
+    protected NavigationSystem Navigation => Runtime.Navigation ?? throw new InvalidOperationException("This runtime has no navigation.");
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -106,6 +106,13 @@ public static class Rotations
         return dir * length;
     }
 
+    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var angle = Angle(from, to);
+        return angle <= maxDegrees || angle < 1e-4f ? Quaternion.Normalize(to) : Slerp(from, to, maxDegrees / angle);
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {

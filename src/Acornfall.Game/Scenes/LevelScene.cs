@@ -36,6 +36,7 @@ public static class LevelScene
             worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform);
             LevelPhysics.Add(rt, worlds[i]);
         }
+        BakeNavigation(rt, worlds);
         if (current >= 0 && current < worlds.Length)
             worlds[current].Root.SetActive(true);
 
@@ -106,6 +107,15 @@ public static class LevelScene
         levelsRoot.AddComponent<LevelMood>().Moods = moods;
         if (options.DebugKeys)
             DebugKeys.Install(rt, levelsRoot, squirrel, hud.Panels[Play_Screen.PlayPanel].Transform);
+    }
+
+    /// <summary>Each level's walkable grid, from its ground and the solids its physics gave it.</summary>
+    private static void BakeNavigation(Runtime rt, LevelWorld[] worlds)
+    {
+        if (rt.Navigation == null)
+            return;
+        for (var i = 0; i < worlds.Length; i++)
+            LevelNavigation.Bake(rt, worlds[i]);
     }
 
     private static void WireStartPoints(Levels_script s, LevelWorld[] w)

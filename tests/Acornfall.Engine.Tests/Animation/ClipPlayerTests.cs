@@ -26,6 +26,7 @@ public class ClipPlayerTests
             p["idle"].Layer = 14;
             p["move"].Layer = 15;
             p["attack"].Layer = 16;
+            p.DefaultClip = "idle";
         });
         player = p!;
         return host;
@@ -36,6 +37,8 @@ public class ClipPlayerTests
     {
         using var host = Host(out var p);
         var tail = p.Transform.Find("tail")!;
+        host.StepFrames(1);
+        Assert.True(p.IsPlaying("idle"), "the default clip plays from the start");
         p.Play("move");
         host.StepFrames(10);
         Assert.Equal(30f, Rotations.Angle(Quaternion.Identity, tail.LocalRotation), 1);

@@ -1,0 +1,8 @@
+namespace Acornfall.Engine.Navigation;
+
+public enum NavShape
+{
+    Sphere,
+    Capsule,
+    Box,
+}
