@@ -63,22 +63,25 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(script, string.Concat(Enumerable.Repeat(Cycle, 300)));
         var seed = Environment.TickCount;
         var random = new Random(seed);
-        var table = new StringBuilder("round  kill after ms  clears seen on disk  clears after kill  coins after kill\n");
+        var table = new StringBuilder("round  killed after        clears seen on disk  clears after kill  coins after kill\n");
         var newestSeen = 0;
         var roundsWithProgress = 0;
 
         for (var round = 0; round < Kills; round++)
         {
-            var killAfter = random.Next(300, 1800);
-            var seen = RunAndKill(data, script, killAfter, newestSeen);
+            // The game's own log lines (scene starts, clears) are the clock, so a slow machine is killed at the
+            // same points of play as a fast one; the extra wait lands the kill anywhere between two of them.
+            var (lines, extraMs) = (random.Next(3, 11), random.Next(0, 300));
+            var killAfter = $"{lines} lines + {extraMs} ms";
+            var seen = RunAndKill(data, script, lines, extraMs, newestSeen);
             var log = new MemoryLogSink();
             var logger = new Log();
             logger.AddSink(log);
             var store = ProgressStore.Open(data, logger);
             var clears = store.GetInt("levelclear");
             var coins = store.GetInt("coins");
-            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,13}  {seen,19}  {clears,17}  {coins,16}"));
-            var context = $"seed {seed}, round {round}, killed after {killAfter} ms";
+            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,-17}  {seen,19}  {clears,17}  {coins,16}"));
+            var context = $"seed {seed}, round {round}, killed after {killAfter}";
             Assert.True(log.Lines.Count(l => l.Level >= LogLevel.Warning) == 0, $"{context}: {string.Join(" | ", log.Lines)}");
             Assert.Empty(Directory.GetFiles(data, "*corrupt*"));
             Assert.True(clears >= seen, $"{context}: the store holds {clears} clears, {seen} had been saved");
@@ -94,7 +97,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Runs the game, watching the saved file, and kills it; returns the most clears any save on disk showed.</summary>
-    private static int RunAndKill(string data, string script, int killAfterMs, int before)
+    private static int RunAndKill(string data, string script, int lines, int extraMs, int before)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -104,10 +107,15 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--script", script, "--data-dir", data, "--log-level", "Warning" })
+        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--script", script, "--data-dir", data, "--log-level", "Info" })
             start.ArgumentList.Add(a);
         using var child = new Process { StartInfo = start };
-        child.OutputDataReceived += (_, _) => { };
+        var printed = 0;
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+                Interlocked.Increment(ref printed);
+        };
         child.ErrorDataReceived += (_, _) => { };
         child.Start();
         child.BeginOutputReadLine();
@@ -116,8 +124,12 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         var seen = before;
         var file = Path.Combine(data, "progress.json");
         var clock = Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < killAfterMs)
+        long killAt = long.MaxValue;
+        while (clock.ElapsedMilliseconds < killAt)
         {
+            if (killAt == long.MaxValue && Volatile.Read(ref printed) >= lines)
+                killAt = clock.ElapsedMilliseconds + extraMs;
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "the game printed too little to be killed on cue");
             seen = Math.Max(seen, ClearsOnDisk(file));
             Assert.False(child.HasExited, $"the game exited by itself with code {(child.HasExited ? child.ExitCode : 0)}");
             Thread.Sleep(3);
