@@ -60,10 +60,32 @@ public static class BudgetBench
         }
         using var host = LevelPhysicsBench.Host(Busiest, Play);
         host.StepFrames(Warmup);
-        var r = FrameTiming.Measure(host, HeadlessFrames);
+        var times = new double[HeadlessFrames];
+        long bytes = 0;
+        var allocating = 0;
+        var firstAllocating = -1;
+        for (var i = 0; i < HeadlessFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var d = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (d > 0)
+            {
+                bytes += d;
+                allocating++;
+                if (firstAllocating < 0)
+                    firstAllocating = Warmup + i;
+            }
+        }
+        Array.Sort(times);
+        var p99 = times[HeadlessFrames * 99 / 100];
+        var perFrame = bytes / (double)HeadlessFrames;
         Console.WriteLine(
-            $"  headless tick, level index {Busiest}:        median {r.MedianMicros / 1000:F3} ms, p99 {r.P99Micros / 1000:F3} ms (budget {TickBudgetMs} ms: {Verdict(r.P99Micros / 1000 <= TickBudgetMs)}), " +
-            $"{r.BytesPerFrame:F1} B/frame in play (budget 0: {Verdict(r.BytesPerFrame == 0)}), {host.Runtime.Objects.Count} objects");
+            $"  headless tick, level index {Busiest}:        median {times[HeadlessFrames / 2]:F3} ms, p99 {p99:F3} ms (budget {TickBudgetMs} ms: {Verdict(p99 <= TickBudgetMs)}), " +
+            $"{perFrame:F2} B/frame over frames {Warmup}-{Warmup + HeadlessFrames} of play (budget 0: {Verdict(bytes == 0)}; " +
+            $"{allocating} frames allocated{(allocating > 0 ? $", the first at frame {firstAllocating}" : "")}), {host.Runtime.Objects.Count} objects");
     }
 
     private static void Launch()
