@@ -141,7 +141,6 @@ public static class BudgetBench
         var drawer = new WorldDrawer(renderer);
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        var ads = runtime.Ads();
         var times = new double[60 + WindowFrames];
         // The first second of play counts apart: code used for the first time may be compiled then.
         for (var i = 0; i < 180 + times.Length; i++)
@@ -152,7 +151,7 @@ public static class BudgetBench
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads);
+            adPainter.Draw(runtime);
             Raylib.EndDrawing();
             if (i >= 180)
                 times[i - 180] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -61,7 +61,6 @@ public static class StartupBench
         var drawer = new WorldDrawer(renderer);
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        var ads = runtime.Ads();
         var times = new double[Frames];
         for (var i = 0; i < Frames; i++)
         {
@@ -71,7 +70,7 @@ public static class StartupBench
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads);
+            adPainter.Draw(runtime);
             Raylib.EndDrawing();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }

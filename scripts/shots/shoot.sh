@@ -5,11 +5,14 @@ here="$(cd "$(dirname "$0")" && pwd)"
 bin="$here/../../src/Acornfall.Desktop/bin/Release/net10.0/acornfall"
 out="${1:-$(mktemp -d)}"
 mkdir -p "$out"
-shot() { # name frames [script] [screen, e.g. 2400x1080: full screen at that size]
+shot() { # name frames [script] [screen, e.g. 2400x1080: full screen at that size] [--ads setting]
   rm -rf "$out/data-$1"
+  # The consent form was answered on an earlier run, so it does not cover the screen being shot.
+  mkdir -p "$out/data-$1" && echo '{ "choice": "non-personalized" }' > "$out/data-$1/consent.json"
   local extra=() screen="${4:-1280x720}"
   [ -n "$3" ] && extra=(--script "$here/$3")
-  [ -n "$4" ] && extra+=(--fullscreen)
+  [ -n "$4" ] && [ "$4" != 1280x720 ] && extra+=(--fullscreen)
+  [ -n "$5" ] && extra+=(--ads "$5")
   xvfb-run -a -s "-screen 0 ${screen}x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning "${extra[@]}"
 }
 shot 0-loading 100
@@ -24,4 +27,8 @@ shot 5-settings 400 5-settings.txt
 shot 6-playloading 520 6-playloading.txt
 shot wide-2-squirrels 480 wide-2-squirrels.txt 2400x1080
 shot wide-5-settings 400 wide-5-settings.txt 2400x1080
+shot 7-ad-loading 400 7-ad-loading.txt
+shot 7b-ad-interstitial 520 7b-ad-interstitial.txt
+shot 7c-ad-closable 800 7c-ad-closable.txt
+shot 7d-ad-notavailable 460 7d-ad-notavailable.txt 1280x720 nofill
 echo "$out"

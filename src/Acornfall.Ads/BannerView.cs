@@ -11,7 +11,7 @@ public sealed class BannerView
     private readonly Action<BannerView, AdRequest> _beginLoad;
     private readonly Action<BannerView> _destroyed;
 
-    internal BannerView(string adUnitId, AdSize size, AdPosition position, Action<BannerView, AdRequest> beginLoad, Action<BannerView> destroyed)
+    public BannerView(string adUnitId, AdSize size, AdPosition position, Action<BannerView, AdRequest> beginLoad, Action<BannerView> destroyed)
     {
         AdUnitId = adUnitId;
         Size = size;
@@ -25,6 +25,12 @@ public sealed class BannerView
 
     /// <summary>Raised when a load brought none, with the reason.</summary>
     public event Action<BannerView, AdError>? LoadFailed;
+
+    /// <summary>Raised when a served ad was counted as seen.</summary>
+    public event Action? ImpressionRecorded;
+
+    /// <summary>Raised with what a served ad earned.</summary>
+    public event Action<AdValue>? Paid;
 
     public string AdUnitId { get; }
 
@@ -44,6 +50,9 @@ public sealed class BannerView
 
     /// <summary>The promotion on show, or null while nothing has been served.</summary>
     public PromoCard? Content { get; private set; }
+
+    /// <summary>Where the ad on show came from, or null.</summary>
+    public ResponseInfo? ResponseInfo { get; private set; }
 
     /// <summary>The reason of the last failed load, or null.</summary>
     public AdError? LastError { get; private set; }
@@ -113,16 +122,28 @@ public sealed class BannerView
         _destroyed(this);
     }
 
-    internal void Fill(PromoCard promo)
+    /// <summary>The provider's side: a load brought this ad.</summary>
+    public void Fill(PromoCard promo, ResponseInfo response, AdValue? paid = null)
     {
+        if (IsDestroyed)
+            return;
         IsLoading = false;
         LastError = null;
         Content = promo;
+        ResponseInfo = response;
         Loaded?.Invoke(this);
+        if (paid is AdValue value && !IsHidden)
+        {
+            ImpressionRecorded?.Invoke();
+            Paid?.Invoke(value);
+        }
     }
 
-    internal void Fail(AdError error)
+    /// <summary>The provider's side: a load brought no ad.</summary>
+    public void Fail(AdError error)
     {
+        if (IsDestroyed)
+            return;
         IsLoading = false;
         LastError = error;
         LoadFailed?.Invoke(this, error);

@@ -1,6 +1,7 @@
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game;
@@ -64,20 +65,23 @@ internal static class DesktopApp
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        var ads = runtime.Ads();
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
         var saved = false;
+        var focusSeen = false;
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done; frame++)
         {
             RenderWindow.Update();
+            // A replay brings the recorded focus; this window's own must not interfere.
+            if (!session.Replaying)
+                ReportFocus(runtime, ref focusSeen);
             if (!StepScripted(host, session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep), options))
                 return 2;
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
-            adPainter.Draw(ads);
+            adPainter.Draw(runtime);
             if (capture is not null && frame >= captureFrame)
             {
                 saved = Screenshot.Save(capture);
@@ -105,6 +109,19 @@ internal static class DesktopApp
         return (capture is null || saved) && same ? 0 : 1;
     }
 
+    /// <summary>
+    /// The window losing the focus or being minimised sends the game to the background; getting it back
+    /// brings it to the foreground. Reported only once the window has had the focus, so a display without
+    /// a window manager (which never gives it) reports nothing.
+    /// </summary>
+    private static void ReportFocus(Runtime runtime, ref bool seen)
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        seen |= focused;
+        if (seen)
+            runtime.Application.SetFocused(focused);
+    }
+
     private static GameHost CreateHost(DesktopOptions options, ReplaySession session) => new(new HostOptions
     {
         DataDir = options.DataDir,
@@ -116,7 +133,10 @@ internal static class DesktopApp
         Configure = rt =>
         {
             session.BeforeConfigure(rt);
-            AcornfallGame.Configure(rt, options.Ads);
+            AcornfallGame.Configure(rt, options.AdSettings);
+            session.AfterConfigure(rt);
+            if (options.AdsProblem is { } problem)
+                rt.Log.Warning(problem);
             if (options.Level is int level)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
             if (options.FxPreview)

@@ -24,7 +24,11 @@ internal sealed record DesktopOptions
     /// <summary>Level index 0..9 to start in, skipping the menu; null starts in the menu.</summary>
     public int? Level { get; init; }
 
-    public AdBehaviour Ads { get; init; } = AdBehaviour.Fill;
+    /// <summary>The house ads' settings from <c>--ads</c>.</summary>
+    public AdSettings AdSettings { get; init; } = new();
+
+    /// <summary>Why the <c>--ads</c> value was refused (the game then goes on with the defaults), or null.</summary>
+    public string? AdsProblem { get; init; }
 
     /// <summary>An input script that replaces the devices, for demos and repeatable runs.</summary>
     public string? ScriptPath { get; init; }

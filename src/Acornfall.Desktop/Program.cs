@@ -28,12 +28,8 @@ public static class Program
             if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n >= LevelLibrary.Count))
                 r.AddError($"--level takes a level index from 0 to {LevelLibrary.Count - 1}.");
         });
-        var ads = new Option<string>("--ads") { Description = "House ads behaviour: fill, nofill, fail or slow.", DefaultValueFactory = _ => "fill" };
-        ads.Validators.Add(r =>
-        {
-            if (!AdBehaviourNames.TryParse(r.GetValueOrDefault<string>(), out _))
-                r.AddError("--ads takes fill, nofill, fail or slow.");
-        });
+        // A bad value is refused with one warning line and the game goes on with the defaults.
+        var ads = new Option<string>("--ads") { Description = "House ads: " + AdSettings.Usage + ".", DefaultValueFactory = _ => "fill" };
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (K hits the nearest mission creature)." };
 
@@ -61,7 +57,8 @@ public static class Program
                 Frames = result.GetValue(frames),
                 Headless = result.GetValue(headless),
                 Level = result.GetValue(level),
-                Ads = AdBehaviourNames.TryParse(result.GetValue(ads), out var behaviour) ? behaviour : AdBehaviour.Fill,
+                AdSettings = AdSettings.TryParse(result.GetValue(ads), out var adSettings, out var adsProblem) ? adSettings : new AdSettings(),
+                AdsProblem = adsProblem,
                 ScriptPath = result.GetValue(script)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),

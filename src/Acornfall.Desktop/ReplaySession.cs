@@ -5,6 +5,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Replay;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
+using Acornfall.Game.ads;
 
 namespace Acornfall.Desktop;
 
@@ -21,9 +22,11 @@ internal sealed class ReplaySession : IDisposable
     private const string AdsSetting = "ads";
     private const string DebugKeysSetting = "debug-keys";
     private const string FxPreviewSetting = "fx-preview";
+    private const string ConsentSetting = "consent";
 
     private readonly ReplayFile? _replay;
     private IReadOnlyList<StoredValue> _opened = Array.Empty<StoredValue>();
+    private ConsentChoice _consent;
     private ReplayRecorder? _recorder;
     private ReplayPlayer? _player;
 
@@ -73,6 +76,20 @@ internal sealed class ReplaySession : IDisposable
             _opened = runtime.Progress.Snapshot();
     }
 
+    /// <summary>
+    /// Runs right after the game's set-up: the consent answer kept beside the store is part of how a run
+    /// starts (it decides whether the form shows), so a recording notes it and a replay puts it back.
+    /// </summary>
+    public void AfterConfigure(Runtime runtime)
+    {
+        if (runtime.Consent() is not HouseConsentService consent)
+            return;
+        if (_replay != null && Enum.TryParse<ConsentChoice>(_replay.Header.Setting(ConsentSetting), out var recorded))
+            consent.Restore(recorded);
+        else
+            _consent = consent.Choice;
+    }
+
     /// <summary>Starts recording or replaying on the built host; false (with a log line) when the record file cannot be made.</summary>
     public bool Attach(GameHost host)
     {
@@ -92,7 +109,7 @@ internal sealed class ReplaySession : IDisposable
             {
                 GameVersion = GameVersion,
                 Seed = Options.Seed,
-                Settings = Settings(Options),
+                Settings = Settings(Options, _consent),
                 Progress = _opened,
             });
         }
@@ -118,24 +135,35 @@ internal sealed class ReplaySession : IDisposable
 
     public void Dispose() => _recorder?.Dispose();
 
-    private static Dictionary<string, string> Settings(DesktopOptions o)
+    private static Dictionary<string, string> Settings(DesktopOptions o, ConsentChoice consent)
     {
         var s = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            [AdsSetting] = o.Ads.ToString(),
+            [AdsSetting] = AdsText(o.AdSettings),
             [DebugKeysSetting] = o.DebugKeys ? "1" : "0",
             [FxPreviewSetting] = o.FxPreview ? "1" : "0",
+            [ConsentSetting] = consent.ToString(),
         };
         if (o.Level is int level)
             s[LevelSetting] = level.ToString(CultureInfo.InvariantCulture);
         return s;
     }
 
+    /// <summary>The settings as the <c>--ads</c> text that reads back to them.</summary>
+    private static string AdsText(AdSettings a)
+    {
+        var text = a.Behaviour.ToString();
+        if (a.LatencySeconds is float latency)
+            text += ",latency=" + latency.ToString("R", CultureInfo.InvariantCulture);
+        return a.FailToShow ? text + ",showfail" : text;
+    }
+
     private static DesktopOptions StartedAs(DesktopOptions options, ReplayHeader h) => options with
     {
         Seed = h.Seed,
         Level = int.TryParse(h.Setting(LevelSetting), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : null,
-        Ads = AdBehaviourNames.TryParse(h.Setting(AdsSetting), out var ads) ? ads : AdBehaviour.Fill,
+        AdSettings = AdSettings.TryParse(h.Setting(AdsSetting), out var ads, out _) ? ads : new AdSettings(),
+        AdsProblem = null,
         DebugKeys = h.Setting(DebugKeysSetting) == "1",
         FxPreview = h.Setting(FxPreviewSetting) == "1",
         ScriptPath = null,

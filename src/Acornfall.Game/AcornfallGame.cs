@@ -29,13 +29,18 @@ public static class AcornfallGame
     /// The platform systems every game runtime has: the physics world, the animators, the navigation,
     /// and the house ads provider with the chosen behaviour.
     /// </summary>
-    public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill)
+    public static void Configure(Runtime runtime, AdBehaviour ads = AdBehaviour.Fill) =>
+        Configure(runtime, new AdSettings { Behaviour = ads });
+
+    /// <summary>The same, with the house provider's full settings (fill, latency, failures to load and show).</summary>
+    public static void Configure(Runtime runtime, AdSettings ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Physics = new PhysicsWorld(runtime);
         runtime.Animation = new AnimationSystem();
         runtime.Navigation = new NavigationSystem(runtime);
         runtime.UseHouseAds(ads);
+        runtime.SetService(AdUnits.House);
     }
 
     /// <summary>

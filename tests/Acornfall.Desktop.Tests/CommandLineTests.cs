@@ -34,12 +34,20 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--level", "10")]
     [InlineData("--level", "-1")]
-    [InlineData("--ads", "sometimes")]
     public void Out_of_range_options_are_refused_before_anything_runs(string option, string value)
     {
         var (exitCode, output) = GameProcess.Run(withDisplay: false, "--headless", "--frames", "1", "--data-dir", _folder, option, value);
         Assert.NotEqual(0, exitCode);
         Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_folder, "progress.json")));
+    }
+
+    [Fact]
+    public void A_bad_ads_setting_is_refused_in_one_line_and_the_game_goes_on()
+    {
+        var (exitCode, output) = GameProcess.Run(withDisplay: false, "--headless", "--frames", "5", "--data-dir", _folder, "--ads", "fill,sometimes");
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{output}");
+        Assert.Single(output.Split('\n'), l => l.Contains("--ads: 'sometimes' is not one of", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_folder, "progress.json")));
     }
 }

@@ -59,6 +59,10 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
     public void Killing_the_game_in_play_and_in_the_menu_never_loses_a_finished_save()
     {
         var data = Path.Combine(_folder, "data");
+        // The player has answered the consent form, and no ad comes between the levels: the script
+        // knows nothing of either.
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"personalized\" }\n");
         var script = Path.Combine(_folder, "cycles.txt");
         File.WriteAllText(script, string.Concat(Enumerable.Repeat(Cycle, 300)));
         var seed = Environment.TickCount;
@@ -107,7 +111,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--script", script, "--data-dir", data, "--log-level", "Info" })
+        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--ads", "nofill", "--script", script, "--data-dir", data, "--log-level", "Info" })
             start.ArgumentList.Add(a);
         using var child = new Process { StartInfo = start };
         var printed = 0;

@@ -16,8 +16,12 @@ public sealed class WindowSmokeTests : IDisposable
     public void First_scene_shows_sky_above_and_ground_below()
     {
         var shot = Path.Combine(_folder, "frame.png");
+        // The player answered the consent form on an earlier run, and no banner is served: the picture
+        // is the scene's own.
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"non-personalized\" }");
         // Five seconds of game time: past the loading card, on the menu over the glade.
-        var (exitCode, output) = GameProcess.Run(withDisplay: true, "--screenshot", shot, "--frames", "300", "--data-dir", Path.Combine(_folder, "data"));
+        var (exitCode, output) = GameProcess.Run(withDisplay: true, "--screenshot", shot, "--frames", "300", "--data-dir", data, "--ads", "nofill");
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");

@@ -19,9 +19,23 @@ internal static class TestHosts
             configure,
             ads);
 
-    /// <summary>The game's own scenes, with progress seeded before the first frame.</summary>
-    public static GameHost Game(out MemoryLogSink log, Action<Runtime>? configure = null) =>
-        Host(out log, AcornfallGame.RegisterScenes, configure, AdBehaviour.Fill);
+    /// <summary>
+    /// The game's own scenes, with progress seeded before the first frame. The player has answered the
+    /// consent form already (unless <paramref name="askConsent"/>), so it does not cover the menu.
+    /// </summary>
+    public static GameHost Game(out MemoryLogSink log, Action<Runtime>? configure = null, bool askConsent = false) =>
+        Host(
+            out log,
+            AcornfallGame.RegisterScenes,
+            rt =>
+            {
+                if (!askConsent)
+                    rt.HouseConsent().Answer(ConsentChoice.NonPersonalized);
+                configure?.Invoke(rt);
+            },
+            AdBehaviour.Fill);
+
+    public static HouseConsentService HouseConsent(this Runtime runtime) => (HouseConsentService)runtime.Consent();
 
     public static HouseAdProvider Ads(this GameHost host) => (HouseAdProvider)host.Runtime.Ads();
 

@@ -64,7 +64,7 @@ public sealed class GameHost : IDisposable
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
         Recorder?.Capture(realSeconds, rt);
-        rt.Services.Advance(time.UnscaledDeltaTime);
+        rt.Services.Advance(time.UnscaledDeltaTime, rt.Log);
         rt.UI.Update();
 
         _physicsAccumulator += time.DeltaTime;

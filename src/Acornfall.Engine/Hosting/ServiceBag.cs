@@ -1,3 +1,5 @@
+using Acornfall.Engine.Diagnostics;
+
 namespace Acornfall.Engine.Hosting;
 
 /// <summary>
@@ -24,9 +26,22 @@ public sealed class ServiceBag
             _realTime.Add(stepped);
     }
 
-    internal void Advance(float realSeconds)
+    /// <summary>
+    /// Steps every real-time service. A service's callbacks run game code (ad and consent completions);
+    /// an exception from one is logged like a hook's, and the others still step.
+    /// </summary>
+    internal void Advance(float realSeconds, Log log)
     {
         for (var i = 0; i < _realTime.Count; i++)
-            _realTime[i].Advance(realSeconds);
+        {
+            try
+            {
+                _realTime[i].Advance(realSeconds);
+            }
+            catch (Exception e)
+            {
+                log.Error($"Real-time service {_realTime[i].GetType().Name} threw {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 }

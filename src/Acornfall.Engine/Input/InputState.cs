@@ -101,4 +101,35 @@ public sealed class InputState
     internal Dictionary<string, bool> Buttons => _buttons;
 
     internal HashSet<string> Keys => _keys;
+
+    /// <summary>True while any key, button, pointer button or finger is held.</summary>
+    public bool AnyHeld
+    {
+        get
+        {
+            if (_keys.Count > 0 || TouchCount > 0 || _pointer[0] || _pointer[1] || _pointer[2])
+                return true;
+            foreach (var kv in _buttons)
+            {
+                if (kv.Value)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Drops this frame's keys, buttons, pointer buttons, fingers and axes, so nothing below a
+    /// full-screen overlay sees them; edges of the next frame compare with nothing held.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        _keys.Clear();
+        foreach (var name in _buttons.Keys)
+            _buttons[name] = false;
+        foreach (var name in _axes.Keys)
+            _axes[name] = 0f;
+        Array.Clear(_pointer);
+        TouchCount = 0;
+    }
 }

@@ -164,6 +164,9 @@ public sealed class ReplayFile
                 case ReplayFormat.OpMouse:
                     _ops.Add(new ReplayOp(code, r.ReadByte(), 0f, 0f));
                     break;
+                case ReplayFormat.OpFocus:
+                    _ops.Add(new ReplayOp(code, r.ReadBoolean() ? 1 : 0, 0f, 0f));
+                    break;
                 case ReplayFormat.OpAxis:
                     _ops.Add(new ReplayOp(code, Name(r), r.ReadSingle(), 0f));
                     break;

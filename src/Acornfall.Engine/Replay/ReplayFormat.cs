@@ -24,6 +24,7 @@ internal static class ReplayFormat
     public const byte OpKeyDown = 7;
     public const byte OpKeyUp = 8;
     public const byte OpTouches = 9;
+    public const byte OpFocus = 10;
 
     /// <summary>A state digest goes into the file every this many frames, so a replay notices the frame it drifted.</summary>
     public const int CheckEveryFrames = 60;

@@ -67,6 +67,9 @@ public sealed class ReplayPlayer : IInputSystem
                 case ReplayFormat.OpMouse:
                     _mouse = op.Id;
                     break;
+                case ReplayFormat.OpFocus:
+                    _runtime.Application.SetFocused(op.Id != 0);
+                    break;
                 case ReplayFormat.OpAxis:
                     _axes[names[op.Id]] = op.X;
                     break;

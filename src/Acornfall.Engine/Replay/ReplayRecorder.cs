@@ -6,7 +6,7 @@ namespace Acornfall.Engine.Replay;
 
 /// <summary>
 /// Writes a run as it plays: the header, then for every frame its real seconds and what changed in
-/// the input snapshot (the UI viewport, pointer, mouse buttons, axes, buttons, keys and touches),
+/// the input snapshot (the window's focus, the UI viewport, pointer, mouse buttons, axes, buttons, keys and touches),
 /// with a state digest every <see cref="ReplayFormat.CheckEveryFrames"/> frames. The host hands it
 /// each frame right after the input snapshot. A frame's writing allocates nothing once its names are known.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class ReplayRecorder : IDisposable
     private Vector2 _viewport = new(float.NaN);
     private Vector2 _pointer = new(float.NaN);
     private int _mouse = -1;
+    private int _focus = -1;
     private bool _closed;
 
     public ReplayRecorder(Stream output, ReplayHeader header)
@@ -106,6 +107,14 @@ public sealed class ReplayRecorder : IDisposable
             _w.Write(ReplayFormat.OpPointer);
             _w.Write(_pointer.X);
             _w.Write(_pointer.Y);
+        }
+        // The window's focus sends the game to the background and back (ads react to it).
+        var focus = runtime.Application.IsFocused ? 1 : 0;
+        if (focus != _focus)
+        {
+            _focus = focus;
+            _w.Write(ReplayFormat.OpFocus);
+            _w.Write(focus == 1);
         }
         var mouse = (input.GetMouseButton(0) ? 1 : 0) | (input.GetMouseButton(1) ? 2 : 0) | (input.GetMouseButton(2) ? 4 : 0);
         if (mouse != _mouse)

@@ -22,6 +22,12 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// True stops game time from the next frame on, whatever the time scale (a full-screen ad or a
+    /// dialog of the platform covers the game); the scale itself is left alone.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Game seconds of the current frame (the fixed step inside a physics step).</summary>
     public float DeltaTime => _inPhysicsStep ? FixedDeltaTime : _frameDelta;
 
@@ -43,7 +49,7 @@ public sealed class GameTime
         var real = float.IsNaN(realSeconds) || realSeconds < 0f ? 0f : MathF.Min(realSeconds, MaxFrameSeconds);
         UnscaledDeltaTime = real;
         RealTime += realSeconds > 0f ? realSeconds : 0f;
-        _frameDelta = real * _timeScale;
+        _frameDelta = Held ? 0f : real * _timeScale;
         Time += _frameDelta;
         FrameCount++;
     }

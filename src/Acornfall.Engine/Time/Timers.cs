@@ -76,12 +76,16 @@ public sealed class Timers
         }
     }
 
+    /// <summary>Drops the calls and routines of removed components; those kept across a scene load go on.</summary>
     internal void Clear()
     {
         foreach (var r in _routines)
-            r.IsRunning = false;
-        _routines.Clear();
-        _calls.Clear();
+        {
+            if (r.Owner.IsDestroyed)
+                r.IsRunning = false;
+        }
+        _routines.RemoveAll(IsStopped);
+        _calls.RemoveAll(c => c.Owner.IsDestroyed);
     }
 
     /// <summary>Runs the delayed calls and routine steps that are due at the current game time.</summary>

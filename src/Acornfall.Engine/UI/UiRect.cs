@@ -37,24 +37,25 @@ public sealed class UiRect : Component
 
     /// <summary>
     /// This rect on a screen canvas in reference pixels, walking up through parent rects to the canvas,
-    /// whose rect is the whole view (<see cref="UiSystem.RootRect"/>).
+    /// whose rect is the view below any top inset (<see cref="UiSystem.ScreenRoot"/>).
     /// </summary>
     public RectF ScreenRect
     {
         get
         {
+            var ui = Runtime.UI;
             if (GameObject.GetComponent<Canvas>() != null)
-                return Runtime.UI.RootRect;
+                return ui.ScreenRoot;
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var o = t.GameObject;
                 if (o.GetComponent<Canvas>() != null)
-                    return Resolve(Runtime.UI.RootRect);
+                    return Resolve(ui.ScreenRoot, ui.ScreenScale);
                 var r = o.GetComponent<UiRect>();
                 if (r != null)
-                    return Resolve(r.ScreenRect);
+                    return Resolve(r.ScreenRect, ui.ScreenScale);
             }
-            return Resolve(Runtime.UI.RootRect);
+            return Resolve(ui.ScreenRoot, ui.ScreenScale);
         }
     }
 }

@@ -33,6 +33,25 @@ public sealed class UiSystem
 
     public RectF RootRect => new(0f, 0f, ViewportSize.X, ViewportSize.Y);
 
+    /// <summary>
+    /// Reference pixels kept clear at the top of the view (a banner sits there). Screen canvases
+    /// lay out in the rest, scaled down evenly so every screen keeps its layout.
+    /// </summary>
+    public float TopInset { get; set; }
+
+    /// <summary>The rect screen canvases lay out in: the view below <see cref="TopInset"/>.</summary>
+    public RectF ScreenRoot
+    {
+        get
+        {
+            var inset = Math.Clamp(TopInset, 0f, ViewportSize.Y * 0.5f);
+            return new RectF(0f, inset, ViewportSize.X, ViewportSize.Y - inset);
+        }
+    }
+
+    /// <summary>The scale of screen canvases' widgets: 1 without an inset.</summary>
+    public float ScreenScale => ScreenRoot.Height / MathF.Max(1f, ViewportSize.Y);
+
     /// <summary>Every live canvas, by sort order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -101,8 +120,8 @@ public sealed class UiSystem
         {
             var c = _order[i];
             var world = c.Mode == CanvasMode.World;
-            var scale = world ? c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X) : 1f;
-            Walk(c.GameObject, world ? c.ProjectedRect : RootRect, scale, c, 0, false, false, root: true);
+            var scale = world ? c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X) : ScreenScale;
+            Walk(c.GameObject, world ? c.ProjectedRect : ScreenRoot, scale, c, 0, false, false, root: true);
         }
     }
 

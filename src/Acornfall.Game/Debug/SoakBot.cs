@@ -1,4 +1,5 @@
 using System.Numerics;
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.UI;
@@ -8,7 +9,8 @@ namespace Acornfall.Game.Debug;
 /// <summary>
 /// DEBUG ONLY (soak runs and replay tests): a seeded player that does what a restless one would. It
 /// holds the movement axes and run for a while, turns with "Mouse X", taps the pad's buttons and keys,
-/// clicks the shown buttons (more often in menus than in play), clicks anywhere now and then, and drags
+/// clicks the shown buttons (more often in menus than in play; the ad's or consent form's while one is
+/// up), clicks anywhere now and then, and drags
 /// the touch stick with a second finger down. The same seed gives the same run.
 /// </summary>
 public sealed class SoakBot : IInputSystem
@@ -92,7 +94,7 @@ public sealed class SoakBot : IInputSystem
         }
         input.SetMouseButton(0, false);
         var playing = !_runtime.UI.KeyboardNavigation;
-        if (_random.NextDouble() >= (playing ? 0.01 : 0.05))
+        if (_random.NextDouble() >= (playing ? 0.003 : 0.05))
             return;
         ShownButtons();
         if (_targets.Count > 0 && _random.NextDouble() < 0.85)
@@ -132,10 +134,20 @@ public sealed class SoakBot : IInputSystem
     private void ShownButtons()
     {
         _targets.Clear();
+        // A full-screen ad or the consent form covers everything: its own controls are the targets then.
+        if (_runtime.Service<ModalInput>() is { IsBlocking: true })
+        {
+            var width = _runtime.UI.ViewportSize.X;
+            _targets.Add(ModalLayout.AdClose(width));
+            _targets.Add(ModalLayout.AdAction(width));
+            _targets.Add(ModalLayout.ConsentAccept(width));
+            _targets.Add(ModalLayout.ConsentRefuse(width));
+            return;
+        }
         var nodes = _runtime.UI.Nodes;
         for (var i = 0; i < nodes.Count; i++)
         {
-            if (nodes[i].Button is { Usable: true } && nodes[i].Scale == 1f)
+            if (nodes[i].Button is { Usable: true } && nodes[i].Canvas.Mode == CanvasMode.Screen)
                 _targets.Add(nodes[i].Rect);
         }
     }

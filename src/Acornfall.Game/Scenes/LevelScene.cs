@@ -76,7 +76,8 @@ public static class LevelScene
         audio.Loop = true;
         audio.PlayOnWake = true;
         var banner = rt.CreateObject("RectangleBanner");
-        banner.AddComponent<BannerV2>();
+        banner.AddComponent<BannerV2>().RECT_banner_ID = (rt.Service<AdUnits>() ?? AdUnits.House).LevelRectangle;
+        AdLayer.Ensure(rt);
 
         var screenObject = rt.CreateObject("PlayScreen");
         var screen = screenObject.AddComponent<Play_Screen>();

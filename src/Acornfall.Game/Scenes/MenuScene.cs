@@ -16,7 +16,6 @@ namespace Acornfall.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string BannerUnitId = "house-rect-menu";
     public const float MusicStart = 0.7f;
     public const float SoundStart = 0.8f;
 
@@ -47,8 +46,12 @@ public static class MenuScene
         cameraObject.Transform.Position = menu.cubes[0].Transform.Position + new Vector3(0f, 1.2f, 3f);
 
         var banner = rt.CreateObject("RectBanner");
-        banner.AddComponent<BannerV2>().RECT_banner_ID = BannerUnitId;
+        banner.AddComponent<BannerV2>().RECT_banner_ID = (rt.Service<AdUnits>() ?? AdUnits.House).MenuRectangle;
         menu.Rectangular_Banner = banner;
+
+        // The run's ad manager (made by the first scene), and the consent check of every menu start.
+        AdLayer.Ensure(rt);
+        rt.CreateObject("Consent").AddComponent<GDPRScript>();
 
         var canvasObject = UiKit.Stretch(rt, "Canvas", null);
         canvasObject.AddComponent<Canvas>();

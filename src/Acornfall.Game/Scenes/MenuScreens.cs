@@ -4,6 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.ads;
 using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Widgets;
@@ -120,7 +121,7 @@ internal static class MenuScreens
 
         // Until a level is picked the Play button is hidden; this hint holds its place and covers nothing.
         UiKit.Label(rt, "PickHint", card, "Tap a level to pick it", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
-        var next = UiKit.Button(rt, "Next", card, "Play", Center, new Vector2(0f, 178f), new Vector2(360f, 80f), UiKit.Leaf, menu.Lvl_Load);
+        var next = UiKit.Button(rt, "Next", card, "Play", Center, new Vector2(0f, 178f), new Vector2(360f, 80f), UiKit.Leaf, LevelStartBreak(s, menu).Run);
         menu.next = next.GameObject;
         var pick = s.GameObject.AddComponent<LevelPickDisplay>();
         pick.Labels = playLabels;
@@ -145,7 +146,7 @@ internal static class MenuScreens
         var balance = UiKit.Label(rt, "Balance", card, "0", 64f, Center, new Vector2(64f, -58f), new Vector2(220f, 80f), UiKit.Ink, bold: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         UiKit.Label(rt, "Offer", card, "Watch a short video to earn 70 coins.", 24f, Center, new Vector2(0f, 40f), new Vector2(500f, 40f), UiKit.SoftInk);
-        UiKit.Button(rt, "WatchVideo", card, "Watch video  +70", Center, new Vector2(0f, 132f), new Vector2(400f, 80f), UiKit.Leaf, menu.watchvideo);
+        UiKit.Button(rt, "WatchVideo", card, "Watch video  +70", Center, new Vector2(0f, 132f), new Vector2(400f, 80f), UiKit.Leaf, VideoReward(card, menu).Run);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
     }
 
@@ -157,6 +158,7 @@ internal static class MenuScreens
         UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -112f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
         menu.music = VolumeRow(rt, card, "Music", -8f, MenuScene.MusicStart);
         menu.sound = VolumeRow(rt, card, "Sound", 88f, MenuScene.SoundStart);
+        PrivacyButton(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
     }
@@ -186,6 +188,34 @@ internal static class MenuScreens
         UiKit.Label(rt, name + "PercentSign", card, "%", 32f, Center, new Vector2(278f, y), new Vector2(30f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
         slider.ValueChanged += pct.GameObject.AddComponent<agetext>().ageupdate;
         return slider;
+    }
+
+    /// <summary>Every third level start shows an interstitial first, when one is ready; the level loads once it closes.</summary>
+    private static InterstitialBreak LevelStartBreak(Transform screen, Menu_Code menu)
+    {
+        var pause = screen.GameObject.AddComponent<InterstitialBreak>();
+        pause.Every = 3;
+        pause.Finished = _ => menu.Lvl_Load();
+        return pause;
+    }
+
+    /// <summary>The coin offer: an interstitial behind its loading screen; the 70 coins come when the player closes it.</summary>
+    private static InterstitialBreak VideoReward(Transform card, Menu_Code menu)
+    {
+        var reward = card.GameObject.AddComponent<InterstitialBreak>();
+        reward.Finished = watched =>
+        {
+            if (watched)
+                menu.watchvideo();
+        };
+        return reward;
+    }
+
+    /// <summary>Bottom right, clear of the rectangle banner: shows the consent form again.</summary>
+    private static void PrivacyButton(Runtime rt, Transform screen)
+    {
+        var privacy = screen.GameObject.AddComponent<PrivacyOptions>();
+        UiKit.Button(rt, "Privacy", screen, "Privacy", new Vector2(1f, 1f), new Vector2(-150f, -70f), new Vector2(220f, UiKit.ButtonHeight), UiKit.Bark, privacy.ShowPrivacyForm);
     }
 
     /// <summary>The coin balance pill in the top-right corner.</summary>

@@ -1,6 +1,8 @@
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 
@@ -63,7 +65,8 @@ public class MenuSceneTests
         Assert.Equal(SceneIndex.Level, host.Runtime.Scenes.ActiveIndex);
         Assert.Equal(2, host.Runtime.Progress.GetInt("selectedsquirrel"));
         Assert.Equal(0, host.Runtime.Progress.GetInt("levelload"));
-        Assert.All(host.Ads().Banners, b => Assert.True(b.IsHidden));
+        // The rectangle banner is hidden before the scene change; the top banner is never hidden.
+        Assert.All(host.Ads().Banners, b => Assert.Equal(b.Position == AdPosition.BottomLeft, b.IsHidden));
     }
 
     [Fact]
@@ -112,7 +115,7 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void RewardButtonPaysSeventyAndTheBalanceFollows()
+    public void RewardButtonShowsAnInterstitialAndPaysSeventyWhenItCloses()
     {
         using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt("Screen_on", 1));
         var menu = Menu(host);
@@ -126,11 +129,48 @@ public class MenuSceneTests
         var balance = On(menu, 4, "Balance").GetComponent<Text>()!;
         Assert.Equal("0", balance.Value);
 
+        host.StepFrames(60);
+        var manager = host.Runtime.FindObjectOfType<AdManager>()!;
+        Assert.True(manager.IsInterstitialReady);
+
         Click(menu, 4, "WatchVideo");
         Click(menu, 4, "WatchVideo");
         host.Step(1 / 60f);
-        Assert.Equal(140, host.Runtime.Progress.GetInt("coins"));
-        Assert.Equal("140", balance.Value);
+        Assert.True(manager.loadingscreen.ActiveSelf);
+        host.StepFrames(62);
+        var ad = Assert.IsType<InterstitialAd>(host.Ads().Presenting);
+        Assert.False(manager.loadingscreen.ActiveSelf);
+        Assert.Equal(0, host.Runtime.Progress.GetInt("coins"));
+
+        // A press while the break runs starts no second one; the close control counts down first.
+        Click(menu, 4, "WatchVideo");
+        Assert.False(host.Ads().ClosePresenting());
+        host.StepFrames(5 * 60);
+        Assert.True(host.Ads().ClosePresenting());
+        host.StepFrames(2);
+        Assert.Equal(FullScreenAdState.Closed, ad.State);
+        Assert.Equal(70, host.Runtime.Progress.GetInt("coins"));
+        Assert.Equal("70", balance.Value);
+    }
+
+    [Fact]
+    public void WithoutAnInterstitialTheRewardButtonSaysSoAndPaysNothing()
+    {
+        using var host = TestHosts.Game(out var log, rt => rt.Progress.SetInt("Screen_on", 1));
+        host.Ads().Behaviour = AdBehaviour.NoFill;
+        var menu = Menu(host);
+        host.StepFrames(60);
+        menu.Onclick_Selecttion(4);
+        host.Step(1 / 60f);
+        var manager = host.Runtime.FindObjectOfType<AdManager>()!;
+
+        Click(menu, 4, "WatchVideo");
+        host.StepFrames(61);
+        Assert.True(manager.Adnotavailable.ActiveSelf);
+        Assert.Equal(1, log.Count("Interstitial ad is not ready yet."));
+        host.StepFrames(100);
+        Assert.False(manager.Adnotavailable.ActiveSelf);
+        Assert.Equal(0, host.Runtime.Progress.GetInt("coins"));
     }
 
     [Fact]
@@ -153,7 +193,7 @@ public class MenuSceneTests
         using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt("Screen_on", 1));
         var menu = Menu(host);
         host.StepFrames(60);
-        var view = Assert.Single(host.Ads().Banners);
+        var view = Assert.Single(host.Ads().Banners, b => b.Position == AdPosition.BottomLeft);
         Assert.True(view.IsLoaded);
         Assert.False(view.IsVisible);
 

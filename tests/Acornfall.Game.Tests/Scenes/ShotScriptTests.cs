@@ -43,6 +43,8 @@ public partial class ShotScriptTests
             Configure = rt =>
             {
                 AcornfallGame.Configure(rt);
+                // As the shot runner does: the consent form was answered on an earlier run.
+                rt.HouseConsent().Answer(Ads.ConsentChoice.NonPersonalized);
                 if (starts.Success)
                     AcornfallGame.StartAtLevel(rt.Progress, int.Parse(starts.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
                 player = script.Play(rt.Input, rt.UI);

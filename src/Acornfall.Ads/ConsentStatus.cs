@@ -1,0 +1,10 @@
+namespace Acornfall.Ads;
+
+/// <summary>Where the player's consent stands, with the consent service's own numbers.</summary>
+public enum ConsentStatus
+{
+    Unknown = 0,
+    NotRequired = 1,
+    Required = 2,
+    Obtained = 3,
+}
