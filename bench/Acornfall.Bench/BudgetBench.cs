@@ -123,18 +123,7 @@ public static class BudgetBench
     private static void Window()
     {
         using var window = RenderWindow.Open("Acornfall budget bench", quiet: true);
-        var empty = new double[WindowFrames / 2];
-        for (var i = 0; i < empty.Length; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.EndDrawing();
-            empty[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        Array.Sort(empty);
-        Console.WriteLine($"  baseline, {RenderWindow.Width}x{RenderWindow.Height} empty frame:     median {empty[empty.Length / 2]:F2} ms, p99 {empty[empty.Length * 99 / 100]:F2} ms (MSAA {(window.Multisampled ? "4x" : "off")})");
-
+        var emptyBefore = EmptyFrames();
         using var host = LevelPhysicsBench.Host(Busiest, Play);
         var runtime = host.Runtime;
         using var renderer = new SceneRenderer();
@@ -156,6 +145,12 @@ public static class BudgetBench
             if (i >= 180)
                 times[i - 180] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
+        // The floor again, with the window as warm as the level left it; the lower of the two is the figure.
+        var emptyAfter = EmptyFrames();
+        var empty = emptyBefore.P99 <= emptyAfter.P99 ? emptyBefore : emptyAfter;
+        Console.WriteLine(
+            $"  baseline, {RenderWindow.Width}x{RenderWindow.Height} empty frame:     median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
+            $"(MSAA {(window.Multisampled ? "4x" : "off")}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
         var played = times[60..];
         var over = played.Count(t => t > FrameBudgetMs);
         var worst = played.Max();
@@ -164,6 +159,21 @@ public static class BudgetBench
             $"  window frame, level index {Busiest}:         median {played[played.Length / 2]:F2} ms, p99 {played[played.Length * 99 / 100]:F2} ms " +
             $"(budget {FrameBudgetMs:F1} ms: {Verdict(played[played.Length * 99 / 100] <= FrameBudgetMs)}), worst after the first second of play {worst:F2} ms, " +
             $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms");
+    }
+
+    private static (double Median, double P99) EmptyFrames()
+    {
+        var empty = new double[WindowFrames / 2];
+        for (var i = 0; i < empty.Length; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.EndDrawing();
+            empty[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(empty);
+        return (empty[empty.Length / 2], empty[empty.Length * 99 / 100]);
     }
 
     private static string Verdict(bool ok) => ok ? "within" : "OVER";
