@@ -15,19 +15,7 @@ public static class LevelFrameBench
         for (var level = 0; level < 10; level++)
         {
             var built = Stopwatch.StartNew();
-            using var host = new GameHost(new HostOptions
-            {
-                Persist = false,
-                LogToFile = false,
-                LogToConsole = false,
-                RegisterScenes = AcornfallGame.RegisterScenes,
-                Configure = rt => AcornfallGame.Configure(rt),
-                StartScene = SceneIndex.Level,
-            });
-            host.Runtime.Progress.SetInt("levelload", level);
-            // Reload so the level scene starts on the chosen level, as the menu's confirm would.
-            host.Runtime.Scenes.Load(SceneIndex.Level);
-            host.Step(1f / 60f);
+            using var host = AtLevel(level);
             var buildMs = built.Elapsed.TotalMilliseconds;
 
             host.StepFrames(300);
@@ -37,5 +25,24 @@ public static class LevelFrameBench
                 $"p99 {r.P99Micros,7:F1} us, {r.BytesPerFrame,6:F1} B/frame, " +
                 $"{host.Runtime.Objects.Count} objects");
         }
+    }
+
+    /// <summary>A headless game in the level scene at <paramref name="level"/>, one frame in.</summary>
+    public static GameHost AtLevel(int level)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            RegisterScenes = AcornfallGame.RegisterScenes,
+            Configure = rt => AcornfallGame.Configure(rt),
+            StartScene = SceneIndex.Level,
+        });
+        host.Runtime.Progress.SetInt("levelload", level);
+        // Reload so the level scene starts on the chosen level, as the menu's confirm would.
+        host.Runtime.Scenes.Load(SceneIndex.Level);
+        host.Step(1f / 60f);
+        return host;
     }
 }

@@ -37,6 +37,8 @@ if (which is "headless" or "particles")
     ParticleBench.Run();
 if (which is "headless" or "level")
     LevelFrameBench.Run();
+if (which is "headless" or "wildlife")
+    WildlifeBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
 if (which is "headless" or "nav")

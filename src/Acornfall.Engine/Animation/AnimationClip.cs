@@ -45,6 +45,8 @@ public sealed class AnimationClip : Motion
 
     internal override float Duration(IParameterSource parameters) => Length;
 
+    internal override void Bind(PoseMixer mixer) => mixer.MapFor(this);
+
     internal override void Sample(IParameterSource parameters, PoseMixer mixer, float normalizedTime, float weight, ref RootMotion root)
     {
         if (weight <= 0f)

@@ -39,6 +39,11 @@ public sealed class Animator : Component, IParameterSource
                     _bools[k] = v;
             }
             _state = value?.DefaultState;
+            if (value != null && _mixer != null)
+            {
+                for (var i = 0; i < value.States.Count; i++)
+                    value.States[i].Motion?.Bind(_mixer);
+            }
             _time = 0f;
             _next = null;
         }
@@ -222,7 +227,14 @@ public sealed class Animator : Component, IParameterSource
 
     private void Pose(float step)
     {
-        _mixer ??= new PoseMixer(Transform);
+        if (_mixer == null)
+        {
+            // Every state's parts are found now, so a state first entered later allocates nothing.
+            _mixer = new PoseMixer(Transform);
+            var states = _controller!.States;
+            for (var i = 0; i < states.Count; i++)
+                states[i].Motion?.Bind(_mixer);
+        }
         _mixer.Begin();
         var root = default(RootMotion);
         var w = _next == null ? 0f : Math.Clamp(_fade / _fadeDuration, 0f, 1f);

@@ -25,6 +25,12 @@ public sealed class BlendTree : Motion
         return this;
     }
 
+    internal override void Bind(PoseMixer mixer)
+    {
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].Motion.Bind(mixer);
+    }
+
     internal override float Duration(IParameterSource parameters)
     {
         Weights(parameters.GetFloat(Parameter), out var a, out var b, out var wb);

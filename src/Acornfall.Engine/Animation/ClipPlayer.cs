@@ -29,6 +29,8 @@ public sealed class ClipPlayer : Component, IParameterSource
         if (existing != null)
             _states.Remove(existing);
         _states.Add(new ClipState(name, clip));
+        if (_mixer != null)
+            clip.Bind(_mixer);
     }
 
     public ClipState? Find(string name)
@@ -167,7 +169,13 @@ public sealed class ClipPlayer : Component, IParameterSource
     /// <summary>Blends the playing clips: higher layers take their weight first, lower ones share what is left.</summary>
     private void Pose()
     {
-        _mixer ??= new PoseMixer(Transform);
+        if (_mixer == null)
+        {
+            // Every clip's parts are found now, so a clip first played later allocates nothing.
+            _mixer = new PoseMixer(Transform);
+            for (var i = 0; i < _states.Count; i++)
+                _states[i].Clip.Bind(_mixer);
+        }
         _mixer.Begin();
         var root = default(RootMotion);
         var remaining = 1f;

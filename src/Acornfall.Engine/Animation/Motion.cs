@@ -8,6 +8,9 @@ public abstract class Motion
 
     /// <summary>Poses the parts at <paramref name="normalizedTime"/> with <paramref name="weight"/> and adds its root motion.</summary>
     internal abstract void Sample(IParameterSource parameters, PoseMixer mixer, float normalizedTime, float weight, ref RootMotion root);
+
+    /// <summary>Finds the parts this motion poses up front, so the first time it plays costs nothing.</summary>
+    internal abstract void Bind(PoseMixer mixer);
 }
 
 /// <summary>Where blend trees read their float parameters.</summary>

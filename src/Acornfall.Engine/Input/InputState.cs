@@ -6,7 +6,7 @@ namespace Acornfall.Engine.Input;
 /// What the game asks of its input: named axes ("Horizontal", "Vertical", "Mouse X"), named buttons
 /// ("Jump"), held keys and pointer buttons, frozen once per frame. A desktop backend or a test script feeds it.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IKeySource
 {
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);

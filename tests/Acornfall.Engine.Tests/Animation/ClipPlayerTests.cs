@@ -33,6 +33,19 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void A_clip_first_played_late_allocates_nothing()
+    {
+        using var host = Host(out var p);
+        host.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        p.CrossFade("attack", 0.2f);
+        host.StepFrames(30);
+        p.CrossFade("move", 0.2f);
+        host.StepFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Cross_fade_blends_then_stops_the_others()
     {
         using var host = Host(out var p);

@@ -26,4 +26,13 @@ public interface ICreatureKind : INamedKind
 
     /// <summary>Builds the placed creature under the site's parent: model, collider and body, tag and components.</summary>
     SceneObject Build(CreatureSite site, CreaturePlacement placed);
+
+    /// <summary>
+    /// Ground points (x, z) along the rounds the placement walks or flies low over, each to be kept clear of
+    /// scattered trees, rocks and logs by <see cref="RoundsClearance"/>; none for a creature that stays put.
+    /// </summary>
+    IReadOnlyList<System.Numerics.Vector2> Rounds(CreaturePlacement placed) => Array.Empty<System.Numerics.Vector2>();
+
+    /// <summary>How far from each point of <see cref="Rounds"/> the scatter keeps away.</summary>
+    const float RoundsClearance = 1.3f;
 }

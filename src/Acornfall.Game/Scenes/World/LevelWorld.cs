@@ -80,6 +80,9 @@ public sealed class LevelWorld
             var placed = Data.Creatures[i];
             Creatures[placed.Name] = placed.Kind.Build(site, placed);
             Reserve(placed.At, 4f);
+            var rounds = placed.Kind.Rounds(placed);
+            for (var k = 0; k < rounds.Count; k++)
+                Reserve(rounds[k], ICreatureKind.RoundsClearance);
         }
 
         for (var i = 0; i < Data.Checkpoints.Count; i++)
