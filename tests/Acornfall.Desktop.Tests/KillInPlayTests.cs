@@ -67,24 +67,25 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(script, string.Concat(Enumerable.Repeat(Cycle, 300)));
         var seed = Environment.TickCount;
         var random = new Random(seed);
-        var table = new StringBuilder("round  killed after        clears seen on disk  clears after kill  coins after kill\n");
+        var table = new StringBuilder("round  killed after         clears seen on disk  clears after kill  coins after kill\n");
         var newestSeen = 0;
         var roundsWithProgress = 0;
 
         for (var round = 0; round < Kills; round++)
         {
-            // The game's own log lines (scene starts, clears) are the clock, so a slow machine is killed at the
-            // same points of play as a fast one; the extra wait lands the kill anywhere between two of them.
-            var (lines, extraMs) = (random.Next(3, 11), random.Next(0, 300));
-            var killAfter = $"{lines} lines + {extraMs} ms";
-            var seen = RunAndKill(data, script, lines, extraMs, newestSeen);
+            // The game's own clear line is the clock, so a slow machine is killed at the same points of play
+            // as a fast one; the extra wait lands the kill anywhere in the cycle after it (clear panel, menu,
+            // loading, the next level).
+            var (clearsToWait, extraMs) = (random.Next(1, 3), random.Next(0, 1000));
+            var killAfter = $"{clearsToWait} clears + {extraMs} ms";
+            var seen = RunAndKill(data, script, clearsToWait, extraMs, newestSeen);
             var log = new MemoryLogSink();
             var logger = new Log();
             logger.AddSink(log);
             var store = ProgressStore.Open(data, logger);
             var clears = store.GetInt("levelclear");
             var coins = store.GetInt("coins");
-            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,-17}  {seen,19}  {clears,17}  {coins,16}"));
+            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,-18}  {seen,19}  {clears,17}  {coins,16}"));
             var context = $"seed {seed}, round {round}, killed after {killAfter}";
             Assert.True(log.Lines.Count(l => l.Level >= LogLevel.Warning) == 0, $"{context}: {string.Join(" | ", log.Lines)}");
             Assert.Empty(Directory.GetFiles(data, "*corrupt*"));
@@ -101,7 +102,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Runs the game, watching the saved file, and kills it; returns the most clears any save on disk showed.</summary>
-    private static int RunAndKill(string data, string script, int lines, int extraMs, int before)
+    private static int RunAndKill(string data, string script, int clearsToWait, int extraMs, int before)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -114,11 +115,11 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--ads", "nofill", "--script", script, "--data-dir", data, "--log-level", "Info" })
             start.ArgumentList.Add(a);
         using var child = new Process { StartInfo = start };
-        var printed = 0;
+        var clears = 0;
         child.OutputDataReceived += (_, e) =>
         {
-            if (e.Data != null)
-                Interlocked.Increment(ref printed);
+            if (e.Data == "cleaar")
+                Interlocked.Increment(ref clears);
         };
         child.ErrorDataReceived += (_, _) => { };
         child.Start();
@@ -131,9 +132,9 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         long killAt = long.MaxValue;
         while (clock.ElapsedMilliseconds < killAt)
         {
-            if (killAt == long.MaxValue && Volatile.Read(ref printed) >= lines)
+            if (killAt == long.MaxValue && Volatile.Read(ref clears) >= clearsToWait)
                 killAt = clock.ElapsedMilliseconds + extraMs;
-            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "the game printed too little to be killed on cue");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "the game cleared too few levels to be killed on cue");
             seen = Math.Max(seen, ClearsOnDisk(file));
             Assert.False(child.HasExited, $"the game exited by itself with code {(child.HasExited ? child.ExitCode : 0)}");
             Thread.Sleep(3);
