@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Replay;
@@ -14,10 +15,11 @@ namespace Acornfall.Game.Debug;
 /// <summary>
 /// DEBUG ONLY (tests and the bench): runs the whole game headless under a <see cref="SoakBot"/>, from a
 /// fresh store in the menu, through both scenes for a number of frames, with seeded frame times
-/// (mostly 1/60 s, some faster and slower, now and then a hitch), and checks after every frame that no
-/// hook threw and no error was logged, that exactly one menu screen or level panel is shown, that the
-/// store holds only the game's keys with their kinds, coins never below zero, and that no creature
-/// is below the ground or outside its level. The first broken rule stops the run.
+/// (mostly 1/60 s, some faster and slower, now and then a hitch) and the house ads answering as the
+/// seed picks (filled, empty, failing, slow, failing to open), and checks after every frame that no
+/// hook threw and (with filled ads) no error was logged, that exactly one menu screen or level panel
+/// is shown, that the store holds only the game's keys with their kinds, coins never below zero, and
+/// that no creature is below the ground or outside its level. The first broken rule stops the run.
 /// </summary>
 public static class Soak
 {
@@ -45,7 +47,8 @@ public static class Soak
             RegisterScenes = AcornfallGame.RegisterScenes,
             Configure = rt =>
             {
-                AcornfallGame.Configure(rt);
+                AdSettings.TryParse(AdsFor(seed), out var ads, out _);
+                AcornfallGame.Configure(rt, ads);
                 configure?.Invoke(rt);
             },
         });
@@ -53,6 +56,7 @@ public static class Soak
         var bot = new SoakBot(rt, seed);
         rt.InputSystem = bot;
         var steps = new Random(seed ^ 0x5eed);
+        var strictLog = AdsFor(seed) == "fill";
         var watch = new Watch(rt);
         string? failure = null;
         var frame = 0;
@@ -60,12 +64,21 @@ public static class Soak
         {
             host.Step(FrameSeconds(steps));
             frame++;
-            failure = errors.Lines.Count > 0 ? "error logged: " + errors.Lines[0].Message : watch.Check();
+            // Ads that are set to fail say so in error lines by design; only a game with filled ads must log none.
+            failure = strictLog && errors.Lines.Count > 0 ? "error logged: " + errors.Lines[0].Message : watch.Check();
         }
         return new SoakReport(
             seed, frame, rt.Scenes.LoadCount, watch.LevelsEntered, watch.FramesInLevels, bot.Clicks,
             rt.HookExceptionCount, errors.Lines.Count, failure, failure is null ? 0 : frame, StateDigest.Of(rt), clock.Elapsed);
     }
+
+    private static readonly string[] AdsBySeed = ["fill", "nofill", "fail", "slow", "showfail"];
+
+    /// <summary>
+    /// The house ads answer differently from seed to seed (as <c>--ads</c> would set them), so every ad
+    /// path gets played through.
+    /// </summary>
+    public static string AdsFor(int seed) => AdsBySeed[((seed % AdsBySeed.Length) + AdsBySeed.Length) % AdsBySeed.Length];
 
     private static float FrameSeconds(Random r)
     {

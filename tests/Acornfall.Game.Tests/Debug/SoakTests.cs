@@ -8,9 +8,11 @@ namespace Acornfall.Game.Tests.Debug;
 public class SoakTests
 {
     // The bench runs 100,000 frames a seed; here a few seconds of the same bot keep every test run honest.
+    // Seeds 10, 12 and 14: ads filled, failing to load, failing to open.
     [Theory]
-    [InlineData(11, 20_000)]
-    [InlineData(12, 20_000)]
+    [InlineData(10, 15_000)]
+    [InlineData(12, 15_000)]
+    [InlineData(14, 15_000)]
     public void The_bot_plays_both_scenes_without_an_exception_or_a_broken_rule(int seed, int frames)
     {
         var report = Soak.Run(seed, frames);
@@ -19,6 +21,8 @@ public class SoakTests
         Assert.Equal(0, report.HookExceptions);
         // It must have got somewhere: into a level and back out through the menu.
         Assert.True(report.LevelsEntered >= 1 && report.SceneLoads >= 3 && report.FramesInLevels > 1000, report.ToString());
+        if (Soak.AdsFor(seed) == "fill")
+            Assert.Equal(0, report.ErrorLines);
     }
 
     [Fact]
@@ -45,12 +49,13 @@ public class SoakTests
     [MemberData(nameof(Faults))]
     public void A_planted_fault_stops_the_soak_naming_its_seed_and_frame(string fault, string expected)
     {
-        var report = Soak.Run(1, 20_000, rt => rt.SceneLoaded += scene => rt.CreateObject("fault").AddComponent<Fault>().Kind = fault);
+        // Seed 5 plays with filled ads, so any error line counts.
+        var report = Soak.Run(5, 20_000, rt => rt.SceneLoaded += scene => rt.CreateObject("fault").AddComponent<Fault>().Kind = fault);
         Assert.False(report.Passed, $"{fault}: {report}");
         Assert.Contains(expected, report.Failure, StringComparison.Ordinal);
-        Assert.Contains($"seed 1 failed at frame {report.FailedAtFrame}", report.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"seed 5 failed at frame {report.FailedAtFrame}", report.ToString(), StringComparison.Ordinal);
         // The seed and frame bring the same failure back.
-        var again = Soak.Run(1, report.FailedAtFrame, rt => rt.SceneLoaded += scene => rt.CreateObject("fault").AddComponent<Fault>().Kind = fault);
+        var again = Soak.Run(5, report.FailedAtFrame, rt => rt.SceneLoaded += scene => rt.CreateObject("fault").AddComponent<Fault>().Kind = fault);
         Assert.Equal(report.Failure, again.Failure);
         Assert.Equal(report.FailedAtFrame, again.FailedAtFrame);
     }
