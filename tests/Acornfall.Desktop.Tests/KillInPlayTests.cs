@@ -18,38 +18,10 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
 
     // One cycle: Start, hit the scorpion down with the debug key, Next (pays 200 and counts the clear),
     // then from the menu's level screen level 2 again. The run never reaches its end: it is killed.
-    private const string Cycle = """
-        wait 5
-        press Start
-        frames 60 axis Vertical 1
-        key K down
-        wait 2
-        key K up
-        wait 10
-        key K down
-        wait 2
-        key K up
-        wait 10
-        key K down
-        wait 2
-        key K up
-        wait 10
-        key K down
-        wait 2
-        key K up
-        wait 10
-        key K down
-        wait 2
-        key K up
-        wait 200
-        press Next
-        wait 300
-        press Level_2
-        wait 5
-        press Next
-        wait 250
-
-        """;
+    private const string Hit = "key K down\nwait 2\nkey K up\nwait 10\n";
+    private static readonly string Cycle =
+        "wait 5\npress Start\nframes 60 axis Vertical 1\n" + string.Concat(Enumerable.Repeat(Hit, 5)) +
+        "wait 200\npress Next\nwait 300\npress Level_2\nwait 5\npress Next\nwait 250\n";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("acornfall-kill-").FullName;
 

@@ -23,21 +23,13 @@ public class ReplayFileTests
         Assert.Equal("meadow", file.Header.Setting("level"));
         Assert.Contains(new StoredValue("coins", false, 120, 0f), file.Header.Progress);
 
-        using var host = TestGame.Host(out var log, Scene);
-        file.Header.RestoreProgress(host.Runtime.Progress);
-        var player = new ReplayPlayer(file, host.Runtime);
-        host.Runtime.InputSystem = player;
-        var played = new List<string>();
-        while (!player.Finished)
+        var (played, same, log, host) = Play(file);
+        using (host)
         {
-            var dt = player.NextRealSeconds;
-            host.Step(dt);
-            played.Add(Describe(host.Runtime, dt));
+            Assert.Equal(recorded, played);
+            Assert.Equal(120, host.Runtime.Progress.GetInt("coins"));
+            Assert.True(same, string.Join("\n", log.Lines));
         }
-        Assert.Equal(recorded, played);
-        Assert.Equal(120, host.Runtime.Progress.GetInt("coins"));
-        Assert.True(player.Conclude(), string.Join("\n", log.Lines));
-        Assert.Null(player.DivergedAt);
     }
 
     [Fact]
@@ -101,7 +93,17 @@ public class ReplayFileTests
         Assert.False(file.Complete);
         Assert.InRange(file.FrameCount, Frames / 3, Frames - 1);
 
-        using var host = TestGame.Host(out var log, Scene);
+        var (played, same, log, host) = Play(file);
+        host.Dispose();
+        Assert.Equal(recorded.Take(file.FrameCount), played);
+        Assert.True(same);
+        Assert.Contains(log.Lines, l => l.Message.Contains("the recording was cut short", StringComparison.Ordinal));
+    }
+
+    /// <summary>Plays a file into a fresh host as its owner would: the recorded store first, then every frame by its recorded seconds.</summary>
+    private static (List<string> Frames, bool Same, Diagnostics.MemoryLogSink Log, GameHost Host) Play(ReplayFile file)
+    {
+        var host = TestGame.Host(out var log, Scene);
         file.Header.RestoreProgress(host.Runtime.Progress);
         var player = new ReplayPlayer(file, host.Runtime);
         host.Runtime.InputSystem = player;
@@ -112,9 +114,7 @@ public class ReplayFileTests
             host.Step(dt);
             played.Add(Describe(host.Runtime, dt));
         }
-        Assert.Equal(recorded.Take(file.FrameCount), played);
-        Assert.True(player.Conclude());
-        Assert.Contains(log.Lines, l => l.Message.Contains("the recording was cut short", StringComparison.Ordinal));
+        return (played, player.Conclude() && player.DivergedAt is null, log, host);
     }
 
     private static (byte[] Bytes, List<string> Frames) Record(int frames)

@@ -26,22 +26,10 @@ public class BrokenComponentTests
             press Home
             wait 400
             """);
-        var log = new MemoryLogSink();
-        using var host = new GameHost(new HostOptions
+        using var host = TestHosts.AtLevel(out var log, 1, opened: rt =>
         {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Sinks = [log],
-            StartScene = SceneIndex.Level,
-            RegisterScenes = AcornfallGame.RegisterScenes,
-            Configure = rt =>
-            {
-                AcornfallGame.Configure(rt);
-                AcornfallGame.StartAtLevel(rt.Progress, 1);
-                rt.InputSystem = script.Play(rt.Input, rt.UI);
-                rt.SceneLoaded += scene => rt.CreateObject($"broken in scene {scene}").AddComponent<Broken>();
-            },
+            rt.InputSystem = script.Play(rt.Input, rt.UI);
+            rt.SceneLoaded += scene => rt.CreateObject($"broken in scene {scene}").AddComponent<Broken>();
         });
         var rt = host.Runtime;
         var squirrel = rt.FindWithTag("Player")!;

@@ -19,11 +19,7 @@ public class ReplayRunTests
     {
         var recorded = Record(level: 0, seed: 3, debugKeys: false, rt => new SoakBot(rt, 3), frames: 1_800);
         Assert.True(recorded.Moved > 3f, $"the squirrel only moved {recorded.Moved} m");
-        var replayed = Replay(recorded.File);
-        Assert.Equal(recorded.Store, replayed.Store);
-        Assert.Equal(recorded.LastPosition, replayed.LastPosition);
-        Assert.Equal(recorded.Log, replayed.Log);
-        Assert.Equal(recorded.Digest, replayed.Digest);
+        AssertSame(recorded, Replay(recorded.File));
     }
 
     [Fact]
@@ -34,11 +30,7 @@ public class ReplayRunTests
         var recorded = Record(level: 1, seed: 8, debugKeys: true, rt => new KillPlan(rt), frames: 1_400);
         Assert.Equal(SceneIndex.Menu, recorded.Scene);
         Assert.Contains(new StoredValue(ProgressKeys.coins, false, 240, 0f), recorded.Store);
-        var replayed = Replay(recorded.File);
-        Assert.Equal(recorded.Store, replayed.Store);
-        Assert.Equal(recorded.LastPosition, replayed.LastPosition);
-        Assert.Equal(recorded.Log, replayed.Log);
-        Assert.Equal(recorded.Digest, replayed.Digest);
+        AssertSame(recorded, Replay(recorded.File));
     }
 
     [Fact]
@@ -52,6 +44,15 @@ public class ReplayRunTests
         var replayed = Replay(recorded.File, other);
         Assert.False(replayed.Same);
         Assert.Contains(replayed.Log, l => l.StartsWith("Error: Replay diverged from its recording at frame 60:", StringComparison.Ordinal));
+    }
+
+    private static void AssertSame(Run recorded, Run replayed)
+    {
+        Assert.True(replayed.Same);
+        Assert.Equal(recorded.Store, replayed.Store);
+        Assert.Equal(recorded.LastPosition, replayed.LastPosition);
+        Assert.Equal(recorded.Log, replayed.Log);
+        Assert.Equal(recorded.Digest, replayed.Digest);
     }
 
     private static Run Record(int level, int seed, bool debugKeys, Func<Runtime, IInputSystem> input, int frames)
@@ -115,24 +116,7 @@ public class ReplayRunTests
         Menu_Code.Number = 0;
         Menu_Code.lvl_number = 0;
         Player.is_player = false;
-        var sink = new MemoryLogSink();
-        log = sink;
-        return new GameHost(new HostOptions
-        {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            Seed = seed,
-            Sinks = [sink],
-            StartScene = SceneIndex.Level,
-            RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = debugKeys }),
-            Configure = rt =>
-            {
-                opened(rt.Progress);
-                AcornfallGame.Configure(rt);
-                AcornfallGame.StartAtLevel(rt.Progress, level);
-            },
-        });
+        return TestHosts.AtLevel(out log, level, seed, new GameOptions { DebugKeys = debugKeys }, rt => opened(rt.Progress));
     }
 
     private sealed class Run
