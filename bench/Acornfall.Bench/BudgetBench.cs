@@ -131,12 +131,16 @@ public static class BudgetBench
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         var times = new double[60 + WindowFrames];
+        var steps = new double[times.Length];
         // The first second of play counts apart: code used for the first time may be compiled then.
         for (var i = 0; i < 180 + times.Length; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
             RenderWindow.Update();
+            var s0 = Stopwatch.GetTimestamp();
             host.Step(1f / 60f);
+            if (i >= 180)
+                steps[i - 180] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
@@ -152,13 +156,15 @@ public static class BudgetBench
             $"  baseline, {RenderWindow.Width}x{RenderWindow.Height} empty frame:     median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
             $"(MSAA {(window.Multisampled ? "4x" : "off")}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
         var played = times[60..];
+        var stepped = steps[60..];
+        Array.Sort(stepped);
         var over = played.Count(t => t > FrameBudgetMs);
         var worst = played.Max();
         Array.Sort(played);
         Console.WriteLine(
             $"  window frame, level index {Busiest}:         median {played[played.Length / 2]:F2} ms, p99 {played[played.Length * 99 / 100]:F2} ms " +
             $"(budget {FrameBudgetMs:F1} ms: {Verdict(played[played.Length * 99 / 100] <= FrameBudgetMs)}), worst after the first second of play {worst:F2} ms, " +
-            $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms");
+            $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms; the game's own step in it: median {stepped[stepped.Length / 2]:F2} ms, p99 {stepped[stepped.Length * 99 / 100]:F2} ms");
     }
 
     private static (double Median, double P99) EmptyFrames()
