@@ -101,10 +101,16 @@ public sealed class ReplayPlayer : IInputSystem
         }
     }
 
-    /// <summary>After the last frame: logs whether the run ended as the recording did; true when it did.</summary>
+    /// <summary>After the last frame: logs whether the run ended as the recording did; true when it did (or stopped early without drifting).</summary>
     public bool Conclude()
     {
         var log = _runtime.Log;
+        if (!Finished)
+        {
+            // The window was closed (or the game quit) before the recording's end.
+            log.Warning($"Replay stopped after {Frame} of its {_file.FrameCount} frames.");
+            return DivergedAt is null;
+        }
         if (!_file.Complete)
         {
             log.Warning($"Replay ended after {Frame} frames: the recording was cut short (the game stopped while recording), so there is no end result to compare.");
