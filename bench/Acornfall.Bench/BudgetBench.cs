@@ -122,7 +122,7 @@ public static class BudgetBench
 
     private static void Window()
     {
-        using var window = RenderWindow.Open("Acornfall budget bench", quiet: true);
+        using var window = RenderWindow.Open("Acornfall budget bench");
         var emptyBefore = EmptyFrames();
         using var host = LevelPhysicsBench.Host(Busiest, Play);
         var runtime = host.Runtime;

@@ -16,7 +16,8 @@ public static class ParticleRenderBench
 
     public static void Run(string? screenshotDirectory)
     {
-        using var window = RenderWindow.Open("Acornfall particle bench", quiet: true, multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") != "0");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = RenderWindow.Open("Acornfall particle bench", multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") != "0");
         using var renderer = new SceneRenderer();
         var scene = BenchScene.Build(renderer);
         using var host = ParticleBench.Host(out var emitters);

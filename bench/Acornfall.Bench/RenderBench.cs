@@ -21,7 +21,8 @@ public static class RenderBench
     /// <param name="screenshotDirectory">If set, both pictures are saved there for a side-by-side look.</param>
     public static unsafe void Run(string? screenshotDirectory)
     {
-        using var window = RenderWindow.Open("Acornfall render bench", quiet: true, multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") != "0");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = RenderWindow.Open("Acornfall render bench", multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") != "0");
         using var renderer = new SceneRenderer();
         using var baselineShader = new LitShader(instanced: false);
         using var fonts = FontSet.Load();

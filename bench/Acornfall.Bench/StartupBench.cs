@@ -53,7 +53,8 @@ public static class StartupBench
 
     private static double[] Windowed()
     {
-        using var window = RenderWindow.Open("Acornfall startup bench", quiet: true);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = RenderWindow.Open("Acornfall startup bench");
         using var host = Host(out var built);
         Console.WriteLine($"startup: level built in {built:F0} ms");
         var runtime = host.Runtime;

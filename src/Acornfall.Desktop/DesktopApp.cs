@@ -1,9 +1,12 @@
+using Acornfall.Desktop.Debug;
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Ads;
+using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
+using Acornfall.Engine.Storage;
 using Acornfall.Game;
 using Acornfall.Game.ads;
 using Acornfall.Game.Debug;
@@ -48,14 +51,21 @@ internal static class DesktopApp
         if (session is null)
             return 2;
         options = session.Options;
+        if (!DisplayProbe.Available(out var reason))
+            return NoDisplay(options, reason);
         var capture = options.ScreenshotPath;
-        var captureFrame = Math.Max(1, options.Frames ?? 60);
-        using var window = RenderWindow.Open("Acornfall", fullscreen: options.Fullscreen, quiet: options.LogLevel > Engine.Diagnostics.LogLevel.Info);
-        if (capture is null)
-            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var captureFrame = options.Frames ?? 60;
         using var host = CreateHost(options, session);
         var runtime = host.Runtime;
-        runtime.InputSystem = new DesktopInput(runtime);
+        LibraryLog.RouteTo(runtime.Log);
+        // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
+        var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
+        var last = capture is null ? WindowSettings.Load(windowFile) : WindowSettings.Default;
+        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen);
+        if (capture is null)
+            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        using var devices = new DesktopInput(runtime);
+        runtime.InputSystem = devices;
         if (!UseScript(runtime, options) || !session.Attach(host))
             return 2;
         using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
@@ -67,6 +77,7 @@ internal static class DesktopApp
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}.");
 
+        using var trace = options.TraceStatePath is { } tracePath ? new StateTrace(tracePath) : null;
         var saved = false;
         var focusSeen = false;
         for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done; frame++)
@@ -77,6 +88,7 @@ internal static class DesktopApp
                 ReportFocus(runtime, ref focusSeen);
             if (!StepScripted(host, session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep), options))
                 return 2;
+            trace?.Write(frame, runtime);
             audio.Update();
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
@@ -104,9 +116,31 @@ internal static class DesktopApp
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
         var same = session.Conclude(host);
+        if (capture is null)
+            RenderWindow.CurrentSettings().Save(windowFile, runtime.Log);
         // Closing the window is a normal exit: progress is saved before the process ends.
         host.Shutdown();
         return (capture is null || saved) && same ? 0 : 1;
+    }
+
+    /// <summary>Says in one line (on the terminal and in the log file) why no window can open.</summary>
+    private static int NoDisplay(DesktopOptions options, string reason)
+    {
+        var log = new Log { MinimumLevel = options.LogLevel };
+        log.AddSink(new ConsoleLogSink());
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
+            log.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The terminal line below still says what happened.
+        }
+        log.Error(DisplayProbe.NoDisplayMessage(reason));
+        file?.Dispose();
+        return 3;
     }
 
     /// <summary>

@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
     public bool FxPreview { get; init; }
 
+    /// <summary>A debug trace of what the game shows, for tests that drive the real devices.</summary>
+    public string? TraceStatePath { get; init; }
+
     /// <summary>Where to record this run's input, or null.</summary>
     public string? RecordPath { get; init; }
 

@@ -15,22 +15,27 @@ public static class Program
         // the first steps of play do not wait for the compiler.
         CodeWarmup.Start(typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly, typeof(Program).Assembly);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress and logs (default: the user's data folder)." };
-        var seed = new Option<int>("--seed") { Description = "Seed for the game's random source.", DefaultValueFactory = _ => 1 };
-        var logLevel = new Option<LogLevel>("--log-level") { Description = "Least severe log lines kept: Info, Warning or Error.", DefaultValueFactory = _ => LogLevel.Info };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random source.", CustomParser = CommandLineValues.IntIn("--seed", int.MinValue, int.MaxValue, "a whole number") };
+        var logLevel = new Option<LogLevel>("--log-level") { Description = "Least severe log lines kept: Info, Warning or Error.", DefaultValueFactory = _ => LogLevel.Info, CustomParser = CommandLineValues.ParseLogLevel };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save a PNG of frame --frames to this file, then exit." };
-        var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting (with --screenshot: the frame saved; default 60)." };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting (with --screenshot: the frame saved; default 60).", CustomParser = CommandLineValues.IntIn("--frames", 1, int.MaxValue, "a number of frames of 1 or more") };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for --frames frames, default 600)." };
 
-        var level = new Option<int?>("--level") { Description = "Start straight in the level with this index (0 is the first level)." };
-        level.Validators.Add(r =>
+        var level = new Option<int?>("--level")
         {
-            if (r.GetValueOrDefault<int?>() is int n && (n < 0 || n >= LevelLibrary.Count))
-                r.AddError($"--level takes a level index from 0 to {LevelLibrary.Count - 1}.");
-        });
+            Description = "Start straight in the level with this index (0 is the first level).",
+            CustomParser = CommandLineValues.IntIn("--level", 0, LevelLibrary.Count - 1, $"a level index from 0 to {LevelLibrary.Count - 1}"),
+        };
         // A bad value is refused with one warning line and the game goes on with the defaults.
         var ads = new Option<string>("--ads") { Description = "House ads: " + AdSettings.Usage + ".", DefaultValueFactory = _ => "fill" };
+        var traceState = new Option<FileInfo?>("--trace-state") { Description = "Debug: write what the game shows (scene, focus, camera and squirrel pose) to this file every few frames." };
         var script = new Option<FileInfo?>("--script") { Description = "Play this input script instead of reading the devices." };
+        script.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<FileInfo?>() is { Exists: false } file)
+                r.AddError($"--script: there is no file {file.FullName}.");
+        });
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (K hits the nearest mission creature)." };
 
         var record = ReplayCommandLine.Record();
@@ -42,15 +47,16 @@ public static class Program
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, traceState,
             record, replay,
         };
+        root.Validators.Add(r => CommandLineValues.CheckCombinations(r, headless, screenshot));
         root.SetAction(result =>
         {
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir),
-                Seed = result.GetValue(seed),
+                Seed = result.GetValue(seed) ?? 1,
                 LogLevel = result.GetValue(logLevel),
                 Fullscreen = result.GetValue(fullscreen),
                 ScreenshotPath = result.GetValue(screenshot)?.FullName,
@@ -60,6 +66,7 @@ public static class Program
                 AdSettings = AdSettings.TryParse(result.GetValue(ads), out var adSettings, out var adsProblem) ? adSettings : new AdSettings(),
                 AdsProblem = adsProblem,
                 ScriptPath = result.GetValue(script)?.FullName,
+                TraceStatePath = result.GetValue(traceState)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
                 RecordPath = result.GetValue(record)?.FullName,
@@ -67,6 +74,7 @@ public static class Program
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        return parsed.Errors.Count > 0 ? CommandLineValues.Refuse(parsed) : parsed.Invoke();
     }
 }

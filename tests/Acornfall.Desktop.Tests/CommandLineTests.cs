@@ -32,14 +32,39 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--level", "10")]
-    [InlineData("--level", "-1")]
-    public void Out_of_range_options_are_refused_before_anything_runs(string option, string value)
+    [InlineData("--level 10", "acornfall: --level takes a level index from 0 to 9 (got '10') (see --help).")]
+    [InlineData("--level -1", "acornfall: --level takes a level index from 0 to 9 (got '-1') (see --help).")]
+    [InlineData("--level abc", "acornfall: --level takes a level index from 0 to 9 (got 'abc') (see --help).")]
+    [InlineData("--frames -5", "acornfall: --frames takes a number of frames of 1 or more (got '-5') (see --help).")]
+    [InlineData("--frames 0", "acornfall: --frames takes a number of frames of 1 or more (got '0') (see --help).")]
+    [InlineData("--seed many", "acornfall: --seed takes a whole number (got 'many') (see --help).")]
+    [InlineData("--log-level Chatty", "acornfall: --log-level takes Info, Warning or Error (got 'Chatty') (see --help).")]
+    [InlineData("--screenshot x.png", "acornfall: --screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run) (see --help).")]
+    [InlineData("--script no-such-script.txt", "acornfall: --script: there is no file ")]
+    [InlineData("--colour blue", "acornfall: Unrecognized command or argument '--colour' (see --help).")]
+    public void A_bad_option_prints_one_line_and_exits_non_zero_before_anything_runs(string options, string line)
     {
-        var (exitCode, output) = GameProcess.Run(withDisplay: false, "--headless", "--frames", "1", "--data-dir", _folder, option, value);
-        Assert.NotEqual(0, exitCode);
-        Assert.Contains(option, output, StringComparison.Ordinal);
+        var (exitCode, output) = GameProcess.Run(withDisplay: false, ["--headless", "--data-dir", _folder, .. options.Split(' ')]);
+
+        Assert.True(exitCode == 2, $"exit {exitCode}:\n{output}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"expected one line:\n{output}");
+        Assert.StartsWith(line, lines[0], StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_folder, "progress.json")));
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":93", "cannot connect to display :93")]
+    public void Without_a_display_the_window_start_says_how_to_run_and_exits_non_zero(string? display, string reason)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var (exitCode, output) = GameProcess.Run(withDisplay: false, environment, "--frames", "1", "--data-dir", _folder);
+
+        Assert.True(exitCode == 3, $"exit {exitCode}:\n{output}");
+        var expected = $"error: No display was found ({reason}). Run the game on a desktop, under a virtual display (xvfb-run -a acornfall ...), or without a window (--headless).";
+        Assert.Equal(expected, output.Trim());
+        Assert.Contains(expected[7..], File.ReadAllText(Path.Combine(_folder, "logs", "acornfall.log")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(script, string.Concat(Enumerable.Repeat(Cycle, 300)));
         var seed = Environment.TickCount;
         var random = new Random(seed);
-        var table = new StringBuilder("round  killed after         clears seen on disk  clears after kill  coins after kill\n");
+        var table = new StringBuilder("round  killed after         coins seen on disk  coins after kill\n");
         var newestSeen = 0;
         var roundsWithProgress = 0;
 
@@ -55,25 +55,27 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
             var logger = new Log();
             logger.AddSink(log);
             var store = ProgressStore.Open(data, logger);
-            var clears = store.GetInt("levelclear");
             var coins = store.GetInt("coins");
-            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,-18}  {seen,19}  {clears,17}  {coins,16}"));
+            table.AppendLine(FormattableString.Invariant($"{round,5}  {killAfter,-18}  {seen,18}  {coins,16}"));
             var context = $"seed {seed}, round {round}, killed after {killAfter}";
             Assert.True(log.Lines.Count(l => l.Level >= LogLevel.Warning) == 0, $"{context}: {string.Join(" | ", log.Lines)}");
             Assert.Empty(Directory.GetFiles(data, "*corrupt*"));
-            Assert.True(clears >= seen, $"{context}: the store holds {clears} clears, {seen} had been saved");
-            // The clear and its pay are one frame's writes, so a save holds both or neither.
-            Assert.Equal(clears * 200, coins);
-            if (clears > newestSeen)
+            // Each clear pays 200 coins and nothing spends them, so the coins are the clock of saved progress.
+            Assert.True(coins >= seen, $"{context}: the store holds {coins} coins, {seen} had been saved");
+            Assert.Equal(0, coins % 200);
+            // The pay and the menu's level-screen flag are one frame's writes, so a save holds both or neither.
+            Assert.Equal(coins > 0 ? 1 : 0, store.GetInt("Screen_on"));
+            Assert.Equal(coins > 0 ? 2 : 0, store.GetInt("levelclear"));
+            if (coins > newestSeen)
                 roundsWithProgress++;
-            newestSeen = clears;
+            newestSeen = coins;
         }
         output.WriteLine(table.ToString());
         // Guards against a game that never got far enough to save anything, which would pass vacuously.
         Assert.True(roundsWithProgress >= Kills / 2, $"seed {seed}: only {roundsWithProgress} rounds cleared a level\n{table}");
     }
 
-    /// <summary>Runs the game, watching the saved file, and kills it; returns the most clears any save on disk showed.</summary>
+    /// <summary>Runs the game, watching the saved file, and kills it; returns the most coins any save on disk showed.</summary>
     private static int RunAndKill(string data, string script, int clearsToWait, int extraMs, int before)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
@@ -107,7 +109,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
             if (killAt == long.MaxValue && Volatile.Read(ref clears) >= clearsToWait)
                 killAt = clock.ElapsedMilliseconds + extraMs;
             Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "the game cleared too few levels to be killed on cue");
-            seen = Math.Max(seen, ClearsOnDisk(file));
+            seen = Math.Max(seen, CoinsOnDisk(file));
             Assert.False(child.HasExited, $"the game exited by itself with code {(child.HasExited ? child.ExitCode : 0)}");
             Thread.Sleep(3);
         }
@@ -116,12 +118,12 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         return seen;
     }
 
-    private static int ClearsOnDisk(string file)
+    private static int CoinsOnDisk(string file)
     {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            return doc.RootElement.GetProperty("ints").TryGetProperty("levelclear", out var v) ? v.GetInt32() : 0;
+            return doc.RootElement.GetProperty("ints").TryGetProperty("coins", out var v) ? v.GetInt32() : 0;
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or UnauthorizedAccessException)
         {

@@ -53,7 +53,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
             }
             var shots = s.PendingShots;
             for (var k = 0; k < shots.Count; k++)
-                PlayShot(shots[k].Clip, s.Volume * shots[k].Volume);
+                PlayShot(shots[k].Clip, _world.ShotVolume(s, shots[k].Volume));
             shots.Clear();
 
             var live = s.IsActiveAndEnabled && s.IsPlaying && s.Clip != null;
@@ -69,7 +69,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
                 _wasPlaying.TryGetValue(s, out var was);
                 if (live && !was)
                 {
-                    PlayShot(s.Clip!, s.Volume);
+                    PlayShot(s.Clip!, _world.ShotVolume(s, 1f));
                     _wasPlaying[s] = true;
                 }
                 else if (!live && was)

@@ -12,9 +12,10 @@ namespace Acornfall.Desktop.Platform;
 /// ("Mouse X"). Buttons: "Jump" (Space, pad A), "Submit" (Enter, pad A), "Cancel" (Escape, pad B),
 /// "Fire1" (Left Control, pad X), "Fire2" (Left Alt, pad Y), "Run" (Left Shift, pad shoulders),
 /// "Pause" (Escape, P, pad Start), and "DPadUp/Down/Left/Right". The pointer is in 1280x720 reference
-/// pixels: the view is scaled by the window's height and widens with its shape.
+/// pixels: the view is scaled by the window's height and widens with its shape. A key or mouse
+/// button pressed and released between two frames still shows as held for one frame.
 /// </summary>
-internal sealed class DesktopInput : IInputSystem
+internal sealed class DesktopInput : IInputSystem, IDisposable
 {
     private const float StickDeadZone = 0.18f;
 
@@ -26,7 +27,14 @@ internal sealed class DesktopInput : IInputSystem
     private readonly (KeyboardKey Key, string Name)[] _keys = KeyNames.All();
     private readonly TouchPoint[] _touches = new TouchPoint[InputState.MaxTouches];
 
+    // Keys whose press came and went since the last frame (raylib queues presses, not releases).
+    private readonly bool[] _tapped = new bool[512];
+    private readonly RawPointerPresses? _rawPresses = RawPointerPresses.TryOpen();
+    private readonly TapCatcher[] _buttonTaps = new TapCatcher[3];
+
     public DesktopInput(Runtime runtime) => _runtime = runtime;
+
+    public void Dispose() => _rawPresses?.Dispose();
 
     /// <summary>Reference pixels per window pixel's inverse: window height / 720.</summary>
     public static float UiScale => Math.Max(1, Raylib.GetScreenHeight()) / UiRect.ReferenceHeight;
@@ -38,8 +46,14 @@ internal sealed class DesktopInput : IInputSystem
         var scale = UiScale;
         _runtime.UI.ViewportSize = new Vector2(Raylib.GetScreenWidth() / scale, UiRect.ReferenceHeight);
 
+        Array.Clear(_tapped);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k > 0 && k < _tapped.Length)
+                _tapped[k] = true;
+        }
         for (var i = 0; i < _keys.Length; i++)
-            input.SetKey(_keys[i].Name, Raylib.IsKeyDown(_keys[i].Key));
+            input.SetKey(_keys[i].Name, Down(_keys[i].Key));
 
         var pad = Raylib.IsGamepadAvailable(0);
         var lx = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f;
@@ -52,17 +66,20 @@ internal sealed class DesktopInput : IInputSystem
         input.PointerPosition = Raylib.GetMousePosition() / scale;
         var frames = realSeconds * 60f;
         input.SetRawAxis("Mouse X", (Raylib.GetMouseDelta().X * MouseUnitsPerPixel) + (rx * StickTurnPerFrame * frames));
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        _rawPresses?.Poll();
+        // Raw presses come from every window; they count only while this one has the pointer and the focus.
+        var ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        input.SetMouseButton(0, MouseHeld(0, MouseButton.Left, 1, ours));
+        input.SetMouseButton(1, MouseHeld(1, MouseButton.Right, 3, ours));
+        input.SetMouseButton(2, MouseHeld(2, MouseButton.Middle, 2, ours));
 
-        input.SetButton("Jump", Raylib.IsKeyDown(KeyboardKey.Space) || Pad(pad, GamepadButton.RightFaceDown));
-        input.SetButton("Submit", Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter) || Pad(pad, GamepadButton.RightFaceDown));
-        input.SetButton("Cancel", Raylib.IsKeyDown(KeyboardKey.Escape) || Pad(pad, GamepadButton.RightFaceRight));
-        input.SetButton("Fire1", Raylib.IsKeyDown(KeyboardKey.LeftControl) || Pad(pad, GamepadButton.RightFaceLeft));
-        input.SetButton("Fire2", Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Pad(pad, GamepadButton.RightFaceUp));
-        input.SetButton("Run", Raylib.IsKeyDown(KeyboardKey.LeftShift) || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.RightTrigger1));
-        input.SetButton("Pause", Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.P) || Pad(pad, GamepadButton.MiddleRight));
+        input.SetButton("Jump", Down(KeyboardKey.Space) || Pad(pad, GamepadButton.RightFaceDown));
+        input.SetButton("Submit", Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) || Pad(pad, GamepadButton.RightFaceDown));
+        input.SetButton("Cancel", Down(KeyboardKey.Escape) || Pad(pad, GamepadButton.RightFaceRight));
+        input.SetButton("Fire1", Down(KeyboardKey.LeftControl) || Pad(pad, GamepadButton.RightFaceLeft));
+        input.SetButton("Fire2", Down(KeyboardKey.LeftAlt) || Pad(pad, GamepadButton.RightFaceUp));
+        input.SetButton("Run", Down(KeyboardKey.LeftShift) || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.RightTrigger1));
+        input.SetButton("Pause", Down(KeyboardKey.Escape) || Down(KeyboardKey.P) || Pad(pad, GamepadButton.MiddleRight));
         input.SetButton("DPadUp", Pad(pad, GamepadButton.LeftFaceUp));
         input.SetButton("DPadDown", Pad(pad, GamepadButton.LeftFaceDown));
         input.SetButton("DPadLeft", Pad(pad, GamepadButton.LeftFaceLeft));
@@ -82,7 +99,15 @@ internal sealed class DesktopInput : IInputSystem
         }
     }
 
-    private static float Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    private float Held(KeyboardKey a, KeyboardKey b) => Down(a) || Down(b) ? 1f : 0f;
+
+    private bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || _tapped[(int)key];
+
+    private bool MouseHeld(int index, MouseButton button, int xButton, bool ours)
+    {
+        var raw = _rawPresses?.Take(xButton) ?? 0;
+        return _buttonTaps[index].Held(Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), ours ? raw : 0);
+    }
 
     private static bool Pad(bool available, GamepadButton button) => available && Raylib.IsGamepadButtonDown(0, button);
 

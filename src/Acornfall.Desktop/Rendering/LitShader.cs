@@ -59,7 +59,10 @@ internal sealed class LitShader : IDisposable
             // Sky ambient comes from above; faces turned down get less of it.
             float sky = 0.65 + 0.35 * n.y;
             float sun = max(dot(n, sunDirection), 0.0);
-            vec3 light = mix(ambientColor * sky + sunColor * sun, vec3(1.0), unlit);
+            // A rim of sky light on edges seen side-on lifts a figure off dark ground; flat ground (facing up) gets none.
+            float facing = max(dot(n, normalize(cameraPosition - world.xyz)), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * (1.0 - abs(n.y)) * 0.45;
+            vec3 light = mix(ambientColor * sky + sunColor * sun + (ambientColor + sunColor * 0.4) * rim, vec3(1.0), unlit);
             vec4 base = tint * vertexColor;
             fragColor = vec4(base.rgb * light, base.a);
             float fog = exp(-fogDensity * distance(world.xyz, cameraPosition));

@@ -2,11 +2,18 @@ using Raylib_cs;
 
 namespace Acornfall.Desktop.Rendering;
 
-/// <summary>The game window: resizable, 4x multisampling where the GL driver offers it, F11 for full screen.</summary>
+/// <summary>
+/// The game window: resizable, sized to fit the screen it opens on, 4x multisampling where the GL
+/// driver offers it, F11 for full screen.
+/// </summary>
 internal sealed class RenderWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+
+    // The windowed size before going full screen, to reopen at.
+    private static int _windowedWidth = DefaultWidth;
+    private static int _windowedHeight = DefaultHeight;
 
     private RenderWindow(bool multisampled) => Multisampled = multisampled;
 
@@ -21,18 +28,28 @@ internal sealed class RenderWindow : IDisposable
     /// <summary>True once the player has asked to close the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool quiet = false, bool multisample = true)
+    public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool multisample = true)
     {
-        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Warning : TraceLogLevel.Info);
         // Some drivers (a bare X server among them) have no multisampled visual; then open without it.
         var window = (multisample ? TryOpen(title, width, height, ConfigFlags.Msaa4xHint) : null)
             ?? TryOpen(title, width, height, 0)
             ?? throw new InvalidOperationException("Could not open a window with an OpenGL 3.3 context.");
         // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(Math.Min(width, Platform.WindowSettings.MinWidth), Math.Min(height, Platform.WindowSettings.MinHeight));
+        FitToScreen(width, height);
         if (fullscreen)
             ToggleFullscreen();
         return window;
+    }
+
+    /// <summary>The size to reopen at (the windowed size, also while full screen) and the full-screen choice.</summary>
+    public static Platform.WindowSettings CurrentSettings()
+    {
+        var full = IsFullscreen;
+        var w = full ? _windowedWidth : Width;
+        var h = full ? _windowedHeight : Height;
+        return new Platform.WindowSettings(Math.Max(w, Platform.WindowSettings.MinWidth), Math.Max(h, Platform.WindowSettings.MinHeight), full);
     }
 
     /// <summary>Handles window-level keys; call once per frame.</summary>
@@ -42,7 +59,31 @@ internal sealed class RenderWindow : IDisposable
             ToggleFullscreen();
     }
 
-    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public static void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedWidth = Width;
+            _windowedHeight = Height;
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Shrinks the window (shape kept) to fit the screen it opened on, and centres it there.</summary>
+    private static void FitToScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var sw = Raylib.GetMonitorWidth(monitor);
+        var sh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = Platform.WindowSettings.Fit(width, height, sw, sh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(w, h);
+        if (sw > 0 && sh > 0)
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + ((sw - w) / 2), (int)at.Y + ((sh - h) / 2));
+        }
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 

@@ -242,13 +242,19 @@ internal sealed class UiPainter : IDisposable
             layout = new TextLayout();
             _layouts.Add(text, layout);
         }
-        if (!layout.Matches(value, size, text.Bold))
+        if (!layout.Matches(value, size, text.Bold, r.Width))
         {
             layout.Value = value;
             layout.Size = size;
             layout.Bold = text.Bold;
+            layout.Room = r.Width;
+            // A text wider than its rect shrinks until it fits (a ten-digit coin count, a long title).
             layout.Measured = font.Measure(value, size);
+            layout.Drawn = TextMetrics.Fit(size, layout.Measured.X, r.Width);
+            if (layout.Drawn < size)
+                layout.Measured = font.Measure(value, layout.Drawn);
         }
+        size = layout.Drawn;
         var m = layout.Measured;
         var x = text.Align switch
         {

@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>True when this source's volume is the music volume; its one-shots then take only the effects volume.</summary>
+    public bool Music { get; set; }
+
     public bool PlayOnWake { get; set; }
 
     public bool IsPlaying { get; private set; }

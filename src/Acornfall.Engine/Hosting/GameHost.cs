@@ -100,8 +100,12 @@ public sealed class GameHost : IDisposable
         if (_shutDown)
             return;
         _shutDown = true;
-        Runtime.Progress.Save();
-        Runtime.Log.Info("Progress saved; shutting down.");
+        var progress = Runtime.Progress;
+        progress.Save();
+        if (progress.LastSaveFailure is { } failure)
+            Runtime.Log.Error($"Shutting down, but the last save failed ({failure}); progress since the last good save is lost.");
+        else
+            Runtime.Log.Info("Progress saved; shutting down.");
         _fileLog?.Dispose();
     }
 

@@ -91,7 +91,11 @@ public sealed class InputState : IKeySource
         var n = Math.Min(touches.Length, MaxTouches);
         touches[..n].CopyTo(_touches);
         TouchCount = n;
+        TouchSeen |= n > 0;
     }
+
+    /// <summary>True once any finger has touched the screen in this run: on-screen sticks show from then on.</summary>
+    public bool TouchSeen { get; private set; }
 
     public void ClearTouches() => TouchCount = 0;
 

@@ -34,16 +34,27 @@ internal sealed class ProgressFile
     /// </summary>
     public bool Load(Dictionary<string, StoreEntry> entries, Log log)
     {
-        var main = Read(MainPath, entries);
-        if (main.State == ReadState.Good)
+        var dropped = new List<string>();
+        var main = Read(MainPath, entries, dropped);
+        if (main.State == ReadState.Good && dropped.Count == 0)
         {
             log.Info($"Loaded {entries.Count} progress values from '{MainPath}'.");
             return false;
         }
+        if (main.State == ReadState.Good)
+        {
+            foreach (var d in dropped)
+                log.Warning($"Progress file '{MainPath}': dropped {d}.");
+            log.Warning($"Kept the other {entries.Count} progress values. {MoveAside(MainPath)}");
+            // The main file is written again without the dropped values.
+            return true;
+        }
 
         var mainAside = main.State == ReadState.Bad ? MoveAside(MainPath) : null;
-        var backup = Read(BackupPath, entries);
+        var backup = Read(BackupPath, entries, dropped);
         var backupAside = backup.State == ReadState.Bad ? MoveAside(BackupPath) : null;
+        foreach (var d in dropped)
+            log.Warning($"Progress backup '{BackupPath}': dropped {d}.");
 
         var outcome = backup.State switch
         {
@@ -89,7 +100,7 @@ internal sealed class ProgressFile
         }
     }
 
-    private static ReadResult Read(string path, Dictionary<string, StoreEntry> entries)
+    private static ReadResult Read(string path, Dictionary<string, StoreEntry> entries, List<string> dropped)
     {
         byte[] bytes;
         try
@@ -104,7 +115,7 @@ internal sealed class ProgressFile
         {
             return new ReadResult(ReadState.Bad, "it cannot be read (" + ex.Message + ")");
         }
-        var problem = ProgressJson.TryRead(bytes, entries);
+        var problem = ProgressJson.TryRead(bytes, entries, dropped);
         return problem is null ? new ReadResult(ReadState.Good, null) : new ReadResult(ReadState.Bad, problem);
     }
 

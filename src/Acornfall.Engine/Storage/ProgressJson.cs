@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Acornfall.Engine.Storage;
 
 /// <summary>
-/// The on-disk form: {"version":1,"ints":{...},"floats":{...}}. Decoding is strict, because a
-/// half-understood progress file is worse than one moved aside and restored from the backup.
+/// The on-disk form: {"version":1,"ints":{...},"floats":{...}}. A file whose shape is wrong is
+/// refused whole (moved aside, restored from the backup); one bad value in a good shape drops only
+/// that value, so a hand edit gone wrong costs the player one number, not all their progress.
 /// </summary>
 internal static class ProgressJson
 {
@@ -40,16 +41,22 @@ internal static class ProgressJson
         writer.WriteEndObject();
     }
 
-    /// <summary>Fills <paramref name="entries"/> from the file bytes; returns what is wrong, or null if all is well.</summary>
-    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries)
+    /// <summary>
+    /// Fills <paramref name="entries"/> from the file bytes; returns what is wrong with the file as a
+    /// whole, or null. Values that cannot be kept are left out and described in <paramref name="dropped"/>.
+    /// </summary>
+    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries, List<string> dropped)
     {
-        var problem = TryReadCore(StripByteOrderMark(bytes), entries);
+        var problem = TryReadCore(StripByteOrderMark(bytes), entries, dropped);
         if (problem is not null)
+        {
             entries.Clear();
+            dropped.Clear();
+        }
         return problem;
     }
 
-    private static string? TryReadCore(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries)
+    private static string? TryReadCore(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries, List<string> dropped)
     {
         if (bytes.IsEmpty)
             return "the file is empty";
@@ -75,8 +82,8 @@ internal static class ProgressJson
             {
                 var problem = section.Name switch
                 {
-                    "ints" => ReadSection(section, entries, ValueKind.Int),
-                    "floats" => ReadSection(section, entries, ValueKind.Float),
+                    "ints" => ReadSection(section, entries, ValueKind.Int, dropped),
+                    "floats" => ReadSection(section, entries, ValueKind.Float, dropped),
                     // Unknown extras are left alone so a later version may add fields.
                     _ => null,
                 };
@@ -87,7 +94,7 @@ internal static class ProgressJson
         return null;
     }
 
-    private static string? ReadSection(JsonProperty section, Dictionary<string, StoreEntry> entries, ValueKind kind)
+    private static string? ReadSection(JsonProperty section, Dictionary<string, StoreEntry> entries, ValueKind kind, List<string> dropped)
     {
         if (section.Value.ValueKind != JsonValueKind.Object)
             return $"\"{section.Name}\" is {Describe(section.Value)}, expected an object";
@@ -98,17 +105,24 @@ internal static class ProgressJson
             if (kind == ValueKind.Int)
             {
                 if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i))
-                    return $"{section.Name}.\"{item.Name}\" is {Describe(value)}, expected a whole number in 32-bit range";
+                {
+                    dropped.Add($"{section.Name}.\"{item.Name}\" is {Describe(value)}, expected a whole number in 32-bit range");
+                    continue;
+                }
                 entry = StoreEntry.FromInt(i);
             }
             else
             {
                 if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var f) || !float.IsFinite(f))
-                    return $"{section.Name}.\"{item.Name}\" is {Describe(value)}, expected a finite 32-bit number";
+                {
+                    dropped.Add($"{section.Name}.\"{item.Name}\" is {Describe(value)}, expected a finite 32-bit number");
+                    continue;
+                }
                 entry = StoreEntry.FromFloat(f);
             }
+            // The first value of a key wins; a repeat (or the same key in the other section) is dropped.
             if (!entries.TryAdd(item.Name, entry))
-                return $"the key \"{item.Name}\" appears more than once";
+                dropped.Add($"{section.Name}.\"{item.Name}\" repeats a key that already has a value");
         }
         return null;
     }

@@ -32,6 +32,9 @@ public sealed class ProgressStore
     /// <summary>Where the progress is saved, or null for an in-memory store.</summary>
     public string? FilePath => _file?.MainPath;
 
+    /// <summary>Where and why the last save failed, or null when it succeeded (or none was needed).</summary>
+    public string? LastSaveFailure { get; private set; }
+
     /// <summary>True when there are changes not yet saved.</summary>
     public bool IsDirty { get; private set; }
 
@@ -57,6 +60,14 @@ public sealed class ProgressStore
 
     public float GetFloat(string key) =>
         _entries.TryGetValue(key, out var entry) && entry.Kind == ValueKind.Float ? entry.Float : 0f;
+
+    /// <summary>The stored float, or false when the key holds none (a fresh install, or a key of the other kind).</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        var found = _entries.TryGetValue(key, out var entry) && entry.Kind == ValueKind.Float;
+        value = found ? entry.Float : 0f;
+        return found;
+    }
 
     /// <summary>Stores an int; a key that is not valid Unicode text is refused with one warning.</summary>
     public void SetInt(string key, int value)
@@ -158,9 +169,11 @@ public sealed class ProgressStore
             // One line per run of failures keeps a full disk from flooding the log.
             if (_failedSaves++ == 0)
                 _log.Error($"Could not save progress to '{_file.MainPath}': {ex.Message} Keeping the changes in memory and retrying.");
+            LastSaveFailure = $"could not write '{_file.MainPath}': {ex.Message}";
             return;
         }
         IsDirty = false;
+        LastSaveFailure = null;
         if (_failedSaves > 0)
         {
             _log.Info($"Saved progress to '{_file.MainPath}' after {_failedSaves} failed attempts.");

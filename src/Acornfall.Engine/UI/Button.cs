@@ -13,6 +13,9 @@ public sealed class Button : Component
     /// <summary>False greys the button out and ignores clicks.</summary>
     public bool Usable { get; set; } = true;
 
+    /// <summary>True for the one obvious action of its panel: with nothing focused, it takes the focus, so Enter or Space presses it.</summary>
+    public bool TakesFirstFocus { get; set; }
+
     /// <summary>True between a press and its release.</summary>
     public bool IsHeld { get; private set; }
 

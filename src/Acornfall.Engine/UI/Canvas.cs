@@ -17,6 +17,9 @@ public sealed class Canvas : Component
     public CanvasMode Mode { get; set; }
 
     /// <summary>Higher draws later, on top; equal orders keep the order the canvases woke in.</summary>
+    /// <summary>True for a dialog: while it is shown, keys and the pad reach only its controls.</summary>
+    public bool Modal { get; set; }
+
     public int SortOrder
     {
         get => _sortOrder;

@@ -5,6 +5,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
@@ -74,6 +75,7 @@ public static class LevelScene
         var audio = audioObject.AddComponent<AudioSource>();
         audio.Clip = Sounds.Shared.Music;
         audio.Loop = true;
+        audio.Music = true;
         audio.PlayOnWake = true;
         var banner = rt.CreateObject("RectangleBanner");
         banner.AddComponent<BannerV2>().RECT_banner_ID = (rt.Service<AdUnits>() ?? AdUnits.House).LevelRectangle;
@@ -97,6 +99,11 @@ public static class LevelScene
         screen.in_level_objText = hud.Thoughts;
         screen.objective = hud.Objective;
         screen.Rectangular_Banner = banner;
+        // At the clear the camera turns to face the squirrel, out of the home tree's way.
+        var framing = camera.AddComponent<ClearFraming>();
+        framing.screen = screen;
+        framing.target = squirrel.Transform;
+        framing.home = shown.Home?.Transform;
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;

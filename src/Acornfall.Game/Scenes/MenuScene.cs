@@ -35,6 +35,7 @@ public static class MenuScene
         var audio = cameraObject.AddComponent<AudioSource>();
         audio.Clip = Sounds.Shared.Music;
         audio.Loop = true;
+        audio.Music = true;
         audio.PlayOnWake = true;
         menu.audioo = audio;
         menu.button_click = Sounds.Shared.Click;

@@ -142,8 +142,8 @@ internal static class MenuScreens
         // Right of centre: the rectangle banner takes the bottom-left corner on this screen.
         var card = UiKit.Card(rt, "CoinCard", s, Center, new Vector2(90f, -10f), new Vector2(560f, 430f)).Transform;
         UiKit.Label(rt, "Heading", card, "Coins", 48f, Center, new Vector2(0f, -160f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
-        UiKit.Coin(rt, card, Center, new Vector2(-110f, -58f), 92f);
-        var balance = UiKit.Label(rt, "Balance", card, "0", 64f, Center, new Vector2(64f, -58f), new Vector2(220f, 80f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        UiKit.Coin(rt, card, Center, new Vector2(-196f, -58f), 92f);
+        var balance = UiKit.Label(rt, "Balance", card, "0", 56f, Center, new Vector2(40f, -58f), new Vector2(360f, 80f), UiKit.Ink, bold: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         UiKit.Label(rt, "Offer", card, "Watch a short video to earn 70 coins.", 24f, Center, new Vector2(0f, 40f), new Vector2(500f, 40f), UiKit.SoftInk);
         UiKit.Button(rt, "WatchVideo", card, "Watch video  +70", Center, new Vector2(0f, 132f), new Vector2(400f, 80f), UiKit.Leaf, VideoReward(card, menu).Run);
@@ -158,6 +158,8 @@ internal static class MenuScreens
         UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -112f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
         menu.music = VolumeRow(rt, card, "Music", -8f, MenuScene.MusicStart);
         menu.sound = VolumeRow(rt, card, "Sound", 88f, MenuScene.SoundStart);
+        var controls = ControlsCard.Build(rt, s, sortOrder: 100);
+        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(90f, 190f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
@@ -221,9 +223,9 @@ internal static class MenuScreens
     /// <summary>The coin balance pill in the top-right corner.</summary>
     private static void CoinBadge(Runtime rt, Transform screen)
     {
-        var pill = UiKit.Card(rt, "CoinBadge", screen, TopRight, new Vector2(-128f, 58f), new Vector2(210f, 68f)).Transform;
+        var pill = UiKit.Card(rt, "CoinBadge", screen, TopRight, new Vector2(-168f, 58f), new Vector2(290f, 68f)).Transform;
         UiKit.Coin(rt, pill, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 46f);
-        var amount = UiKit.Label(rt, "Amount", pill, "0", 32f, Center, new Vector2(24f, 0f), new Vector2(130f, 48f), UiKit.Ink, bold: true, align: TextAlign.Right);
+        var amount = UiKit.Label(rt, "Amount", pill, "0", 32f, Center, new Vector2(28f, 0f), new Vector2(210f, 48f), UiKit.Ink, bold: true, align: TextAlign.Right);
         amount.GameObject.AddComponent<CoinBalance>().Label = amount;
     }
 

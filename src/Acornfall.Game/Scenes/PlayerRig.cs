@@ -37,7 +37,7 @@ public sealed class PlayerRig
     /// down about 17 degrees (steep enough that the head shows over the tail plume), so the whole squirrel stands in
     /// the lower middle of the view and the horizon sits in the upper third.
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.3f, -5f);
+    public static readonly Vector3 CameraOffset = new(0f, 4.1f, -4.4f);
     public static readonly Vector3 CameraAim = new(0f, 0.85f, 3f);
 
     private static readonly Rgba StaminaColor = Rgba.Hex(0xF2C230);
@@ -151,6 +151,13 @@ public sealed class PlayerRig
 
         Stick = UiKit.Node(rt, "MoveStick", hud, new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(220f, 220f)).AddComponent<TouchStick>();
         Stick.Radius = 70f;
+        // Dark rims keep the disc readable on snow and sand.
+        Stick.BaseColor = new Rgba(20, 24, 30, 90);
+        Stick.KnobColor = new Rgba(255, 255, 255, 215);
+        var hint = UiKit.Label(rt, "MoveHint", hud, "Move: W A S D / arrows / left stick", 22f, new Vector2(0f, 1f), new Vector2(230f, -60f), new Vector2(420f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var reveal = hud.GameObject.AddComponent<TouchStickReveal>();
+        reveal.Stick = Stick.GameObject;
+        reveal.Hint = hint.GameObject;
 
         var corner = new Vector2(1f, 1f);
         Run = HeldButton(rt, hud, "Run_btn", "Run", "Shift", corner, new Vector2(-96f, -92f), UiKit.Orange, new[] { RunKey, "RightShift" }, new[] { "Run" });

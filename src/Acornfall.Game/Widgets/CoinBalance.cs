@@ -22,6 +22,7 @@ public sealed class CoinBalance : Component
         if (coins == _shown)
             return;
         _shown = coins;
-        Label.Value = coins.ToString(CultureInfo.InvariantCulture);
+        // Grouped in threes, so a large balance reads at a glance.
+        Label.Value = coins.ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -21,7 +21,14 @@ public sealed class LevelPickDisplay : Component
     /// <summary>The confirm control; the ring shows only while it does.</summary>
     public SceneObject? Confirm { get; set; }
 
-    protected override void OnTick()
+    // Also when its screen is switched on, so the first frame shown already carries the label.
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnStart() => Refresh();
+
+    protected override void OnTick() => Refresh();
+
+    private void Refresh()
     {
         Ring?.GameObject.SetActive(Confirm == null || Confirm.ActiveSelf);
         var picked = Menu_Code.lvl_number;

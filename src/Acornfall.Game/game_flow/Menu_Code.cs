@@ -67,6 +67,11 @@ public sealed class Menu_Code : Component
         Time.TimeScale = 1f;
         Number = Progress.GetInt(ProgressKeys.Screen_on) == 1 ? 3 : 0;
         next.SetActive(false);
+        // The player's volumes come back on every visit; a fresh install starts from the scene's values.
+        if (Progress.TryGetFloat(ProgressKeys.music, out var stored))
+            music.Value = stored;
+        if (Progress.TryGetFloat(ProgressKeys.sound, out stored))
+            sound.Value = stored;
     }
 
     protected override void OnTick()
@@ -80,6 +85,8 @@ public sealed class Menu_Code : Component
 
         Progress.SetFloat(ProgressKeys.music, music.Value);
         audioo.Volume = Progress.GetFloat(ProgressKeys.music);
+        Progress.SetFloat(ProgressKeys.sound, sound.Value);
+        Runtime.Sound.EffectsVolume = Progress.GetFloat(ProgressKeys.sound);
 
         if (Squirrel_Selection_Counter <= 0)
             Squirrel_Selection_Counter = 0;
@@ -142,7 +149,7 @@ public sealed class Menu_Code : Component
 
     public void Squirrel_selection(int s) => Squirrel_Selection_Counter = s;
 
-    public void watchvideo() => Progress.SetInt(ProgressKeys.coins, Progress.GetInt(ProgressKeys.coins) + 70);
+    public void watchvideo() => CoinPurse.Add(Progress, 70);
 
     private void Click() => audioo.PlayOneShot(button_click);
 

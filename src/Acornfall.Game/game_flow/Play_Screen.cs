@@ -72,7 +72,7 @@ public class Play_Screen : Component
     }
 
     /// <summary>The reward control: coins only, no ad is shown here.</summary>
-    public void watchvideo() => Progress.SetInt(ProgressKeys.coins, Progress.GetInt(ProgressKeys.coins) + 60);
+    public void watchvideo() => CoinPurse.Add(Progress, 60);
 
     public void Home()
     {
@@ -101,15 +101,18 @@ public class Play_Screen : Component
 
     /// <summary>
     /// Counts the clear and goes back to the menu. The scene request is carried out at the end of
-    /// the frame, so the coins, click and time scale after it still happen.
+    /// the frame, so the coins, click and time scale after it still happen. Clearing the level at
+    /// index k opens the level after it and no further, so a replay never skips a level.
     /// </summary>
     public void Level_Clear_next()
     {
-        Progress.SetInt(ProgressKeys.levelclear, Progress.GetInt(ProgressKeys.levelclear) + 1);
+        var unlocked = Progress.GetInt(ProgressKeys.levelload) + 1;
+        if (Progress.GetInt(ProgressKeys.levelclear) < unlocked)
+            Progress.SetInt(ProgressKeys.levelclear, unlocked);
         Progress.SetInt(ProgressKeys.Screen_on, 1);
         HideBannerForSceneChange();
         Scenes.Load(SceneIndex.Menu);
-        Progress.SetInt(ProgressKeys.coins, Progress.GetInt(ProgressKeys.coins) + 200);
+        CoinPurse.Add(Progress, 200);
         Click();
         Time.TimeScale = 1f;
     }
@@ -172,6 +175,8 @@ public class Play_Screen : Component
             levels[i].SetActive(i == Progress.GetInt(ProgressKeys.levelload));
 
         audio_source.Volume = Progress.GetFloat(ProgressKeys.music);
+        if (Progress.TryGetFloat(ProgressKeys.sound, out var effects))
+            Runtime.Sound.EffectsVolume = effects;
 
         for (var i = 0; i < PlayScreen.Count; i++)
             PlayScreen[i].SetActive(i == Number);

@@ -2,7 +2,7 @@ namespace Acornfall.Game.game_flow;
 
 /// <summary>
 /// Every key the game keeps in the progress store, spelled exactly as saved files hold them.
-/// Nothing else is ever written to the store.
+/// Nothing else is ever written to the store (the settings screen's sound slider has "sound").
 /// </summary>
 public static class ProgressKeys
 {
@@ -23,6 +23,9 @@ public static class ProgressKeys
 
     /// <summary>float: music volume from the menu slider.</summary>
     public const string music = "music";
+
+    /// <summary>float: sound-effects volume from the menu slider.</summary>
+    public const string sound = "sound";
 
     /// <summary>float: the player's current health in the running level.</summary>
     public const string health = "health";
@@ -58,5 +61,5 @@ public static class ProgressKeys
     };
 
     /// <summary>The float keys.</summary>
-    public static readonly string[] Floats = { music, health, Strength, Fire_Strength, Electric_Strength };
+    public static readonly string[] Floats = { music, sound, health, Strength, Fire_Strength, Electric_Strength };
 }

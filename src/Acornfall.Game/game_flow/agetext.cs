@@ -18,6 +18,8 @@ public sealed class agetext : Component
 
         // Halves go to the even neighbour; -0.5 rounds to a zero that must not print as "-0".
         var whole = (long)MathF.Round(scaled, MidpointRounding.ToEven);
+        // The menu sets its sliders from the store in its own start, which may come before this one's.
+        Agetext ??= GetComponent<Text>()!;
         Agetext.Value = whole.ToString(CultureInfo.InvariantCulture);
     }
 }

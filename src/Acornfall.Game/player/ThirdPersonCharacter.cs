@@ -113,6 +113,11 @@ public sealed class ThirdPersonCharacter : Component
         move = Transform.InverseTransformDirection(move);
         CheckGroundStatus();
         move = ProjectOnPlane(move, m_GroundNormal);
+        // No input is no turn: a zero move can carry negative zeros (a zero axis times a camera axis, then
+        // the turn into the squirrel's frame), and Atan2(0, -0) is a half turn, which spun the squirrel
+        // and its camera without end with nothing held.
+        if (move.LengthSquared() < 1e-8f)
+            move = Vector3.Zero;
         m_TurnAmount = MathF.Atan2(move.X, move.Z);
         m_ForwardAmount = move.Z;
 

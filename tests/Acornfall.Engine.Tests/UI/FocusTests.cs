@@ -40,6 +40,31 @@ public class FocusTests
     }
 
     [Fact]
+    public void EnterLetGoInTheFrameTabMovesOnStillClicksAndAMarkedButtonTakesTheFirstFocus()
+    {
+        Button? play = null, back = null;
+        using var host = TestGame.Host(out _, rt =>
+        {
+            var canvas = UiScene.Canvas(rt);
+            back = UiScene.Button(rt, canvas, "back", 100, 60);
+            play = UiScene.Button(rt, canvas, "play", 500, 300);
+            play.TakesFirstFocus = true;
+        });
+        var clicks = new List<string>();
+        play!.OnClick(() => clicks.Add("play"));
+        back!.OnClick(() => clicks.Add("back"));
+        var ui = host.Runtime.UI;
+
+        UiScene.Play(host, "frames 1");
+        Assert.Same(play, ui.Focused);
+        Assert.False(ui.FocusVisible);
+
+        UiScene.Play(host, "key Enter down\nframes 1\nkey Enter up\nkey Tab down\nframes 1\nkey Tab up\nframes 1");
+        Assert.Equal(new[] { "play" }, clicks);
+        Assert.Same(back, ui.Focused);
+    }
+
+    [Fact]
     public void FocusSkipsUnusableButtonsAndLeftRightMoveAFocusedSlider()
     {
         Button? first = null, greyed = null;

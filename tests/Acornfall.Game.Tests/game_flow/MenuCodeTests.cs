@@ -212,17 +212,27 @@ public class MenuCodeTests
     }
 
     [Fact]
-    public void MusicSliderDrivesTheStoreAndTheVolumeOnTheSameTick()
+    public void MusicSliderStartsFromTheStoredVolumeAndDrivesTheStoreOnTheSameTick()
     {
         using var rig = MenuRig.Create(rt => rt.Progress.SetFloat("music", 0.9f));
         rig.Tick();
-        Assert.Equal(0.5f, rig.Runtime.Progress.GetFloat("music"));
-        Assert.Equal(0.5f, rig.Menu.music.Value);
+        Assert.Equal(0.9f, rig.Menu.music.Value);
+        Assert.Equal(0.9f, rig.Runtime.Progress.GetFloat("music"));
 
         rig.Menu.music.Value = 0.25f;
         rig.Tick();
         Assert.Equal(0.25f, rig.Runtime.Progress.GetFloat("music"));
         Assert.Equal(0.25f, rig.Menu.audioo.Volume);
+    }
+
+    [Fact]
+    public void OnAFreshInstallTheSlidersKeepTheirSceneValues()
+    {
+        using var rig = MenuRig.Create();
+        rig.Tick();
+        Assert.Equal(0.5f, rig.Menu.music.Value);
+        Assert.Equal(0.5f, rig.Runtime.Progress.GetFloat("music"));
+        Assert.Equal(rig.Menu.sound.Value, rig.Runtime.Progress.GetFloat("sound"));
     }
 
     public static TheoryData<string, int, Action<Menu_Code>> Operations => new()

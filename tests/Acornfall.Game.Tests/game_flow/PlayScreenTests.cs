@@ -129,9 +129,12 @@ public class PlayScreenTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(370, 4)]
-    public void Level_Clear_next_pays_200_counts_one_clear_and_heads_for_the_menu(int coins, int clears)
+    [InlineData(0, 0, 3)]
+    [InlineData(370, 2, 3)]
+    [InlineData(370, 4, 4)]
+    [InlineData(int.MaxValue - 50, 3, 3)]
+    [InlineData(-500, 3, 3)]
+    public void Level_Clear_next_pays_200_opens_the_next_level_and_heads_for_the_menu(int coins, int clears, int clearsAfter)
     {
         using var g = LevelGame.AtLevel(2, p =>
         {
@@ -143,8 +146,9 @@ public class PlayScreenTests
         var clicks = g.Screen.audio_source.ShotCount;
         g.Screen.Level_Clear_next();
         // The scene request waits for the frame's end, so everything after it has already happened.
-        Assert.Equal(coins + 200, g.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(clears + 1, g.Progress.GetInt(ProgressKeys.levelclear));
+        // Coins saturate at both ends; clearing the level at index 2 opens index 3 and no further.
+        Assert.Equal((int)Math.Clamp(coins + 200L, 0L, int.MaxValue), g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.levelclear));
         Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Screen_on));
         Assert.Equal(1f, g.Rt.Time.TimeScale);
         Assert.Equal(clicks + 1, g.Screen.audio_source.ShotCount);
@@ -211,5 +215,27 @@ public class PlayScreenTests
         Assert.Equal(0.25f, g.Screen.audio_source.Volume);
         g.Screen.watchvideo();
         Assert.Equal(60, g.Progress.GetInt(ProgressKeys.coins));
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void The_start_and_clear_cards_take_enter_or_space_without_a_tab_first(string key)
+    {
+        // The key goes down on frames 6-7 (start card) and 28-29 (clear card).
+        var script = Engine.Input.InputScript.Parse($"wait 5\nframes 2 key {key} down\nwait 20\nframes 2 key {key} down\nwait 10\n");
+        using var g = LevelGame.AtLevel(1, script: script);
+        g.Frames(3);
+        Assert.Equal([Play_Screen.StartPanel], g.ShownPanels());
+        Assert.Equal("Start", g.Rt.UI.Focused?.Name);
+        g.Frames(6);
+        Assert.Equal([Play_Screen.PlayPanel], g.ShownPanels());
+
+        g.Screen.Clear();
+        g.Frames(2);
+        Assert.Equal("Next", g.Rt.UI.Focused?.Name);
+        Assert.False(g.Rt.UI.FocusVisible);
+        g.Frames(22);
+        Assert.Equal(SceneIndex.Menu, g.Rt.Scenes.ActiveIndex);
     }
 }

@@ -89,10 +89,10 @@ public sealed class LevelHud
         Pause = UiKit.Button(rt, "PauseButton", p, "II", Top, new Vector2(0f, 52f), new Vector2(80f, 80f), UiKit.Sky, () => screen.Onclick_Playscreen(Play_Screen.PausePanel));
         Thoughts = UiKit.Label(rt, "Thoughts", p, string.Empty, 28f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 40f), Rgba.White, bold: true, outline: true);
         // The coin balance keeps the top-right corner.
-        var coins = UiKit.Node(rt, "Coins", p, new Vector2(1f, 0f), new Vector2(-124f, 48f), new Vector2(200f, 56f));
+        var coins = UiKit.Node(rt, "Coins", p, new Vector2(1f, 0f), new Vector2(-164f, 48f), new Vector2(280f, 56f));
         UiKit.Fill(coins, new Rgba(30, 20, 10, 130), 28f);
         UiKit.Coin(rt, coins.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
-        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(130f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(200f, 40f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
         return panel;
     }
@@ -100,18 +100,21 @@ public sealed class LevelHud
     private SceneObject PausePanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(460f, 440f)).Transform;
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(460f, 530f)).Transform;
         UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 62f), new Vector2(400f, 64f), bold: true);
-        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -40f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
-        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, 54f), Wide, UiKit.Orange, screen.Reload_scen);
-        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 148f), Wide, UiKit.Sky, screen.Home);
+        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -84f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, 6f), Wide, UiKit.Orange, screen.Reload_scen);
+        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 96f), Wide, UiKit.Sky, screen.Home);
+        var controls = ControlsCard.Build(rt, panel.Transform, sortOrder: 100);
+        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 186f), Wide, UiKit.Bark, () => controls.SetActive(true));
         return panel;
     }
 
     private SceneObject ClearPanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "LevelClearPanel", canvas, 130);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(520f, 420f)).Transform;
+        // High on the screen, like the start card, so the squirrel at its door shows below it.
+        var card = UiKit.Card(rt, "Card", panel.Transform, Top, new Vector2(0f, 230f), new Vector2(520f, 420f)).Transform;
         UiKit.Label(rt, "Title", card, "Level Clear!", 54f, Top, new Vector2(0f, 66f), new Vector2(480f, 66f), UiKit.Leaf.Shade(0.8f), bold: true);
         for (var i = 0; i < 3; i++)
         {
@@ -124,6 +127,7 @@ public sealed class LevelHud
         UiKit.Coin(rt, reward.Transform, new Vector2(0f, 0.5f), new Vector2(22f, 0f), 40f);
         UiKit.Label(rt, "Amount", reward.Transform, "+200 coins", 32f, Center, new Vector2(24f, 0f), new Vector2(210f, 44f), bold: true);
         Next = UiKit.Button(rt, "Next", card, "Next", Center, new Vector2(0f, 130f), Wide, UiKit.Leaf, screen.Level_Clear_next);
+        Next.TakesFirstFocus = true;
         return panel;
     }
 
@@ -143,12 +147,13 @@ public sealed class LevelHud
         var panel = Panel(rt, "StartPanel", canvas, 90);
         // High on the screen, so the squirrel waiting in the lower middle of the view shows below it.
         var card = UiKit.Card(rt, "Card", panel.Transform, Top, new Vector2(0f, 235f), new Vector2(600f, 370f)).Transform;
-        UiKit.Label(rt, "Title", card, levelTitle, 44f, Top, new Vector2(0f, 52f), new Vector2(560f, 58f), bold: true);
+        UiKit.Label(rt, "Title", card, levelTitle, 40f, Top, new Vector2(0f, 52f), new Vector2(540f, 58f), bold: true);
         UiKit.Label(rt, "Mood", card, mood, 24f, Top, new Vector2(0f, 98f), new Vector2(560f, 32f), UiKit.SoftInk);
         UiKit.Label(rt, "MissionHeading", card, "Mission", 26f, Top, new Vector2(0f, 146f), new Vector2(560f, 34f), UiKit.Orange.Shade(0.85f), bold: true);
         Objective = UiKit.Label(rt, "objective", card, "Explore the woods", 38f, Top, new Vector2(0f, 192f), new Vector2(560f, 50f), bold: true);
         _missionMirror!.Source = Objective;
         Start = UiKit.Button(rt, "Start", card, "Start", Center, new Vector2(0f, 114f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Start.TakesFirstFocus = true;
         return panel;
     }
 }

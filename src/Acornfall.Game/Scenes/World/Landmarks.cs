@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
 using static Acornfall.Game.Content.Parts;
 
@@ -43,7 +44,9 @@ public static class Landmarks
         for (var i = 0; i < 5; i++)
         {
             var a = (i * MathF.Tau / 5f) + 0.3f;
-            Add(rt, "Root", t, Primitive.Sphere, V(MathF.Cos(a) * 1.5f, 0.35f, MathF.Sin(a) * 1.5f), V(1.5f, 0.9f, 1.5f), Bark.Shade(0.9f));
+            // Solid too, so the squirrel stops at the roots instead of walking into them.
+            Add(rt, "Root", t, Primitive.Sphere, V(MathF.Cos(a) * 1.5f, 0.35f, MathF.Sin(a) * 1.5f), V(1.5f, 0.9f, 1.5f), Bark.Shade(0.9f))
+                .AddComponent<SphereCollider>().Radius = 0.5f;
         }
         Add(rt, "DoorFrame", t, Primitive.Sphere, V(0, 1.25f, 1.42f), V(1.55f, 2.3f, 0.5f), Bark.Shade(1.25f));
         Add(rt, "Door", t, Primitive.Sphere, V(0, 1.2f, 1.58f), V(1.2f, 2.0f, 0.4f), Rgba.Hex(0x24160C));
@@ -65,6 +68,14 @@ public static class Landmarks
         // A little sign by the door.
         Add(rt, "SignPost", home.Transform, Primitive.Cylinder, V(1.6f, 0.5f, 0.2f), V(0.12f, 1.0f, 0.12f), Bark.Shade(1.1f));
         Add(rt, "SignBoard", home.Transform, Primitive.Box, V(1.6f, 1.0f, 0.2f), V(0.9f, 0.45f, 0.08f), Rgba.Hex(0xD9B483));
+        // The sign reads "Home": a card facing the camera, the size of the board.
+        var sign = rt.CreateObject("SignText", home.Transform);
+        sign.Transform.LocalPosition = V(1.6f, 1.0f, 0.26f);
+        var card = sign.AddComponent<Canvas>();
+        card.Mode = CanvasMode.World;
+        card.WorldSize = new Vector2(0.86f, 0.4f);
+        card.PixelSize = new Vector2(172f, 80f);
+        UiKit.Label(rt, "Label", sign.Transform, "Home", 52f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(168f, 76f), Rgba.Hex(0x4A2C12), bold: true);
         Add(rt, "Doormat", home.Transform, Primitive.Cylinder, V(0, 0.02f, 0), V(1.4f, 0.04f, 1.0f), Rgba.Hex(0xB8864A));
         return home;
     }

@@ -10,7 +10,7 @@ namespace Acornfall.Game.Scenes.World;
 
 /// <summary>
 /// The solid side of a built level: the ground as a terrain collider over its render mesh, tree trunks, crowns,
-/// stones and logs the squirrel and the camera cannot pass, and the water as trigger volumes tagged "water" from
+/// stones, logs and mushroom caps the squirrel and the camera cannot pass, and the water as trigger volumes tagged "water" from
 /// the bed to a little above the surface.
 /// </summary>
 public static class LevelPhysics
@@ -80,6 +80,8 @@ public static class LevelPhysics
                         part.AddComponent<SphereCollider>().Radius = 0.45f;
                         break;
                     case "Stone":
+                    // Mushroom caps too: the squirrel walks round them and the camera stops short of them.
+                    case "Cap":
                         part.AddComponent<SphereCollider>().Radius = 0.5f;
                         break;
                 }

@@ -136,7 +136,8 @@ public sealed class LevelWorld
         Place(rng, f.Bush, 1.6f, 2.0f, (at, r) => Flora.Bush(rt, ft, at, r, f.Leaves, snow));
         Place(rng, f.Rock, 1.8f, 1.8f, (at, r) => Flora.Rock(rt, ft, at, r, snow));
         Place(rng, f.Log, 2.5f, 2.2f, (at, r) => Flora.Log(rt, ft, at, r, snow));
-        Place(rng, f.Mushroom, 0.8f, 1.4f, (at, r) => Flora.Mushroom(rt, ft, at, r));
+        // Clear of the drawn path (up to 1.9 wide each side) by a cap's width, so none stands in the way.
+        Place(rng, f.Mushroom, 0.8f, 2.6f, (at, r) => Flora.Mushroom(rt, ft, at, r));
         var tuftColor = snow ? Rgba.Hex(0xB9B27A) : Data.Terrain.Grass;
         Place(rng, f.Tuft, 0f, 1.2f, (at, r) => Flora.Tuft(rt, ft, at, r, tuftColor));
         Place(rng, f.Flower, 0f, 1.2f, (at, r) => Flora.Flower(rt, ft, at, r));

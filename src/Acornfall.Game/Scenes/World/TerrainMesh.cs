@@ -14,6 +14,8 @@ public static class TerrainMesh
 
     public static MeshData Build(string name, Heightfield ground, TerrainStyle style, int seed)
     {
+        // Paths keep their contrast on every palette (a pale track on snow is darkened).
+        style = style with { Dirt = PathColour.For(style) };
         var cells = (int)MathF.Ceiling(ground.Half * 2f / Cell);
         var tris = cells * cells * 2;
         var positions = new Vector3[tris * 3];

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Acornfall.Desktop.Platform;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.UI;
+using Acornfall.Game.game_flow;
+
+namespace Acornfall.Desktop.Debug;
+
+/// <summary>
+/// <c>--trace-state FILE</c>: a line of what the game shows every few frames (scene, menu screen,
+/// focused and last clicked control, camera and squirrel pose), so a run driven by real devices
+/// from outside the process can be checked without looking at the picture.
+/// </summary>
+internal sealed class StateTrace : IDisposable
+{
+    private const int EveryFrames = 6;
+
+    private readonly StreamWriter _writer;
+
+    public StateTrace(string path) => _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+
+    public void Write(int frame, Runtime runtime)
+    {
+        if (frame % EveryFrames != 0)
+            return;
+        var ui = runtime.UI;
+        var camera = runtime.Render.ActiveCamera?.Transform;
+        var player = runtime.FindWithTag("Player")?.Transform;
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"frame={frame} time={runtime.Time.RealTime:F2} scene={runtime.Scenes.ActiveIndex} loads={runtime.Scenes.LoadCount} menu={Menu_Code.Number} " +
+            $"focus={ui.Focused?.Name ?? "-"} clicks={ui.ClickCount} last={ui.LastClicked?.Name ?? "-"} " +
+            $"camera={Pose(camera?.Position, camera?.EulerAngles)} player={Pose(player?.Position, player?.EulerAngles)} " +
+            $"axes={runtime.Input.GetAxis("Horizontal"):F2},{runtime.Input.GetAxis("Vertical"):F2},{runtime.Input.GetAxis("Mouse X"):F2} " +
+            $"buttons={Buttons(ui)}");
+        _writer.WriteLine(line);
+    }
+
+    public void Dispose() => _writer.Dispose();
+
+    /// <summary>Each shown usable button as Name@x,y: its centre in window pixels, where a click lands on it.</summary>
+    private static string Buttons(UiSystem ui)
+    {
+        var scale = DesktopInput.UiScale;
+        var list = new StringBuilder();
+        foreach (var n in ui.Nodes)
+        {
+            if (n.Button is not { Usable: true } b || n.Canvas.Mode != CanvasMode.Screen)
+                continue;
+            var c = n.Rect.Center * scale;
+            if (list.Length > 0)
+                list.Append(';');
+            list.Append(CultureInfo.InvariantCulture, $"{b.Name}@{c.X:F0},{c.Y:F0}");
+        }
+        return list.Length > 0 ? list.ToString() : "-";
+    }
+
+    private static string Pose(Vector3? p, Vector3? e) =>
+        p is { } a && e is { } r ? string.Create(CultureInfo.InvariantCulture, $"{a.X:F3},{a.Y:F3},{a.Z:F3},{r.Y:F2}") : "-";
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Acornfall.Engine.Diagnostics;
+
+namespace Acornfall.Desktop.Platform;
+
+/// <summary>
+/// The window's last size and full-screen choice, kept in "window.json" beside the progress file.
+/// A missing or unreadable file is the default window; this never throws into the game.
+/// </summary>
+internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
+{
+    public const string FileName = "window.json";
+
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+
+    public static readonly WindowSettings Default = new(1280, 720, false);
+
+    public static WindowSettings Load(string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            var w = root.GetProperty("width").GetInt32();
+            var h = root.GetProperty("height").GetInt32();
+            var full = root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True;
+            return w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384 ? new WindowSettings(w, h, full) : Default with { Fullscreen = full };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return Default;
+        }
+    }
+
+    public void Save(string path, Log log)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllText(path, JsonSerializer.Serialize(new { width = Width, height = Height, fullscreen = Fullscreen }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not keep the window size in '{path}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A window size that fits a screen of <paramref name="screenWidth"/> x <paramref name="screenHeight"/>:
+    /// no larger than the screen either way, shape kept, never below the minimum.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0)
+            return (width, height);
+        var scale = MathF.Min(1f, MathF.Min((float)screenWidth / width, (float)screenHeight / height));
+        var w = (int)MathF.Round(width * scale);
+        var h = (int)MathF.Round(height * scale);
+        return (Math.Max(Math.Min(MinWidth, screenWidth), w), Math.Max(Math.Min(MinHeight, screenHeight), h));
+    }
+}

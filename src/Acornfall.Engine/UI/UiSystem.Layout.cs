@@ -1,0 +1,95 @@
+using System.Numerics;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Engine.UI;
+
+/// <summary>Layout: which widgets are shown, where, in draw order.</summary>
+public sealed partial class UiSystem
+{
+    /// <summary>Rebuilds <see cref="Nodes"/> from the canvases as they are now; the painter calls it before drawing.</summary>
+    public void Layout()
+    {
+        _nodes.Clear();
+        _order.Clear();
+        var camera = _runtime.Render.ActiveCamera;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.Mode != CanvasMode.World || !c.IsActiveAndEnabled)
+                continue;
+            c.IsOnScreen = camera != null && Project(c, camera);
+            if (!c.IsOnScreen)
+                continue;
+            // Far cards first, so nearer ones cover them.
+            var at = _order.Count;
+            while (at > 0 && _order[at - 1].Depth < c.Depth)
+                at--;
+            _order.Insert(at, c);
+        }
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].Mode == CanvasMode.Screen && _canvases[i].IsActiveAndEnabled)
+                _order.Add(_canvases[i]);
+        }
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var c = _order[i];
+            var world = c.Mode == CanvasMode.World;
+            var scale = world ? c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X) : ScreenScale;
+            Walk(c.GameObject, world ? c.ProjectedRect : ScreenRoot, scale, c, 0, false, false, root: true);
+        }
+    }
+
+    /// <summary>Places a world canvas's card on screen through a camera; false when it is behind or off screen.</summary>
+    public bool Project(Canvas canvas, CameraView camera)
+    {
+        var cam = camera.Transform;
+        var v = canvas.WorldAnchor - cam.Position;
+        var depth = Vector3.Dot(v, cam.Forward);
+        canvas.Depth = depth;
+        if (depth <= MathF.Max(camera.Near, 1e-3f))
+            return false;
+        var view = ViewportSize;
+        var perUnit = view.Y * 0.5f / (depth * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var cx = (view.X * 0.5f) + (Vector3.Dot(v, cam.Right) * perUnit);
+        var cy = (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit);
+        var w = canvas.WorldSize.X * perUnit;
+        var h = canvas.WorldSize.Y * perUnit;
+        var r = new RectF(cx - (w * 0.5f), cy - (h * 0.5f), w, h);
+        canvas.ProjectedRect = r;
+        return r.Right > 0f && r.X < view.X && r.Bottom > 0f && r.Y < view.Y;
+    }
+
+    private void Walk(SceneObject o, RectF parent, float scale, Canvas canvas, int depth, bool dimmed, bool pressed, bool root)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+            return;
+        if (!root && o.GetComponent<Canvas>() != null)
+            return;
+        var rect = o.GetComponent<UiRect>();
+        var r = root || rect == null || !rect.Enabled ? parent : rect.Resolve(parent, scale);
+        var button = Live(o.GetComponent<Button>());
+        var slider = Live(o.GetComponent<Slider>());
+        var d = dimmed || (button != null && !button.Usable) || (slider != null && !slider.Usable);
+        var p = pressed || (button != null && button.IsHeld);
+        _nodes.Add(new UiNode(o, canvas, r, scale, depth, d, p, Live(o.GetComponent<Image>()), Live(o.GetComponent<Text>()), button, slider, Live(o.GetComponent<TouchStick>())));
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            Walk(t.GetChild(i).GameObject, r, scale, canvas, depth + 1, d, p, root: false);
+    }
+
+    private static T? Live<T>(T? c)
+        where T : Component => c != null && c.Enabled ? c : null;
+
+    private int FindNode(Component c)
+    {
+        var o = c.GameObject;
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+        {
+            if (_nodes[i].Object == o)
+                return i;
+        }
+        return -1;
+    }
+}
