@@ -12,8 +12,12 @@ namespace Acornfall.Desktop.Tests;
 /// the menu between them; after each kill the store must open cleanly with values no older than the
 /// newest save seen on disk before the kill.
 /// </summary>
+[Collection(KillInPlayTests.Alone)]
 public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
 {
+    /// <summary>Twenty games started one after another load the machine; the timing-sensitive window tests run apart from them.</summary>
+    public const string Alone = "kills, apart from the window tests";
+
     private const int Kills = 20;
 
     // One cycle: Start, hit the scorpion down with the debug key, Next (pays 200 and counts the clear),
@@ -132,3 +136,6 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         }
     }
 }
+
+[CollectionDefinition(KillInPlayTests.Alone, DisableParallelization = true)]
+public sealed class KillInPlayCollection;
