@@ -3,7 +3,7 @@ using Acornfall.Game.Debug;
 
 namespace Acornfall.Bench;
 
-/// <summary>The long soak: the seeded bot plays both scenes for 100,000 frames a seed (or as asked).</summary>
+/// <summary>The long soak: the seeded bot plays both scenes for 100,000 frames a seed (seeds 1-5 pick the five ads settings), or as asked.</summary>
 public static class SoakBench
 {
     public static int Run(string[] args)
@@ -19,7 +19,7 @@ public static class SoakBench
                 frames = value;
         }
         if (seeds.Count == 0)
-            seeds.AddRange([1, 2, 3]);
+            seeds.AddRange([1, 2, 3, 4, 5]);
         var failed = 0;
         foreach (var seed in seeds)
         {
