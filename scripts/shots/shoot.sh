@@ -15,6 +15,13 @@ shot() { # name frames [script] [screen, e.g. 2400x1080: full screen at that siz
   [ -n "$5" ] && extra+=(--ads "$5")
   xvfb-run -a -s "-screen 0 ${screen}x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning "${extra[@]}"
 }
+# level name frames script level [saved ints, e.g. '"coins": 700'] [more options]: a level shot, optionally with saved progress
+level() {
+  rm -rf "$out/data-$1"
+  mkdir -p "$out/data-$1" && echo '{ "choice": "non-personalized" }' > "$out/data-$1/consent.json"
+  [ -n "$5" ] && printf '{ "version": 1, "ints": { %s }, "floats": {} }\n' "$5" > "$out/data-$1/progress.json"
+  xvfb-run -a -s "-screen 0 1280x720x24" "$bin" --data-dir "$out/data-$1" --screenshot "$out/$1.png" --frames "$2" --log-level Warning --level "$4" --script "$here/$3" $6
+}
 shot 0-loading 100
 shot 1-main 320 1-main.txt
 shot 1b-main-focus 330 1b-main-focus.txt
@@ -31,4 +38,10 @@ shot 7-ad-loading 400 7-ad-loading.txt
 shot 7b-ad-interstitial 520 7b-ad-interstitial.txt
 shot 7c-ad-closable 800 7c-ad-closable.txt
 shot 7d-ad-notavailable 460 7d-ad-notavailable.txt 1280x720 nofill
+level 8-bite 632 fight-bite.txt 1
+level 8b-shots 88 fight-shots.txt 1 '"Fire_Attack": 3, "Electric_Attack": 3'
+level 8c-shop-enough 100 shop.txt 1 '"coins": 700'
+level 8d-shop-short 100 shop.txt 1 '"coins": 150'
+level 8e-prompt 351 prompt-level7.txt 6
+level 8f-failed 60 failed.txt 1 '' --debug-keys
 echo "$out"

@@ -36,7 +36,7 @@ public static class Program
             if (r.GetValueOrDefault<FileInfo?>() is { Exists: false } file)
                 r.AddError($"--script: there is no file {file.FullName}.");
         });
-        var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (K hits the nearest mission creature)." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (H hurts the squirrel)." };
 
         var record = ReplayCommandLine.Record();
         var replay = ReplayCommandLine.Replay();

@@ -6,6 +6,6 @@ public sealed record GameOptions
     /// <summary>The player's game: no debug aids.</summary>
     public static GameOptions Player { get; } = new();
 
-    /// <summary>Install the debug aids (the K test hit and its HUD label).</summary>
+    /// <summary>Install the debug aids (the H key that hurts the squirrel, and its HUD label).</summary>
     public bool DebugKeys { get; init; }
 }

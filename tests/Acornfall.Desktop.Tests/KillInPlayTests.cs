@@ -8,8 +8,8 @@ using Xunit.Abstractions;
 namespace Acornfall.Desktop.Tests;
 
 /// <summary>
-/// The real game, headless, killed at random moments while it plays kill missions and goes through
-/// the menu between them; after each kill the store must open cleanly with values no older than the
+/// The real game, headless, killed at random moments while it plays the first level through (the shot
+/// script that walks the squirrel home) and goes through the menu between two runs; after each kill the store must open cleanly with values no older than the
 /// newest save seen on disk before the kill.
 /// </summary>
 [Collection(KillInPlayTests.Alone)]
@@ -20,12 +20,9 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
 
     private const int Kills = 20;
 
-    // One cycle: Start, hit the scorpion down with the debug key, Next (pays 200 and counts the clear),
-    // then from the menu's level screen level 2 again. The run never reaches its end: it is killed.
-    private const string Hit = "key K down\nwait 2\nkey K up\nwait 10\n";
-    private static readonly string Cycle =
-        "wait 5\npress Start\nframes 60 axis Vertical 1\n" + string.Concat(Enumerable.Repeat(Hit, 5)) +
-        "wait 200\npress Next\nwait 300\npress Level_2\nwait 5\npress Next\nwait 250\n";
+    // One cycle: the first level walked home (pays 200 coins), Next, then from the menu's level screen
+    // the first level again. The run never reaches its end: it is killed.
+    private const string BackToLevelOne = "wait 30\npress Next\nwait 300\npress Level_1\nwait 5\npress Next\nwait 250\n";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("acornfall-kill-").FullName;
 
@@ -40,7 +37,8 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"personalized\" }\n");
         var script = Path.Combine(_folder, "cycles.txt");
-        File.WriteAllText(script, string.Concat(Enumerable.Repeat(Cycle, 300)));
+        var cycle = File.ReadAllText(Path.Combine(ShotScripts(), "clear-level1.txt")) + "\n" + BackToLevelOne;
+        File.WriteAllText(script, string.Concat(Enumerable.Repeat(cycle, 300)));
         var seed = Environment.TickCount;
         var random = new Random(seed);
         var table = new StringBuilder("round  killed after         coins seen on disk  coins after kill\n");
@@ -69,7 +67,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(0, coins % 200);
             // The pay and the menu's level-screen flag are one frame's writes, so a save holds both or neither.
             Assert.Equal(coins > 0 ? 1 : 0, store.GetInt("Screen_on"));
-            Assert.Equal(coins > 0 ? 2 : 0, store.GetInt("levelclear"));
+            Assert.Equal(coins > 0 ? 1 : 0, store.GetInt("levelclear"));
             if (coins > newestSeen)
                 roundsWithProgress++;
             newestSeen = coins;
@@ -90,7 +88,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "1", "--debug-keys", "--ads", "nofill", "--script", script, "--data-dir", data, "--log-level", "Info" })
+        foreach (var a in new[] { game, "--headless", "--frames", "1000000", "--level", "0", "--ads", "nofill", "--script", script, "--data-dir", data, "--log-level", "Info" })
             start.ArgumentList.Add(a);
         using var child = new Process { StartInfo = start };
         var clears = 0;
@@ -120,6 +118,18 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
         return seen;
+    }
+
+    /// <summary>The repository's scripts/shots, found above the test binaries.</summary>
+    private static string ShotScripts()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var shots = Path.Combine(d.FullName, "scripts", "shots");
+            if (Directory.Exists(shots))
+                return shots;
+        }
+        throw new DirectoryNotFoundException("No scripts/shots folder above the test binaries.");
     }
 
     private static int CoinsOnDisk(string file)

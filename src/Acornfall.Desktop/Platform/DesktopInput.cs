@@ -10,7 +10,7 @@ namespace Acornfall.Desktop.Platform;
 /// Reads the keyboard, mouse, first gamepad and touch screen into the game's input state once a frame.
 /// Axes: WASD, the arrows or the left stick ("Horizontal", "Vertical"); mouse motion or the right stick
 /// ("Mouse X"). Buttons: "Jump" (Space, pad A), "Submit" (Enter, pad A), "Cancel" (Escape, pad B),
-/// "Fire1" (Left Control, pad X), "Fire2" (Left Alt, pad Y), "Run" (Left Shift, pad shoulders),
+/// "Fire1" (Left Control, pad X), "Fire2" (Left Alt, pad Y), "Fire3" (pad B), "Fire4" (pad left trigger), "Run" (Left Shift, pad shoulders),
 /// "Pause" (Escape, P, pad Start), and "DPadUp/Down/Left/Right". The pointer is in 1280x720 reference
 /// pixels: the view is scaled by the window's height and widens with its shape. A key or mouse
 /// button pressed and released between two frames still shows as held for one frame.
@@ -78,6 +78,8 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
         input.SetButton("Cancel", Down(KeyboardKey.Escape) || Pad(pad, GamepadButton.RightFaceRight));
         input.SetButton("Fire1", Down(KeyboardKey.LeftControl) || Pad(pad, GamepadButton.RightFaceLeft));
         input.SetButton("Fire2", Down(KeyboardKey.LeftAlt) || Pad(pad, GamepadButton.RightFaceUp));
+        input.SetButton("Fire3", Pad(pad, GamepadButton.RightFaceRight));
+        input.SetButton("Fire4", Pad(pad, GamepadButton.LeftTrigger2));
         input.SetButton("Run", Down(KeyboardKey.LeftShift) || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.RightTrigger1));
         input.SetButton("Pause", Down(KeyboardKey.Escape) || Down(KeyboardKey.P) || Pad(pad, GamepadButton.MiddleRight));
         input.SetButton("DPadUp", Pad(pad, GamepadButton.LeftFaceUp));

@@ -8,15 +8,17 @@ namespace Acornfall.Game.Debug;
 
 /// <summary>
 /// DEBUG ONLY (soak runs and replay tests): a seeded player that does what a restless one would. It
-/// holds the movement axes and run for a while, turns with "Mouse X", taps the pad's buttons and keys,
-/// clicks the shown buttons (more often in menus than in play; the ad's or consent form's while one is
-/// up), clicks anywhere now and then, and drags
-/// the touch stick with a second finger down. The same seed gives the same run.
+/// holds the movement axes and run for a while, turns with "Mouse X", taps the pad's buttons and keys
+/// (the fighting ones among them), clicks the shown buttons (more often in menus than in play; the
+/// ad's or consent form's while one is up), clicks anywhere now and then, and drags the touch stick
+/// with a second finger down. The same seed gives the same run.
 /// </summary>
 public sealed class SoakBot : IInputSystem
 {
-    private static readonly string[] Buttons = ["Jump", "Submit", "Cancel", "Fire1", "Fire2", "Run", "Pause", "DPadUp", "DPadDown", "DPadLeft", "DPadRight"];
-    private static readonly string[] Keys = ["W", "A", "S", "D", "Up", "Down", "Left", "Right", "LeftShift", "E", "Q", "C", "Tab", "Enter", "Space", "Escape", "P"];
+    private static readonly string[] Buttons = ["Jump", "Submit", "Cancel", "Fire1", "Fire2", "Fire3", "Fire4", "Run", "Pause", "DPadUp", "DPadDown", "DPadLeft", "DPadRight"];
+
+    // Movement, water, menus, and the fighting keys (bite, fire, zap, pick up, eat, drink).
+    private static readonly string[] Keys = ["W", "A", "S", "D", "Up", "Down", "Left", "Right", "LeftShift", "E", "Q", "C", "Tab", "Enter", "Space", "Escape", "P", "J", "K", "L", "F", "R", "T"];
     private static readonly float[] AxisSteps = [-1f, -0.5f, 0f, 0f, 0.5f, 1f, 1f];
 
     private readonly Runtime _runtime;

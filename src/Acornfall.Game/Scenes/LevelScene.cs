@@ -63,11 +63,6 @@ public static class LevelScene
         }
         var player = squirrel.AddComponent<Player>();
         player.health = 100f;
-        player.range = 1.5f;
-        // The squirrel's own speaker and the clips its fight plays.
-        player.sound_audisource = squirrel.AddComponent<AudioSource>();
-        player.Simple_Attack = Sounds.Shared.BiteSnap;
-        player.Fire_Electric_Sound = Sounds.Shared.Whoosh;
 
         var camera = PlayerRig.AddCamera(rt, squirrel.Transform).GameObject;
 
@@ -87,6 +82,7 @@ public static class LevelScene
         var hud = LevelHud.Build(rt, screen, title, shown.Data.Mood);
         player.phealthbar = hud.HealthBar;
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
+        CombatRig.Add(rt, player, hud);
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

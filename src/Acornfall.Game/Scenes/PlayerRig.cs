@@ -168,7 +168,7 @@ public sealed class PlayerRig
     }
 
     /// <summary>A button held like a key: its press and release are the bindings; the key that holds it is written on it.</summary>
-    private static Button HeldButton(Runtime rt, Transform parent, string name, string label, string keyHint, Vector2 anchor, Vector2 offset, Rgba color, string[] keys, string[] pads)
+    internal static Button HeldButton(Runtime rt, Transform parent, string name, string label, string keyHint, Vector2 anchor, Vector2 offset, Rgba color, string[] keys, string[] pads)
     {
         var button = UiKit.Button(rt, name, parent, string.Empty, anchor, offset, new Vector2(136f, 92f), color);
         var t = button.Transform;

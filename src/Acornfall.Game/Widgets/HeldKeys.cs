@@ -19,6 +19,9 @@ public sealed class HeldKeys : Component
     /// <summary>Named input buttons ("Run", "DPadUp").</summary>
     public string[] Buttons { get; set; } = Array.Empty<string>();
 
+    /// <summary>Pointer buttons (0 left, 1 right, 2 middle) that hold it when pressed away from every widget.</summary>
+    public int[] MouseButtons { get; set; } = Array.Empty<int>();
+
     protected override void OnStart() => _button = GetComponent<Button>();
 
     protected override void OnTick()
@@ -58,6 +61,12 @@ public sealed class HeldKeys : Component
         for (var i = 0; i < Buttons.Length; i++)
         {
             if (input.GetButton(Buttons[i]))
+                return true;
+        }
+        // A click on a widget belongs to that widget; only a hold that began over the world counts.
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            if (input.GetMouseButton(MouseButtons[i]) && (_pressed || !Runtime.UI.PointerOverUi))
                 return true;
         }
         return false;

@@ -10,7 +10,7 @@ namespace Acornfall.Game.creatures;
 /// For now it holds its health and takes damage; resting, chasing and striking come with the
 /// creature behaviour, which adds its rigid body, clip player and probe results beside these fields.
 /// </summary>
-public class Enemy_random : Component
+public class Enemy_random : Component, IDamageIntake
 {
     public Image healthbar = null!;
     public float health;
@@ -42,6 +42,8 @@ public class Enemy_random : Component
         health -= damage;
         HealthBars.Show(healthbar, health, maxhealth);
     }
+
+    void IDamageIntake.TakeDamage(float damage) => power(damage);
 
     protected override void OnStart()
     {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Input;
 using Acornfall.Engine.Replay;
 using Acornfall.Engine.Storage;
 using Acornfall.Game.Debug;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.Scenes.Hud;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -17,7 +19,7 @@ public class ReplayRunTests
     [Fact]
     public void A_first_level_run_under_the_bot_replays_to_the_same_store_position_and_log()
     {
-        var recorded = Record(level: 0, seed: 3, debugKeys: false, rt => new SoakBot(rt, 3), frames: 1_800);
+        var recorded = Record(level: 0, seed: 7, debugKeys: false, rt => new SoakBot(rt, 7), frames: 1_800);
         Assert.True(recorded.Moved > 3f, $"the squirrel only moved {recorded.Moved} m");
         AssertSame(recorded, Replay(recorded.File));
     }
@@ -25,9 +27,9 @@ public class ReplayRunTests
     [Fact]
     public void A_kill_mission_run_replays_to_the_same_store_position_and_log()
     {
-        // Level index 1 (one scorpion): Start, run ahead, hit it with the debug key until it falls,
-        // then Next on the level-clear panel, which pays and goes back to the menu.
-        var recorded = Record(level: 1, seed: 8, debugKeys: true, rt => new KillPlan(rt), frames: 1_400);
+        // Level index 1 (one scorpion): Start, run to it and bite it until it falls, then Next on the
+        // level-clear panel, which pays and goes back to the menu.
+        var recorded = Record(level: 1, seed: 8, debugKeys: false, rt => new KillPlan(rt), frames: 2_400);
         Assert.Equal(SceneIndex.Menu, recorded.Scene);
         Assert.Contains(new StoredValue(ProgressKeys.coins, false, 240, 0f), recorded.Store);
         AssertSame(recorded, Replay(recorded.File));
@@ -158,7 +160,10 @@ public class ReplayRunTests
         }
     }
 
-    /// <summary>Start, run ahead, tap K until the mission's scorpion falls, then Next when the clear panel shows.</summary>
+    /// <summary>
+    /// Start, then steer at the mission's scorpion as a player would (camera-relative axes, running),
+    /// bite it until it falls, and Next when the clear panel shows.
+    /// </summary>
     private sealed class KillPlan(Runtime rt) : IInputSystem
     {
         private int _frame;
@@ -171,15 +176,40 @@ public class ReplayRunTests
             input.BeginFrame();
             _frame++;
             input.SetMouseButton(0, _frame < _clickUntil);
-            input.SetAxis("Vertical", _frame is > 20 and < 200 ? 1f : 0f);
-            input.SetKey("LeftShift", _frame is > 20 and < 200);
-            input.SetKey("K", _frame > 220 && _frame % 20 < 2);
             if (_frame == 10)
                 ClickOn("Start");
+            if (_frame > 12)
+                Hunt(input);
             if (_clearSeen < 0 && Shown("Next") != null)
                 _clearSeen = _frame;
             if (_clearSeen >= 0 && _frame == _clearSeen + 30)
                 ClickOn("Next");
+        }
+
+        private void Hunt(InputState input)
+        {
+            var squirrel = rt.FindWithTag("Player");
+            var scorpion = rt.FindObjectOfType<Levels_script>()?.Scorpion1;
+            var camera = rt.FindWithTag("MainCamera");
+            var (h, v, bite) = (0f, 0f, false);
+            if (squirrel != null && scorpion != null && camera != null && scorpion.ActiveInHierarchy)
+            {
+                var to = Flat(scorpion.Transform.Position - squirrel.Transform.Position);
+                if (to.Length() > 2.5f)
+                {
+                    to = Vector3.Normalize(to);
+                    v = Vector3.Dot(to, Vector3.Normalize(Flat(camera.Transform.Forward)));
+                    h = Vector3.Dot(to, Vector3.Normalize(Flat(camera.Transform.Right)));
+                }
+                else
+                {
+                    bite = _frame % 30 < 3;
+                }
+            }
+            input.SetAxis("Vertical", v);
+            input.SetAxis("Horizontal", h);
+            input.SetKey("LeftShift", v != 0f || h != 0f);
+            input.SetKey(CombatControls.BiteKey, bite);
         }
 
         private void ClickOn(string name)
@@ -199,5 +229,7 @@ public class ReplayRunTests
             }
             return null;
         }
+
+        private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
     }
 }

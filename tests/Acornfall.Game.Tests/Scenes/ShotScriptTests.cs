@@ -9,7 +9,8 @@ namespace Acornfall.Game.Tests.Scenes;
 
 /// <summary>
 /// Every shot script plays headless to its end and leaves the game on the screen or panel its header names
-/// ("# ends: menu screen 3", "# ends: level panel 0"; "# starts: level N" starts it in a level instead of the menu).
+/// ("# ends: menu screen 3", "# ends: level panel 0"; "# starts: level N" starts it in a level instead of the menu,
+/// "# options: --debug-keys" with the debug aids).
 /// </summary>
 public partial class ShotScriptTests
 {
@@ -38,7 +39,7 @@ public partial class ShotScriptTests
             LogToFile = false,
             LogToConsole = false,
             Sinks = new[] { log },
-            RegisterScenes = AcornfallGame.RegisterScenes,
+            RegisterScenes = s => AcornfallGame.RegisterScenes(s, DebugKeysHeader().IsMatch(text) ? new GameOptions { DebugKeys = true } : GameOptions.Player),
             StartScene = starts.Success ? SceneIndex.Level : SceneIndex.Menu,
             Configure = rt =>
             {
@@ -91,4 +92,7 @@ public partial class ShotScriptTests
 
     [GeneratedRegex(@"^#\s*starts:\s*level\s+(\d+)\s*$", RegexOptions.Multiline)]
     private static partial Regex StartsHeader();
+
+    [GeneratedRegex(@"^#\s*options:\s*--debug-keys\s*$", RegexOptions.Multiline)]
+    private static partial Regex DebugKeysHeader();
 }

@@ -11,7 +11,8 @@ public sealed class ScorpionKind : RoamingCreatureKind
 
     public override string Name => Id;
 
-    protected override Vector3 BodySize => new(1.4f, 1.0f, 2.2f);
+    // Wide and long enough to take in the claws, which is where a squirrel walking up meets it.
+    protected override Vector3 BodySize => new(1.8f, 1.0f, 2.6f);
 
     public override float BuildModel(Runtime rt, Transform model) => ScorpionModel.Build(rt, model);
 }

@@ -1,16 +1,13 @@
-using System.Numerics;
-using Acornfall.Engine.Hosting;
-using Acornfall.Engine.Scene;
-using Acornfall.Game.Scenes.World;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Content.Pickups;
 
-/// <summary>An acorn: a "pick" object the squirrel's prompts offer to pick up or eat.</summary>
-public sealed class AcornPickup : IPickupKind
+/// <summary>An acorn: picked, a few coins; eaten, a little health.</summary>
+public sealed class AcornPickup : ForagePickup
 {
     public const string Id = "acorn";
 
-    public string Name => Id;
+    public override string Name => Id;
 
-    public SceneObject Build(Runtime rt, Transform parent, Vector3 ground) => Landmarks.Acorn(rt, parent, ground);
+    protected override PickupKind Holds => PickupKind.Acorn;
 }

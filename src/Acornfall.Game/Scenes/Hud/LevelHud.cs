@@ -100,13 +100,16 @@ public sealed class LevelHud
     private SceneObject PausePanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, Vector2.Zero, new Vector2(460f, 530f)).Transform;
-        UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 62f), new Vector2(400f, 64f), bold: true);
-        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -84f), Wide, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
-        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, 6f), Wide, UiKit.Orange, screen.Reload_scen);
-        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 96f), Wide, UiKit.Sky, screen.Home);
+        // Left of centre and high, so the upgrade shop stands beside it and both clear the rectangle banner bottom-left.
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -125f), new Vector2(460f, 430f)).Transform;
+        UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 56f), new Vector2(400f, 64f), bold: true);
+        // Four a little slimmer than the other cards' buttons, so the card stays short.
+        var slim = new Vector2(Wide.X, 64f);
+        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -84f), slim, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, -6f), slim, UiKit.Orange, screen.Reload_scen);
+        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 72f), slim, UiKit.Sky, screen.Home);
         var controls = ControlsCard.Build(rt, panel.Transform, sortOrder: 100);
-        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 186f), Wide, UiKit.Bark, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 150f), slim, UiKit.Bark, () => controls.SetActive(true));
         return panel;
     }
 

@@ -5,6 +5,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.player;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Scenes.World;
@@ -126,16 +127,46 @@ public static class Landmarks
         return mark;
     }
 
-    /// <summary>An acorn to pick up (tag "pick").</summary>
-    public static SceneObject Acorn(Runtime rt, Transform parent, Vector3 at)
+    /// <summary>How far from a pickup the squirrel is offered the pick and eat prompts.</summary>
+    public const float PickupReach = 1.1f;
+
+    /// <summary>
+    /// Something to pick up or eat (tag "pick"), in a trigger ball that shows the prompts: an acorn (coins), a fire
+    /// berry (fire shots) or a spark crystal (electric shots).
+    /// </summary>
+    public static SceneObject Pickup(Runtime rt, Transform parent, Vector3 at, PickupKind kind)
     {
-        var acorn = rt.CreateObject("Acorn", parent);
-        acorn.Tag = Tags.pick;
-        acorn.Transform.LocalPosition = at + V(0, 0.35f, 0);
-        Add(rt, "Nut", acorn.Transform, Primitive.Sphere, V(0, 0, 0), V(0.32f, 0.4f, 0.32f), Rgba.Hex(0xB8743A));
-        Add(rt, "Cap", acorn.Transform, Primitive.Sphere, V(0, 0.14f, 0), V(0.36f, 0.18f, 0.36f), Rgba.Hex(0x6B4424));
-        Add(rt, "Stalk", acorn.Transform, Primitive.Cylinder, V(0, 0.27f, 0), V(0.05f, 0.12f, 0.05f), Rgba.Hex(0x5C3D24));
-        acorn.AddComponent<BlobShadow>().Radius = 0.25f;
-        return acorn;
+        var o = rt.CreateObject(kind.ToString(), parent);
+        o.Tag = Tags.pick;
+        o.Transform.LocalPosition = at + V(0, 0.35f, 0);
+        var t = o.Transform;
+        switch (kind)
+        {
+            case PickupKind.FireBerry:
+                Add(rt, "Berry", t, Primitive.Sphere, V(0, 0, 0), S(0.34f), Rgba.Hex(0xF0461E));
+                Add(rt, "Berry", t, Primitive.Sphere, V(0.17f, -0.05f, 0.08f), S(0.26f), Rgba.Hex(0xFF7A1A));
+                Add(rt, "Glow", t, Primitive.Sphere, V(0.05f, 0, 0.03f), S(0.6f), Rgba.Hex(0xFFB040, 70), lit: false);
+                Add(rt, "Leaf", t, Primitive.Sphere, V(-0.05f, 0.2f, 0), V(0.24f, 0.06f, 0.12f), Rgba.Hex(0x3E8A36));
+                break;
+            case PickupKind.SparkCrystal:
+                Add(rt, "Crystal", t, Primitive.Cone, V(0, 0.05f, 0), V(0.26f, 0.5f, 0.26f), Rgba.Hex(0x7FE4FF), lit: false);
+                Add(rt, "Crystal", t, Primitive.Cone, V(0, -0.15f, 0), V(0.26f, 0.2f, 0.26f), Rgba.Hex(0x4FB8E8), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), lit: false);
+                Add(rt, "Glow", t, Primitive.Sphere, V(0, 0, 0), S(0.62f), Rgba.Hex(0x9AEBFF, 70), lit: false);
+                break;
+            default:
+                Add(rt, "Nut", t, Primitive.Sphere, V(0, 0, 0), V(0.32f, 0.4f, 0.32f), Rgba.Hex(0xB8743A));
+                Add(rt, "Cap", t, Primitive.Sphere, V(0, 0.14f, 0), V(0.36f, 0.18f, 0.36f), Rgba.Hex(0x6B4424));
+                Add(rt, "Stalk", t, Primitive.Cylinder, V(0, 0.27f, 0), V(0.05f, 0.12f, 0.05f), Rgba.Hex(0x5C3D24));
+                break;
+        }
+        o.AddComponent<BlobShadow>().Radius = 0.25f;
+        o.AddComponent<Hover>().amplitude = 0.06f;
+        var reach = o.AddComponent<SphereCollider>();
+        reach.Radius = PickupReach;
+        reach.IsTrigger = true;
+        var item = o.AddComponent<PickupItem>();
+        item.Kind = kind;
+        item.Amount = PickupItem.DefaultAmount(kind);
+        return o;
     }
 }

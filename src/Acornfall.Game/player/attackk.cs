@@ -1,0 +1,27 @@
+using Acornfall.Engine.Physics;
+using Acornfall.Engine.Scene;
+using Acornfall.Game.creatures;
+using Acornfall.Game.game_flow;
+
+namespace Acornfall.Game.player;
+
+/// <summary>
+/// A contact hitter: whatever enemy touches its trigger volume takes a fixed 20. It rides under the squirrel's
+/// paws, so jumping down onto a creature stomps it; standing beside one touches nothing.
+/// </summary>
+public sealed class attackk : Component
+{
+    public const float Damage = 20f;
+
+    // The engine reports a collider entering the hitter's trigger volume; that is the contact that strikes.
+    protected override void OnTriggerEnter(Collider other) => OnColliderEnter(other);
+
+    private void OnColliderEnter(Collider other)
+    {
+        var o = other.GameObject;
+        if (!o.CompareTag(Tags.enemy))
+            return;
+        Log.Info("stomp");
+        o.GetComponent<Enemy_random>()?.power(Damage);
+    }
+}

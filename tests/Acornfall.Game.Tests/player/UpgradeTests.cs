@@ -1,0 +1,116 @@
+using Acornfall.Game.game_flow;
+using Acornfall.Game.player;
+
+namespace Acornfall.Game.Tests.player;
+
+public class UpgradeTests
+{
+    /// <summary>Bite damage after n purchases on a fresh install: only n = 0, 1, 2, 4 and 8 land on a key.</summary>
+    public static TheoryData<int, float?> Table => new()
+    {
+        { 0, 10f }, { 1, 20f }, { 2, 30f }, { 3, null }, { 4, 50f }, { 5, null }, { 6, null }, { 7, null }, { 8, 90f }, { 9, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void The_strength_table_matches_the_stored_sum_exactly(int purchases, float? damage)
+    {
+        var strength = 0f;
+        for (var i = 0; i < purchases; i++)
+            strength += Player.StrengthStep;
+        Assert.Equal(damage, Player.DamageFor(strength));
+    }
+
+    [Fact]
+    public void Purchases_in_one_level_raise_the_bite_only_where_the_table_matches()
+    {
+        using var g = FightRig.Start(out var rig);
+        g.Progress.SetInt(ProgressKeys.coins, 100_000);
+        g.Frames(1);
+        Assert.Equal(1, rig.Player.zz);
+        float[] expected = [20f, 30f, 30f, 50f, 50f, 50f, 50f, 90f, 90f];
+        var coins = 100_000;
+        for (var k = 1; k <= expected.Length; k++)
+        {
+            rig.Player.Strength_Purchase();
+            coins -= k * Player.PricePerCount;
+            g.Frames(1);
+            Assert.Equal(coins, g.Progress.GetInt(ProgressKeys.coins));
+            Assert.Equal(k + 1, rig.Player.zz);
+            Assert.Equal(expected[k - 1], rig.Player.attack_strnght);
+        }
+        Assert.Equal(1.0799999f, g.Progress.GetFloat(ProgressKeys.Strength));
+    }
+
+    [Theory]
+    [InlineData(200, 0, true)]
+    [InlineData(199, 199, false)]
+    [InlineData(0, 0, false)]
+    public void A_purchase_needs_the_whole_price_and_never_goes_below_zero(int coins, int left, bool bought)
+    {
+        using var g = FightRig.Start(out var rig);
+        g.Progress.SetInt(ProgressKeys.coins, coins);
+        g.Frames(1);
+        rig.Player.Fire_Strength_Purchase();
+        Assert.Equal(left, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(bought ? 2 : 1, g.Progress.GetInt(ProgressKeys.Fire_count));
+        Assert.Equal(bought ? 0.12f : 0f, g.Progress.GetFloat(ProgressKeys.Fire_Strength));
+        Assert.Equal(bought ? Player.ShotsPerUpgrade : 0, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+    }
+
+    [Fact]
+    public void Two_purchases_before_a_tick_both_pay_the_old_price()
+    {
+        using var g = FightRig.Start(out var rig);
+        g.Progress.SetInt(ProgressKeys.coins, 1000);
+        g.Frames(1);
+        rig.Player.Electric_Strength_Purchase();
+        rig.Player.Electric_Strength_Purchase();
+        Assert.Equal(600, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(3, g.Progress.GetInt(ProgressKeys.Electric_count));
+        Assert.Equal(2 * Player.ShotsPerUpgrade, g.Progress.GetInt(ProgressKeys.Electric_Attack));
+        g.Frames(1);
+        rig.Player.Electric_Strength_Purchase();
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.coins));
+    }
+
+    [Fact]
+    public void Counts_default_to_one_once_and_are_kept_afterwards()
+    {
+        using var g = FightRig.Start(out _);
+        g.Progress.SetInt(ProgressKeys.Fire_count, 4);
+        g.Frames(1);
+        Assert.Equal(4, g.Progress.GetInt(ProgressKeys.Fire_count));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Electric_count));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Stregth_count));
+    }
+
+    [Fact]
+    public void The_shop_shows_price_and_greys_out_with_a_note_when_coins_are_short()
+    {
+        using var g = LevelGame.AtLevel(1, p => p.SetInt(ProgressKeys.coins, 300));
+        g.Frames(1);
+        g.Screen.Onclick_Playscreen(Play_Screen.PausePanel);
+        g.Frames(2);
+        var offers = new List<Acornfall.Game.Widgets.UpgradeOffer>();
+        g.Rt.FindObjectsOfType(offers);
+        Assert.Equal(3, offers.Count);
+        var bite = offers[0];
+        Assert.Equal("200", bite.Price.Value);
+        Assert.Equal("10 damage", bite.Effect.Value);
+        Assert.True(bite.Buy.Usable);
+        Assert.False(bite.Short.ActiveSelf);
+
+        // Buy while paused: the price doubles, the bite grows, and 100 coins are too few for the next step.
+        Assert.True(bite.Buy.Click());
+        g.Frames(1);
+        Assert.Equal(100, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal("400", bite.Price.Value);
+        Assert.Equal("Level 2", bite.Level.Value);
+        Assert.Equal("20 damage", bite.Effect.Value);
+        Assert.False(bite.Buy.Usable);
+        Assert.True(bite.Short.ActiveInHierarchy);
+        Assert.False(bite.Buy.Click());
+        Assert.All(offers, o => Assert.False(o.Buy.Usable));
+    }
+}
