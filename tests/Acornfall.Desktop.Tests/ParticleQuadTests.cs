@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Desktop.Rendering;
+using Acornfall.Testing;
 
 namespace Acornfall.Desktop.Tests;
 
@@ -39,9 +40,7 @@ public class ParticleQuadTests
                 list.AddParticle(new Vector3(i * 0.01f, 0, 5), new Vector3(0, i % 3, 0), 0.3f, i % 2 * 0.05f, new Vector4(1, 0.5f, 0, 0.8f), i % 2 == 0);
         }
         Fill();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Fill();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone("refilling the grown list", Fill);
         Assert.Equal(1000, list.GlowParticles!.Count);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Animation;
 
@@ -37,12 +38,13 @@ public class ClipPlayerTests
     {
         using var host = Host(out var p);
         host.StepFrames(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        p.CrossFade("attack", 0.2f);
-        host.StepFrames(30);
-        p.CrossFade("move", 0.2f);
-        host.StepFrames(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone("two cross-fades", () =>
+        {
+            p.CrossFade("attack", 0.2f);
+            host.StepFrames(30);
+            p.CrossFade("move", 0.2f);
+            host.StepFrames(30);
+        });
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Acornfall.Engine.Effects;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Effects;
 
@@ -209,15 +210,15 @@ public class ParticleEmitterTests
             }
         });
         host.StepFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 240; f++)
+        SteadyAllocation.AssertNone("240 frames of ten emitters", () =>
         {
-            emitters[f % 10].Transform.Position = new Vector3(f * 0.1f, 0, 0);
-            emitters[f % 10].EmitAt(Vector3.Zero, 3);
-            host.Step(1 / 60f);
-        }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var f = 0; f < 240; f++)
+            {
+                emitters[f % 10].Transform.Position = new Vector3(f * 0.1f, 0, 0);
+                emitters[f % 10].EmitAt(Vector3.Zero, 3);
+                host.Step(1 / 60f);
+            }
+        });
         Assert.True(emitters[0].LiveCount > 100);
-        Assert.Equal(0, bytes);
     }
 }

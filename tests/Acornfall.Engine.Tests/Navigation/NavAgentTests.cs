@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Navigation;
 
@@ -136,13 +137,14 @@ public class NavAgentTests
         Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
         host.StepFrames(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        SteadyAllocation.AssertNone("300 frames of walking to the bank", () =>
         {
-            agent.SetDestination(new Vector3(-8f, 0f, 10f));
-            host.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 300; i++)
+            {
+                agent.SetDestination(new Vector3(-8f, 0f, 10f));
+                host.Step(1f / 60f);
+            }
+        });
         var p = agent.Transform.Position;
         Assert.InRange(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(-8f, 10f)), 4f, 4.3f);
         Assert.True(Field.IsWalkable(p));

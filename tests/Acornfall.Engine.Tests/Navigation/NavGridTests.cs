@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Navigation;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Navigation;
 
@@ -134,14 +135,15 @@ public class NavGridTests
         nav.CalculatePath(from, to, NavAreas.AllAreas, path);
         nav.SamplePosition(new Vector3(-8f, 0f, 10f), 6f, NavAreas.Mask(NavAreas.Walkable), out _);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        SteadyAllocation.AssertNone("20 rounds of path, nearest-point and ray queries", () =>
         {
-            nav.CalculatePath(from, to, NavAreas.AllAreas, path);
-            nav.SamplePosition(new Vector3(-8f, 0f, 10f), 6f, NavAreas.Mask(NavAreas.Walkable), out _);
-            nav.Raycast(from, to, NavAreas.AllAreas, out _);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                nav.CalculatePath(from, to, NavAreas.AllAreas, path);
+                nav.SamplePosition(new Vector3(-8f, 0f, 10f), 6f, NavAreas.Mask(NavAreas.Walkable), out _);
+                nav.Raycast(from, to, NavAreas.AllAreas, out _);
+            }
+        });
         Assert.Equal(NavPathStatus.Complete, path.Status);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Physics;
 
@@ -101,12 +102,13 @@ public class RayProbeTests
         world.Raycast(o, -Vector3.UnitY, 10, out _);
         world.SphereCast(o, 0.5f, -Vector3.UnitY, 10, out _);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        SteadyAllocation.AssertNone("1000 ray and sphere probes", () =>
         {
-            world.Raycast(o, -Vector3.UnitY, 10, out _);
-            world.SphereCast(o, 0.5f, -Vector3.UnitY, 10, out _);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                world.Raycast(o, -Vector3.UnitY, 10, out _);
+                world.SphereCast(o, 0.5f, -Vector3.UnitY, 10, out _);
+            }
+        });
     }
 }

@@ -1,5 +1,6 @@
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Storage;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Storage;
 
@@ -93,11 +94,7 @@ public sealed class ProgressStoreValueTests
         _store.SaveIfDue(0);
         Churn(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Churn(10_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        SteadyAllocation.AssertNone("10000 frames of reads, writes and save checks", () => Churn(10_000));
     }
 
     private void Churn(int frames)

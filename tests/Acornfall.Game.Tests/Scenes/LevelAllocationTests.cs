@@ -1,4 +1,5 @@
 using Acornfall.Game.game_flow;
+using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -17,9 +18,6 @@ public class LevelAllocationTests
         g.Referee.Player.Transform.Position = target.Transform.Position + (target.Transform.Forward * 3.5f);
         g.Frames(180);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Frames(120);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{bytes} bytes in 120 frames of level index {level}");
+        SteadyAllocation.AssertNone($"120 frames of level index {level}", () => g.Frames(120));
     }
 }

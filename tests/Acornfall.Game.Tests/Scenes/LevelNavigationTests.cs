@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Navigation;
 using Acornfall.Game.Content;
+using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -67,15 +68,16 @@ public class LevelNavigationTests
         Assert.True(agent.HasPath);
 
         var offGrid = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        SteadyAllocation.AssertNone("120 frames of re-aimed walking", () =>
         {
-            agent.SetDestination(start);
-            g.Frames(1);
-            if (!grid.IsWalkable(creature.Transform.Position))
-                offGrid++;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 120; i++)
+            {
+                agent.SetDestination(start);
+                g.Frames(1);
+                if (!grid.IsWalkable(creature.Transform.Position))
+                    offGrid++;
+            }
+        });
         Assert.Equal(0, offGrid);
 
         for (var i = 0; i < 3600 && agent.HasPath; i++)

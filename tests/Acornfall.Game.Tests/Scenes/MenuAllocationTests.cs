@@ -1,5 +1,6 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Game.game_flow;
+using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -18,9 +19,6 @@ public class MenuAllocationTests
         menu.Onclick_Selecttion(screen);
         host.StepFrames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(120);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{bytes} bytes in 120 frames on screen {screen}");
+        SteadyAllocation.AssertNone($"120 frames on screen {screen}", () => host.StepFrames(120));
     }
 }

@@ -3,6 +3,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.creatures;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -15,10 +16,7 @@ public class WildlifeLevelTests
 
         // Past the first legs and schedules: the game's timer list grows once, to the most calls waiting at once.
         g.Frames(3000);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Frames(1200);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{bytes} bytes in 1200 frames");
+        SteadyAllocation.AssertNone("1200 frames of the colony", () => g.Frames(1200));
     }
 
     [Theory]
