@@ -4,6 +4,7 @@ using Acornfall.Engine.Input;
 using Acornfall.Engine.Replay;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.Storage;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.Replay;
 
@@ -41,9 +42,7 @@ public class ReplayFileTests
         using var recorder = new ReplayRecorder(Stream.Null, Header());
         host.Recorder = recorder;
         host.StepFrames(240);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone("600 recorded frames", () => host.StepFrames(600));
     }
 
     public static TheoryData<string, string> Damage => new()
