@@ -140,7 +140,7 @@ public static class SquirrelGait
         p.Set(LegBr, new Vector3(0f, 0.02f * MathF.Max(0f, -MathF.Cos(a)), 0f), Pitch(-swing * s));
         p.Set(LegFr, new Vector3(0f, 0.02f * MathF.Max(0f, MathF.Cos(a)), 0f), Pitch(swing * s));
         p.Set(LegBl, new Vector3(0f, 0.02f * MathF.Max(0f, MathF.Cos(a)), 0f), Pitch(swing * s));
-        TailWave(p, a, 5f, 2f, -lean * 14f, 4f);
+        TailWave(p, a, 5f, 2f, -lean * 14f, 0.06f);
     }
 
     /// <summary>A bound: front legs together, hind legs half a cycle later; the back arches and stretches.</summary>
@@ -156,7 +156,7 @@ public static class SquirrelGait
         p.Rotate(LegFr, Pitch(-swing * MathF.Sin(a - 0.3f)));
         p.Rotate(LegBl, back);
         p.Rotate(LegBr, Pitch(swing * 0.9f * MathF.Sin(a - 0.3f)));
-        TailWave(p, a, 9f, 3f, -lean * 18f, 22f);
+        TailWave(p, a, 6f, 3f, -lean * 18f, 0.1f);
     }
 
     /// <summary>Paddling: the body tips nose-up, all four legs circle fast, the tail streams out and sculls.</summary>
@@ -169,25 +169,28 @@ public static class SquirrelGait
         p.Rotate(LegFr, Pitch(-20f + (stroke * MathF.Sin(a + MathF.PI))));
         p.Rotate(LegBl, Pitch(35f + (stroke * MathF.Sin(a + (MathF.PI / 2f)))));
         p.Rotate(LegBr, Pitch(35f + (stroke * MathF.Sin(a + (1.5f * MathF.PI)))));
+        // Nearly unbent, so the plume trails on the water instead of standing up out of it.
         for (var k = 0; k < 5; k++)
         {
             var sway = MathF.Sin(a - (k * 0.7f)) * (4f + (3f * k)) * (0.5f + (0.5f * effort));
-            p.Rotate(TailFirst + k, Rotations.Euler(k == 0 ? 0f : -18f, -lean * 6f, sway));
+            p.Rotate(TailFirst + k, Rotations.Euler(-0.85f * SquirrelModel.TailCurl[k], -lean * 6f, sway));
         }
-        p.Rotate(Tail, Pitch(40f));
+        p.Rotate(Tail, Pitch(10f));
     }
 
     /// <summary>
     /// The tail follows the body with a lag: each segment repeats the wave of the one before it a little later.
-    /// <paramref name="flatten"/> lowers the whole tail to stream behind at speed.
+    /// <paramref name="stream"/> (0 to 1) unbends the question mark and lowers the base, so at speed the plume
+    /// streams out behind.
     /// </summary>
-    private static void TailWave(ClipPose p, float a, float curl, float sway, float yaw, float flatten)
+    private static void TailWave(ClipPose p, float a, float curl, float sway, float yaw, float stream)
     {
-        p.Rotate(Tail, Rotations.Euler(flatten, yaw, 0f));
+        p.Rotate(Tail, Rotations.Euler(-20f * stream, yaw, 0f));
         for (var k = 0; k < 5; k++)
         {
             var phase = a - (k * 0.6f);
-            p.Rotate(TailFirst + k, Rotations.Euler(curl * MathF.Sin(phase) * (0.6f + (0.2f * k)), 0f, sway * MathF.Cos(phase) * (1f + k)));
+            var bend = (curl * MathF.Sin(phase) * (0.6f + (0.2f * k))) - (stream * SquirrelModel.TailCurl[k]);
+            p.Rotate(TailFirst + k, Rotations.Euler(bend, 0f, sway * MathF.Cos(phase) * (1f + k)));
         }
     }
 }

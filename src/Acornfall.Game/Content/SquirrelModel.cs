@@ -6,11 +6,11 @@ using Acornfall.Engine.Scene;
 namespace Acornfall.Game.Content;
 
 /// <summary>
-/// Builds a squirrel from named parts, facing +Z with its paws on y = 0: a plump body, a round head
-/// with big eyes and small rounded ear tufts, four legs, and a bushy plume of five overlapping segments that
-/// sweeps back from the rump, rises and flicks its tip backwards (an S), so it outweighs the body yet leaves the head
-/// and ears in view from behind. Pivots (Body, Head, Leg_*, Tail, Tail_1..5) carry no
-/// renderer, so they can be posed without stretching the parts under them.
+/// Builds a squirrel from named parts, facing +Z with its paws on y = 0: a plump pear of a body leaning forward
+/// with a pale front, a round head with big eyes and tall pointed ears tipped with tufts, small forepaws, strong
+/// haunches, and a bushy plume of five overlapping segments bigger than the body that rises from the rump in a
+/// question mark, leaning a little to one side so the head and ears stay in view from behind. Pivots (Body, Head,
+/// Leg_*, Tail, Tail_1..5) carry no renderer, so they can be posed without stretching the parts under them.
 /// </summary>
 public static class SquirrelModel
 {
@@ -21,12 +21,18 @@ public static class SquirrelModel
 
     public static readonly string[] LegNames = { "Leg_FL", "Leg_FR", "Leg_BL", "Leg_BR" };
 
-    private static readonly float[] SegmentLength = { 0.22f, 0.28f, 0.28f, 0.26f, 0.2f };
-    private static readonly float[] SegmentWidth = { 0.26f, 0.4f, 0.52f, 0.54f, 0.44f };
-    private static readonly float[] SegmentCurl = { 0f, 22f, 30f, 26f, -34f };
+    // The tail chain, base to tip: each joint's length, the plume's width there, how far it bends forward over
+    // the one before (the question mark). The base leans the whole plume to the right.
+    private static readonly Quaternion TailRest = Rotations.Euler(0f, 0f, -25f) * Rotations.Euler(-70f, 0f, 0f);
+    private static readonly float[] SegmentLength = { 0.2f, 0.26f, 0.28f, 0.24f, 0.2f };
+    private static readonly float[] SegmentWidth = { 0.22f, 0.29f, 0.42f, 0.52f, 0.46f };
+    private static readonly float[] SegmentCurl = { 0f, 45f, 25f, 45f, 70f };
     private static readonly Rgba Nose = Rgba.Hex(0x3A2A26);
     private static readonly Rgba EyeDark = Rgba.Hex(0x1A1315);
     private static readonly Rgba EarInner = Rgba.Hex(0xE8A49C);
+
+    /// <summary>How far each tail joint bends forward over the one before at rest, degrees (a pose that unbends them streams the tail).</summary>
+    public static IReadOnlyList<float> TailCurl => SegmentCurl;
 
     /// <summary>A template for spawning a squirrel in one of the coats.</summary>
     public static Prefab Prefab(int coat) => new($"Squirrel_{coat}", rt => Build(rt, coat));
@@ -43,9 +49,12 @@ public static class SquirrelModel
         var root = rt.CreateObject(name, parent);
         var r = root.Transform;
 
-        var body = Pivot(rt, BodyName, r, new Vector3(0f, 0.34f, 0f), new Vector3(-12f, 0f, 0f));
-        Part(rt, "Body_Fur", body, Primitive.Sphere, Vector3.Zero, new Vector3(0.44f, 0.42f, 0.64f), fur);
-        Part(rt, "Belly", body, Primitive.Sphere, new Vector3(0f, -0.07f, 0.09f), new Vector3(0.36f, 0.32f, 0.5f), belly);
+        // A pear leaning forward: broad haunches low at the back, a narrower chest raised in front, the pale
+        // front showing under the chin.
+        var body = Pivot(rt, BodyName, r, new Vector3(0f, 0.32f, 0f), new Vector3(-14f, 0f, 0f));
+        Part(rt, "Body_Fur", body, Primitive.Sphere, new Vector3(0f, 0f, -0.08f), new Vector3(0.5f, 0.46f, 0.52f), fur);
+        Part(rt, "Chest", body, Primitive.Sphere, new Vector3(0f, 0.06f, 0.14f), new Vector3(0.41f, 0.4f, 0.46f), fur);
+        Part(rt, "Belly", body, Primitive.Sphere, new Vector3(0f, -0.01f, 0.22f), new Vector3(0.28f, 0.34f, 0.28f), belly);
 
         BuildHead(rt, r, fur, belly);
         BuildLegs(rt, r, fur);
@@ -71,26 +80,26 @@ public static class SquirrelModel
 
     private static void BuildHead(Runtime rt, Transform root, TextureData fur, Rgba belly)
     {
-        var head = Pivot(rt, HeadName, root, new Vector3(0f, 0.62f, 0.32f), Vector3.Zero);
-        Part(rt, "Head_Fur", head, Primitive.Sphere, Vector3.Zero, new Vector3(0.38f, 0.36f, 0.38f), fur);
-        Part(rt, "Cheek_L", head, Primitive.Sphere, new Vector3(-0.1f, -0.07f, 0.09f), new Vector3(0.17f, 0.15f, 0.15f), fur);
-        Part(rt, "Cheek_R", head, Primitive.Sphere, new Vector3(0.1f, -0.07f, 0.09f), new Vector3(0.17f, 0.15f, 0.15f), fur);
-        Part(rt, "Snout", head, Primitive.Sphere, new Vector3(0f, -0.06f, 0.15f), new Vector3(0.2f, 0.15f, 0.16f), belly);
-        Part(rt, "Nose", head, Primitive.Sphere, new Vector3(0f, -0.025f, 0.225f), new Vector3(0.065f, 0.05f, 0.05f), Nose);
+        var head = Pivot(rt, HeadName, root, new Vector3(0f, 0.64f, 0.34f), Vector3.Zero);
+        Part(rt, "Head_Fur", head, Primitive.Sphere, Vector3.Zero, new Vector3(0.41f, 0.37f, 0.38f), fur);
+        Part(rt, "Snout", head, Primitive.Sphere, new Vector3(0f, -0.065f, 0.15f), new Vector3(0.19f, 0.14f, 0.18f), belly);
+        Part(rt, "Nose", head, Primitive.Sphere, new Vector3(0f, -0.035f, 0.235f), new Vector3(0.065f, 0.05f, 0.05f), Nose);
         for (var side = -1; side <= 1; side += 2)
         {
             var s = side < 0 ? "L" : "R";
-            var eye = Part(rt, $"Eye_{s}", head, Primitive.Sphere, new Vector3(side * 0.105f, 0.04f, 0.135f), new Vector3(0.12f, 0.14f, 0.08f), EyeDark);
-            eye.Transform.LocalEulerAngles = new Vector3(0f, side * 30f, 0f);
-            var shine = Part(rt, $"EyeShine_{s}", head, Primitive.Sphere, new Vector3(side * 0.125f, 0.075f, 0.17f), new Vector3(0.04f, 0.04f, 0.03f), Rgba.White);
+            var eye = Part(rt, $"Eye_{s}", head, Primitive.Sphere, new Vector3(side * 0.12f, 0.035f, 0.125f), new Vector3(0.125f, 0.15f, 0.09f), EyeDark);
+            eye.Transform.LocalEulerAngles = new Vector3(0f, side * 35f, 0f);
+            var shine = Part(rt, $"EyeShine_{s}", head, Primitive.Sphere, new Vector3(side * 0.145f, 0.07f, 0.16f), new Vector3(0.04f, 0.04f, 0.03f), Rgba.White);
             shine.GetComponent<PartRenderer>()!.Lit = false;
-            // Small rounded ears set wide on the crown, each with a wisp of fur on top: a squirrel, not a fox.
-            var ear = Part(rt, $"Ear_{s}", head, Primitive.Sphere, new Vector3(side * 0.105f, 0.195f, -0.035f), new Vector3(0.1f, 0.13f, 0.055f), fur);
-            ear.Transform.LocalEulerAngles = new Vector3(-10f, side * 20f, -side * 22f);
-            var inner = Part(rt, $"Ear_{s}_Inner", head, Primitive.Sphere, new Vector3(side * 0.106f, 0.19f, -0.01f), new Vector3(0.06f, 0.085f, 0.02f), EarInner);
-            inner.Transform.LocalEulerAngles = new Vector3(-10f, side * 20f, -side * 22f);
-            var wisp = Part(rt, $"Ear_{s}_Tuft", head, Primitive.Sphere, new Vector3(side * 0.114f, 0.255f, -0.04f), new Vector3(0.05f, 0.065f, 0.045f), fur);
-            wisp.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 28f);
+            // Tall pointed ears that stand well clear of the crown, leaning out a little, each topped by a tuft:
+            // the outline that says squirrel from any side.
+            var lean = new Vector3(-8f, 0f, -side * 14f);
+            var ear = Part(rt, $"Ear_{s}", head, Primitive.Cone, new Vector3(side * 0.11f, 0.21f, -0.04f), new Vector3(0.115f, 0.21f, 0.075f), fur);
+            ear.Transform.LocalEulerAngles = lean;
+            var inner = Part(rt, $"Ear_{s}_Inner", head, Primitive.Cone, new Vector3(side * 0.11f, 0.2f, -0.006f), new Vector3(0.07f, 0.15f, 0.02f), EarInner);
+            inner.Transform.LocalEulerAngles = lean;
+            var tuft = Part(rt, $"Ear_{s}_Tuft", head, Primitive.Sphere, new Vector3(side * 0.142f, 0.32f, -0.058f), new Vector3(0.052f, 0.16f, 0.045f), fur);
+            tuft.Transform.LocalEulerAngles = new Vector3(-12f, 0f, -side * 22f);
         }
     }
 
@@ -100,29 +109,32 @@ public static class SquirrelModel
         {
             var front = i < 2;
             var side = i % 2 == 0 ? -1f : 1f;
-            var hip = front ? new Vector3(side * 0.12f, 0.2f, 0.2f) : new Vector3(side * 0.17f, 0.24f, -0.16f);
+            var hip = front ? new Vector3(side * 0.1f, 0.24f, 0.27f) : new Vector3(side * 0.17f, 0.24f, -0.1f);
             var leg = Pivot(rt, LegNames[i], root, hip, Vector3.Zero);
             var tag = LegNames[i][4..];
             if (front)
             {
-                Part(rt, $"Leg_{tag}_Upper", leg, Primitive.Sphere, new Vector3(0f, -0.05f, 0f), new Vector3(0.11f, 0.22f, 0.12f), fur);
-                Part(rt, $"Paw_{tag}", leg, Primitive.Sphere, new Vector3(0f, -0.17f, 0.03f), new Vector3(0.1f, 0.06f, 0.13f), fur);
+                // Small forepaws under the chest.
+                Part(rt, $"Leg_{tag}_Upper", leg, Primitive.Sphere, new Vector3(0f, -0.09f, 0f), new Vector3(0.095f, 0.22f, 0.1f), fur);
+                Part(rt, $"Paw_{tag}", leg, Primitive.Sphere, new Vector3(0f, -0.215f, 0.035f), new Vector3(0.085f, 0.05f, 0.11f), fur);
             }
             else
             {
-                Part(rt, $"Leg_{tag}_Upper", leg, Primitive.Sphere, new Vector3(0f, -0.04f, 0f), new Vector3(0.17f, 0.26f, 0.26f), fur);
-                Part(rt, $"Paw_{tag}", leg, Primitive.Sphere, new Vector3(0f, -0.21f, 0.07f), new Vector3(0.11f, 0.06f, 0.2f), fur);
+                Part(rt, $"Leg_{tag}_Upper", leg, Primitive.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.16f, 0.26f, 0.28f), fur);
+                Part(rt, $"Paw_{tag}", leg, Primitive.Sphere, new Vector3(0f, -0.21f, 0.08f), new Vector3(0.1f, 0.06f, 0.22f), fur);
             }
         }
     }
 
     private static void BuildTail(Runtime rt, Transform root, TextureData fur, Rgba belly)
     {
-        // The base leaves the rump almost level and the middle joints turn it upright, so the plume stands a
-        // body length behind the squirrel; the last joint flicks the tip back again. Seen from the follow camera
-        // the head then shows above the plume instead of behind it. Each segment's fur reaches past its joint so the
-        // next one overlaps it, and tufts on alternating sides break the outline into one fluffy mass.
-        var joint = Pivot(rt, TailName, root, new Vector3(0f, 0.3f, -0.3f), new Vector3(-88f, 0f, 0f));
+        // A question mark: the narrow base leaves the rump low and backwards, the middle stands upright behind the
+        // back, and the top curls over towards the head. The whole plume leans to the squirrel's right, so from the
+        // follow camera behind it the tail frames the body and the head and ears stay clear of it. Each segment's
+        // fur reaches past its joint so the next one overlaps it, and tufts on alternating sides break the outline
+        // into one fluffy mass.
+        var joint = Pivot(rt, TailName, root, new Vector3(0.05f, 0.26f, -0.3f), Vector3.Zero);
+        joint.LocalRotation = TailRest;
         var offset = Vector3.Zero;
         var tip = belly.Lerp(Rgba.White, 0.3f);
         for (var k = 0; k < TailSegments; k++)
@@ -130,16 +142,16 @@ public static class SquirrelModel
             joint = Pivot(rt, $"Tail_{k + 1}", joint, offset, new Vector3(SegmentCurl[k], 0f, 0f));
             var l = SegmentLength[k];
             var w = SegmentWidth[k];
-            Part(rt, $"Tail_{k + 1}_Fur", joint, Primitive.Sphere, new Vector3(0f, l * 0.5f, -w * 0.08f), new Vector3(w, l * 2.1f, w * 0.9f), fur);
+            Part(rt, $"Tail_{k + 1}_Fur", joint, Primitive.Sphere, new Vector3(0f, l * 0.5f, -w * 0.06f), new Vector3(w, l * 2.1f, w * 0.85f), fur);
             if (k > 0)
             {
                 var side = k % 2 == 0 ? 1f : -1f;
-                Part(rt, $"Tail_{k + 1}_Tuft", joint, Primitive.Sphere, new Vector3(side * w * 0.24f, l * 0.55f, -w * 0.16f), new Vector3(w * 0.62f, l * 1.5f, w * 0.6f), fur);
-                Part(rt, $"Tail_{k + 1}_Fluff", joint, Primitive.Sphere, new Vector3(-side * w * 0.18f, l * 0.25f, -w * 0.24f), new Vector3(w * 0.55f, l * 1.3f, w * 0.5f), fur);
+                Part(rt, $"Tail_{k + 1}_Tuft", joint, Primitive.Sphere, new Vector3(side * w * 0.26f, l * 0.55f, -w * 0.14f), new Vector3(w * 0.6f, l * 1.5f, w * 0.58f), fur);
+                Part(rt, $"Tail_{k + 1}_Fluff", joint, Primitive.Sphere, new Vector3(-side * w * 0.2f, l * 0.25f, -w * 0.22f), new Vector3(w * 0.55f, l * 1.3f, w * 0.5f), fur);
             }
             offset = new Vector3(0f, l, 0f);
         }
-        Part(rt, "Tail_Tip", joint, Primitive.Sphere, offset + new Vector3(0f, -0.04f, -0.02f), new Vector3(0.3f, 0.24f, 0.26f), tip);
+        Part(rt, "Tail_Tip", joint, Primitive.Sphere, offset + new Vector3(0f, -0.03f, -0.02f), new Vector3(0.3f, 0.22f, 0.26f), tip);
     }
 
     private static Transform Pivot(Runtime rt, string name, Transform parent, Vector3 position, Vector3 euler)

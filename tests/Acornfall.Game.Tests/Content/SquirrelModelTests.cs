@@ -45,27 +45,37 @@ public class SquirrelModelTests
     }
 
     [Fact]
-    public void TailOutweighsTheBodyAndArcsAboveTheHead()
+    public void TailOutweighsTheBodyAndRisesInAQuestionMarkBesideTheHead()
     {
         using var host = WithSquirrel(out var sq);
-        var body = Volume(sq.Transform.FindDeep("Body_Fur")!);
+        var body = Volume(sq.Transform.FindDeep("Body_Fur")!) + Volume(sq.Transform.FindDeep("Chest")!);
         var tail = 0f;
+        var top = Vector3.Zero;
         for (var k = 1; k <= SquirrelModel.TailSegments; k++)
-            tail += Volume(sq.Transform.FindDeep($"Tail_{k}_Fur")!);
+        {
+            var fur = sq.Transform.FindDeep($"Tail_{k}_Fur")!;
+            tail += Volume(fur);
+            if (fur.Position.Y > top.Y)
+                top = fur.Position;
+        }
         Assert.True(tail > body * 1.2f, $"tail {tail} vs body {body}");
 
-        var tip = sq.Transform.FindDeep("Tail_Tip")!.Position;
         var head = sq.Transform.FindDeep("Head")!.Position;
-        Assert.True(tip.Y > head.Y + 0.3f);
-        Assert.True(tip.Z < head.Z, "the tail curls over the back, behind the head");
+        var headSize = sq.Transform.FindDeep("Head_Fur")!.LocalScale;
+        var tip = sq.Transform.FindDeep("Tail_Tip")!.Position;
+        Assert.True(top.Y > head.Y + 0.2f, "the plume rises above the head");
+        var column = sq.Transform.FindDeep("Tail_3_Fur")!.Position;
+        Assert.True(tip.Z > column.Z + 0.2f && tip.Y > column.Y, "the top curls over towards the head");
+        Assert.True(tip.Z < head.Z - 0.3f, "the curl stays behind the head");
+        // Seen from behind the plume stands beside the head, not over it.
+        Assert.True(MathF.Abs(top.X) > headSize.X * 0.5f, $"the plume's top ({top.X}) hides the head from behind");
 
         var eye = sq.Transform.FindDeep("Eye_L")!.LocalScale;
-        var headSize = sq.Transform.FindDeep("Head_Fur")!.LocalScale;
         Assert.True(eye.Y > headSize.Y * 0.35f, "eyes are big");
     }
 
     [Fact]
-    public void TailIsAPlumeWiderThanTheBodyAndEarsAreSmallRoundTufts()
+    public void TailIsAPlumeWiderThanTheBodyAndEarsAreTallTuftedPoints()
     {
         using var host = WithSquirrel(out var sq);
         var body = sq.Transform.FindDeep("Body_Fur")!.LocalScale;
@@ -73,6 +83,7 @@ public class SquirrelModelTests
         for (var k = 1; k <= SquirrelModel.TailSegments; k++)
             widest = MathF.Max(widest, sq.Transform.FindDeep($"Tail_{k}_Fur")!.LocalScale.X);
         Assert.True(widest > body.X, $"the plume ({widest}) is no wider than the body ({body.X})");
+        Assert.True(sq.Transform.FindDeep("Tail_1_Fur")!.LocalScale.X < body.X * 0.6f, "the plume is narrow where it leaves the rump");
 
         // Neighbouring segments overlap well past touching (each reaches past the middle of the next), so
         // the tail reads as one mass, not beads.
@@ -84,12 +95,17 @@ public class SquirrelModelTests
             Assert.True(gap < 0.55f * (a.LocalScale.Y + b.LocalScale.Y) * 0.5f, $"Tail_{k} and Tail_{k + 1} barely overlap");
         }
 
-        var head = sq.Transform.FindDeep("Head_Fur")!.LocalScale;
+        // Pointed ears tall enough that they and their tufts stand clear of the round crown.
+        var head = sq.Transform.FindDeep("Head_Fur")!;
+        var crown = head.Position.Y + (head.LocalScale.Y * 0.5f);
         foreach (var side in new[] { "L", "R" })
         {
             var ear = sq.Transform.FindDeep($"Ear_{side}")!;
-            Assert.Equal(Primitive.Sphere, ear.GameObject.GetComponent<PartRenderer>()!.Shape);
-            Assert.True(ear.LocalScale.Y < head.Y * 0.4f, "ears are small");
+            Assert.Equal(Primitive.Cone, ear.GameObject.GetComponent<PartRenderer>()!.Shape);
+            Assert.True(ear.LocalScale.Y > head.LocalScale.Y * 0.5f, "ears are tall");
+            var tuft = sq.Transform.FindDeep($"Ear_{side}_Tuft")!;
+            Assert.True(tuft.Position.Y - (tuft.LocalScale.Y * 0.5f) > crown - 0.02f, "the tuft sits above the crown");
+            Assert.True(tuft.Position.Y + (tuft.LocalScale.Y * 0.5f) > crown + 0.15f, "the tufted ear stands clear of the head");
         }
     }
 
