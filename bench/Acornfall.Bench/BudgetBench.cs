@@ -122,6 +122,7 @@ public static class BudgetBench
 
     private static void Window()
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = RenderWindow.Open("Acornfall budget bench");
         var emptyBefore = EmptyFrames();
         using var host = LevelPhysicsBench.Host(Busiest, Play);
