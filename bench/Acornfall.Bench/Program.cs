@@ -41,5 +41,7 @@ if (which is "headless" or "wildlife")
     WildlifeBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
+if (which is "headless" or "creatures")
+    CreatureBench.Run();
 if (which is "headless" or "nav")
     NavBench.Run();

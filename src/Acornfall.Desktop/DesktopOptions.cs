@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
     public bool FxPreview { get; init; }
 
+    /// <summary>Debug: a creature kind (by its level-file name) shown resting, walking, striking and dead in a level.</summary>
+    public string? CreaturePreview { get; init; }
+
     /// <summary>A debug trace of what the game shows, for tests that drive the real devices.</summary>
     public string? TraceStatePath { get; init; }
 

@@ -44,10 +44,11 @@ public static class Program
 
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
+        var creaturePreview = new Option<string?>("--creature-preview") { Hidden = true };
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, traceState,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, creaturePreview, traceState,
             record, replay,
         };
         root.Validators.Add(r => CommandLineValues.CheckCombinations(r, headless, screenshot));
@@ -69,6 +70,7 @@ public static class Program
                 TraceStatePath = result.GetValue(traceState)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
+                CreaturePreview = result.GetValue(creaturePreview),
                 RecordPath = result.GetValue(record)?.FullName,
                 ReplayPath = result.GetValue(replay)?.FullName,
             };

@@ -23,6 +23,7 @@ internal sealed class ReplaySession : IDisposable
     private const string DebugKeysSetting = "debug-keys";
     private const string FxPreviewSetting = "fx-preview";
     private const string ConsentSetting = "consent";
+    private const string CreaturePreviewSetting = "creature-preview";
 
     private readonly ReplayFile? _replay;
     private IReadOnlyList<StoredValue> _opened = Array.Empty<StoredValue>();
@@ -146,6 +147,8 @@ internal sealed class ReplaySession : IDisposable
         };
         if (o.Level is int level)
             s[LevelSetting] = level.ToString(CultureInfo.InvariantCulture);
+        if (o.CreaturePreview is { } kind)
+            s[CreaturePreviewSetting] = kind;
         return s;
     }
 
@@ -166,6 +169,7 @@ internal sealed class ReplaySession : IDisposable
         AdsProblem = null,
         DebugKeys = h.Setting(DebugKeysSetting) == "1",
         FxPreview = h.Setting(FxPreviewSetting) == "1",
+        CreaturePreview = h.Setting(CreaturePreviewSetting),
         ScriptPath = null,
         RecordPath = null,
     };

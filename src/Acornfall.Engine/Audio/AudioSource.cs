@@ -20,14 +20,16 @@ public sealed class AudioSource : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>0..1; every write is clamped.</summary>
+    private const int MaxPendingShots = 16;
+
     public float Volume
     {
         get => _volume;
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>One-shot clips asked for since the desktop last drained them (with their volume).</summary>
-    public List<(AudioClip Clip, float Volume)> PendingShots { get; } = new();
+    /// <summary>One-shot clips asked for since the desktop last drained them (with their volume); room for the most it keeps.</summary>
+    public List<(AudioClip Clip, float Volume)> PendingShots { get; } = new(MaxPendingShots);
 
     /// <summary>How many one-shots were ever played; tests count clicks with it.</summary>
     public int ShotCount { get; private set; }
@@ -35,7 +37,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ShotCount++;
-        if (PendingShots.Count < 16)
+        if (PendingShots.Count < MaxPendingShots)
             PendingShots.Add((clip, volumeScale));
     }
 

@@ -286,7 +286,8 @@ public sealed class NavAgent : Component
 
     private void Move()
     {
-        if (_body == null || _body.IsDestroyed)
+        // A body frozen in place cannot be walked by velocity (the solver holds it); the walker sets its pose instead.
+        if (_body == null || _body.IsDestroyed || (_body.Constraints & RigidbodyConstraints.FreezePosition) != 0)
         {
             Transform.Position = _position;
             return;

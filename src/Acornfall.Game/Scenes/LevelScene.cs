@@ -4,6 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
+using Acornfall.Game.combat;
 using Acornfall.Game.Content;
 using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
@@ -83,6 +84,11 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
         CombatRig.Add(rt, player, hud);
+        // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
+        var struck = squirrel.AddComponent<StrikeFeedback>();
+        struck.Speaker = player.sound_audisource;
+        struck.HitSound = Sounds.Shared.Hit;
+        struck.Model = model.Transform;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

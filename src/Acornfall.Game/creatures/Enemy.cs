@@ -1,16 +1,50 @@
+using System.Numerics;
+using Acornfall.Engine.Animation;
+using Acornfall.Engine.Navigation;
+using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.creatures;
 
 /// <summary>
-/// A chasing hostile creature. For now it holds its health and takes damage; hunting and biting
-/// come with the creature behaviour, which adds its animator, rigid body and probe results.
+/// A chasing hostile creature: a predator that rests until the squirrel comes within 8 units, runs after it,
+/// bites when it is closer than 3.2 and rests again when it gets away. Its sweep for the partner squirrel runs
+/// all the time, even mid-chase; a probe that meets the partner turns it on the partner until the partner is
+/// nearly beaten, out of range or gone. At a bar of 0.1 it gives way to its dead body and is deleted 3 s later.
 /// </summary>
 public class Enemy : Component
 {
+    /// <summary>Beyond this distance the creature rests.</summary>
+    public const float RestDistance = 8f;
+
+    /// <summary>Beyond this (and within <see cref="RestDistance"/>) it chases the squirrel.</summary>
+    public const float ChaseDistance = 3.5f;
+
+    /// <summary>Closer than this it bites the squirrel (double precision).</summary>
+    public const double BiteDistance = 3.2;
+
+    /// <summary>Beyond this it walks up to its partner target.</summary>
+    public const float ApproachDistance = 4f;
+
+    /// <summary>Closer than this it bites its partner target.</summary>
+    public const float PartnerBiteDistance = 3.9f;
+
+    /// <summary>Damage of one bite on the squirrel.</summary>
+    public const float BiteDamage = 4f;
+
+    /// <summary>Seconds between bites, on the squirrel and the partner alike.</summary>
+    public const float CoolDown = 3f;
+
+    /// <summary>Seconds from death to the deletion of the creature's own object.</summary>
+    public const float DeleteDelay = 3f;
+
+    public const string RunFlag = "run";
+    public const string AttackFlag = "attack";
+
     public Image healthbar = null!;
     public float health;
     private float maxhealth;
@@ -19,16 +53,25 @@ public class Enemy : Component
     [Optional] // the current partner target; empty while there is none
     public SceneObject? Enemy_;
     public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+    [Optional] // fetched at start
+    public Rigidbody? rig;
     public float Distance;
     public float attack_Enemy_dist;
     public float Dist_1;
     public float attack_power;
     [Optional] // found at start by its tag
     public SceneObject? Player;
-    public SceneObject? canvas;
-    public Transform? point;
+    public SceneObject canvas = null!;
+    private RayHit hit;
+    public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
+    [Optional] // fetched at start
+    public Animator? anim;
+
+    private NavAgent _agent = null!;
+    private DamageManager _damage = null!;
+    private Action _rearm = null!;
 
     public float MaxHealth => maxhealth;
 
@@ -47,12 +90,154 @@ public class Enemy : Component
         HealthBars.Show(healthbar, health, maxhealth);
     }
 
+    public void Chase()
+    {
+        anim!.SetBool(RunFlag, true);
+        anim.SetBool(AttackFlag, false);
+        _agent.IsStopped = false;
+        CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 10f * Time.DeltaTime);
+        _agent.SetDestination(Player.Transform.Position);
+    }
+
+    public void Attacked()
+    {
+        anim!.SetBool(AttackFlag, true);
+        anim.SetBool(RunFlag, false);
+        _agent.IsStopped = true;
+        _agent.ResetPath();
+        CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
+        if (!Physics.Raycast(point.Position, point.Forward, Enemy_random.StrikeReach, out hit))
+            return;
+        var victim = hit.Collider.GameObject;
+        if (!victim.CompareTag(Tags.Player))
+            return;
+        if (firerate)
+        {
+            victim.GetComponent<Player>()?.power(BiteDamage);
+            StrikeFeedback.On(victim);
+            Waitforfire();
+            firerate = false;
+        }
+        if (healthbar.FillAmount <= Enemy_random.SpentFill)
+        {
+            // Its last bite: the bar still shows what is left, so the next hit of any size finishes it.
+            canvas.SetActive(false);
+            health = 0f;
+            Log.Info("End");
+        }
+    }
+
+    public void Idle()
+    {
+        anim!.SetBool(AttackFlag, false);
+        anim.SetBool(RunFlag, false);
+        if (rig != null)
+            rig.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    /// <summary>Deletes the creature's object at once (for a scene that ends its death animation with it).</summary>
+    public void death_destroy() => Runtime.Destroy(GameObject);
+
     protected override void OnStart()
     {
+        anim = GetComponent<Animator>();
+        maxhealth = health;
+        rig = GetComponent<Rigidbody>();
         maxhealth = health;
         healthbar.FillAmount = 1f;
         Player = Runtime.FindWithTag(Tags.Player);
         firerate = true;
-        canvas?.SetActive(false);
+        canvas.SetActive(false);
+
+        _agent = GetComponent<NavAgent>()!;
+        _damage = GetComponent<DamageManager>()!;
+        _rearm = Rearm;
     }
+
+    protected override void OnTick()
+    {
+        var here = Transform.Position;
+        Distance = Vector3.Distance(here, Player!.Transform.Position);
+
+        CreatureProbes.Turn(Ray_rotater);
+
+        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, ref Enemy_, ref hit))
+            Enemy_insight = true;
+
+        if ((double)healthbar.FillAmount <= Enemy_random.DeathFill)
+        {
+            _damage.Dead(0);
+            canvas.SetActive(false);
+            Runtime.Destroy(GameObject, DeleteDelay);
+            healthbar.FillAmount = 0f;
+            return;
+        }
+
+        if (!Enemy_insight)
+            EngagePlayer();
+        else
+            EngagePartner(here);
+    }
+
+    private void EngagePlayer()
+    {
+        if (Distance > RestDistance)
+        {
+            Idle();
+            canvas.SetActive(false);
+        }
+        else if (Distance > ChaseDistance)
+        {
+            Chase();
+        }
+        else if (Distance < BiteDistance)
+        {
+            Attacked();
+            canvas.SetActive(true);
+        }
+    }
+
+    private void EngagePartner(Vector3 here)
+    {
+        var target = Enemy_!;
+        Dist_1 = Vector3.Distance(here, target.Transform.Position);
+        if (!(Dist_1 < attack_Enemy_dist))
+        {
+            Drop();
+            return;
+        }
+        if (Dist_1 > ApproachDistance)
+        {
+            Log.Info("Dist_1 > 3");
+            _agent.SetDestination(target.Transform.Position);
+            canvas.SetActive(false);
+        }
+        else if (Dist_1 < PartnerBiteDistance)
+        {
+            Log.Info("Attack <3.5");
+            canvas.SetActive(true);
+            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
+            if (firerate)
+            {
+                target.GetComponent<Partner>()?.Power(attack_power);
+                Waitforfire();
+                firerate = false;
+            }
+        }
+
+        if (CreatureProbes.Releases(target))
+            Drop();
+    }
+
+    private void Drop()
+    {
+        canvas.SetActive(false);
+        Enemy_insight = false;
+        Enemy_ = null;
+    }
+
+    /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>
+    private void Waitforfire() => Invoke(_rearm, CoolDown);
+
+    private void Rearm() => firerate = true;
 }

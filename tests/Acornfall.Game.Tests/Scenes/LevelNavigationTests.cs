@@ -53,7 +53,9 @@ public class LevelNavigationTests
         g.Frames(2);
         var creature = g.Rt.Objects.First(o => o.Name == "Scorpion1");
         var body = creature.GetComponent<Acornfall.Engine.Physics.Rigidbody>()!;
-        var agent = creature.AddComponent<NavAgent>();
+        // The creature's own agent, with its behaviour off so that only this test steers it.
+        creature.GetComponent<Acornfall.Game.creatures.Enemy_random>()!.Enabled = false;
+        var agent = creature.GetComponent<NavAgent>()!;
         agent.StoppingDistance = 2f;
         agent.Speed = 2f;
         var start = g.Rt.Objects.First(o => o.Name == "Lvl_2_pos").Transform.Position;

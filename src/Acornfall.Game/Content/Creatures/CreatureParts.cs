@@ -1,13 +1,29 @@
 namespace Acornfall.Game.Content.Creatures;
 
 /// <summary>
-/// The names of creature model parts. Several parts may share a name (eight "Leg" segments, two "Eye"s);
-/// procedural clips find the parts to move by these names, and a dead body mirrors a live creature's pose
-/// by pairing parts of the same name, so every model spells a part the same way. A limb drawn in two
-/// segments gives both segments the limb's name, hip segment first.
+/// The names of creature model parts. Procedural clips find the parts they move by name, and a dead body
+/// mirrors a live creature's pose by pairing children of the same name, so names are unique among
+/// siblings: a pair carries its side ("EyeL", "EyeR"), a row its number ("LegL1" .. "LegR4"). A limb
+/// that bends is a joint (an empty pivot at the hip, named for the limb) holding its segments
+/// (<see cref="Upper"/>, <see cref="Lower"/>), so a clip turns the whole limb about its hip.
 /// </summary>
 public static class CreatureParts
 {
+    /// <summary>The segment of a jointed limb next to its hip.</summary>
+    public const string Upper = "Upper";
+
+    /// <summary>The segment of a jointed limb that reaches the ground.</summary>
+    public const string Lower = "Lower";
+
+    /// <summary>The left (side -1) or right (side +1) one of a pair: "EyeL", "EyeR".</summary>
+    public static string Sided(string name, int side) => name + (side < 0 ? "L" : "R");
+
+    /// <summary>The <paramref name="index"/>-th (from 1, front first) of a row on one side: "LegL1".</summary>
+    public static string Sided(string name, int side, int index) => Sided(name, side) + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The <paramref name="index"/>-th (from 1) of a chain or set: "Tail1", "Shine2".</summary>
+    public static string Numbered(string name, int index) => name + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The main body of a scorpion or mouse.</summary>
     public const string Body = "Body";
 
@@ -16,11 +32,20 @@ public static class CreatureParts
 
     public const string Eye = "Eye";
 
-    /// <summary>A walking leg segment (scorpion, spider, ant).</summary>
+    /// <summary>A walking leg (scorpion, spider, ant): a joint at the hip, see <see cref="Sided(string, int, int)"/>.</summary>
     public const string Leg = "Leg";
 
-    /// <summary>A tail segment: the scorpion's curl of spheres, the mouse's tapering cylinders.</summary>
+    /// <summary>The tail joint at its root: the scorpion's curl of spheres, the mouse's tapering cylinders, numbered inside it.</summary>
     public const string Tail = "Tail";
+
+    /// <summary>A snake's body segment, numbered from the neck back.</summary>
+    public const string Segment = "Segment";
+
+    /// <summary>A snake's forked tongue.</summary>
+    public const string Tongue = "Tongue";
+
+    /// <summary>The parts of a head drawn inside its joint.</summary>
+    public const string Skull = "Skull";
 
     /// <summary>The scorpion's back plate.</summary>
     public const string Plate = "Plate";

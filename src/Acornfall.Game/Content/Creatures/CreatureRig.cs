@@ -1,9 +1,12 @@
 using System.Numerics;
+using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.Hud;
@@ -19,6 +22,71 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class CreatureRig
 {
+    /// <summary>Height of the strike probe and the sweep emitters over the ground: the middle of a squirrel's body.</summary>
+    public const float StrikeHeight = 0.4f;
+
+    /// <summary>
+    /// The clip player on the creature's own object, holding the kind's walk, rest and strike clips (the
+    /// behaviour puts them on their layers at start); it starts at rest.
+    /// </summary>
+    public static ClipPlayer Clips(SceneObject root, CreatureMotion motion)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(motion);
+        var clips = root.AddComponent<ClipPlayer>();
+        clips.AddClip(motion.RestClip);
+        clips.AddClip(motion.WalkClip);
+        clips.AddClip(motion.StrikeClip);
+        clips.Play(motion.RestClip.Name);
+        return clips;
+    }
+
+    /// <summary>How far short of its destination a creature's walk ends: it comes up to the squirrel (or the partner)
+    /// close enough to strike, and no closer, so it never walks into it.</summary>
+    public const float StoppingDistance = 3f;
+
+    /// <summary>The navigation agent that walks the creature (through its body) at <paramref name="speed"/>.</summary>
+    public static NavAgent Walker(SceneObject root, float speed)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = StoppingDistance;
+        return agent;
+    }
+
+    /// <summary>The dead-body swap every creature that can die carries, with its one dead body (see <see cref="DeadBody"/>).</summary>
+    public static DamageManager Mortal(SceneObject root, CreatureMotion motion)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var damage = root.AddComponent<DamageManager>();
+        damage.deadbody = new[] { DeadBody(root, motion) };
+        return damage;
+    }
+
+    /// <summary>
+    /// The creature's dead body: a copy of its model as built (the same child names all the way down, so the swap
+    /// can put every part where the live one was), dulled, that keels over as it lands. The health bar, marker,
+    /// alert, strike point and emitters stay with the live creature.
+    /// </summary>
+    public static Prefab DeadBody(SceneObject root, CreatureMotion motion)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(motion);
+        var top = root.Transform;
+        return Prefab.CopyOf(root.Name + "_dead", root, t => t.Parent != top || t.GameObject.Name == "Model", body =>
+        {
+            var parts = new List<PartRenderer>();
+            body.GetComponentsInChildren(parts);
+            foreach (var p in parts)
+                p.Color = Rgba.Hex(0x5A5A5A).Lerp(p.Color, 0.55f).Shade(0.7f);
+            var fall = body.AddComponent<ClipPlayer>();
+            fall.AddClip(motion.DieClip);
+            fall[motion.DieClip.Name].WrapMode = WrapMode.ClampForever;
+            fall.Play(motion.DieClip.Name);
+        });
+    }
+
     /// <summary>The creature's root on the ground at its placement, turned to its facing and tagged for its role.</summary>
     public static SceneObject Root(CreatureSite site, CreaturePlacement placed)
     {
@@ -105,8 +173,11 @@ public static class CreatureRig
         return canvas;
     }
 
-    /// <summary>Probe emitters at <paramref name="height"/>, turned a quarter apart; the behaviour spins them to sweep around.</summary>
-    public static SceneObject[] Emitters(Runtime rt, Transform creature, float height, int count = 4)
+    /// <summary>
+    /// Probe emitters at <paramref name="height"/>, spread evenly round; the behaviour spins them 20 degrees a tick, so
+    /// two of them cover the whole circle every 9 ticks. Each fires a probe every tick: more would cost more than they find.
+    /// </summary>
+    public static SceneObject[] Emitters(Runtime rt, Transform creature, float height, int count = 2)
     {
         var emitters = new SceneObject[count];
         for (var i = 0; i < emitters.Length; i++)

@@ -11,7 +11,7 @@ namespace Acornfall.Game.Content.Creatures;
 /// missions count it and an arrow marks it, as a hostile it fights uncounted. A kind of this sort
 /// gives only its name, its model and the size of its body.
 /// </summary>
-public abstract class RoamingCreatureKind : ICreatureKind
+public abstract class RoamingCreatureKind : IAnimatedKind
 {
     /// <summary>Scale of the models over their built size: bigger than the squirrel, so a fight reads from the follow camera's distance.</summary>
     public const float ModelScale = 1.45f;
@@ -25,8 +25,14 @@ public abstract class RoamingCreatureKind : ICreatureKind
 
     public virtual IReadOnlyList<CreatureField> Fields => RoamingFields;
 
+    /// <summary>How fast it chases, units per second: a little slower than the squirrel runs, so it can be outrun.</summary>
+    protected virtual float Speed => 3.2f;
+
     /// <summary>The body's box in model units (width, height, length), standing on the ground.</summary>
     protected abstract Vector3 BodySize { get; }
+
+    /// <summary>The kind's walk, rest and strike clips and its fall as a dead body.</summary>
+    public abstract CreatureMotion Motion { get; }
 
     public abstract float BuildModel(Runtime rt, Transform model);
 
@@ -43,8 +49,12 @@ public abstract class RoamingCreatureKind : ICreatureKind
         if (placed.Role == CreatureRole.MissionTarget)
             CreatureRig.Marker(rt, root.Transform, height + 1.9f);
         var canvas = CreatureRig.Alert(rt, root.Transform, height + 0.95f);
-        var point = Group(rt, "point", root.Transform, V(0, height * 0.5f, 0.6f));
+        // Low and inside its own body (which the probe skips), so the strike probe meets the squirrel's middle.
+        var point = Group(rt, "point", root.Transform, V(0, CreatureRig.StrikeHeight, BodySize.Z * ModelScale * 0.3f));
 
+        var clips = CreatureRig.Clips(root, Motion);
+        CreatureRig.Walker(root, Speed);
+        CreatureRig.Mortal(root, Motion);
         var enemy = root.AddComponent<Enemy_random>();
         enemy.healthbar = image;
         enemy.health = placed.Values.Number(CreatureFields.Health);
@@ -52,7 +62,12 @@ public abstract class RoamingCreatureKind : ICreatureKind
         enemy.attack_Enemy_dist = placed.Values.Number(CreatureFields.Range);
         enemy.canvas = canvas;
         enemy.point = point.Transform;
-        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, height * 0.5f);
+        // At a squirrel's middle height, so a sweep probe meets the partner rather than passing over it.
+        enemy.Ray_rotater = CreatureRig.Emitters(rt, root.Transform, CreatureRig.StrikeHeight);
+        enemy.anim = clips;
+        enemy.move = Motion.WalkClip;
+        enemy.attack = Motion.StrikeClip;
+        enemy.idle = Motion.RestClip;
         return root;
     }
 }
