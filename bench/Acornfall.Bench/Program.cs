@@ -39,6 +39,8 @@ if (which is "headless" or "level")
     LevelFrameBench.Run();
 if (which is "headless" or "wildlife")
     WildlifeBench.Run();
+if (which is "headless" or "allies")
+    AlliesBench.Run();
 if (which is "headless" or "physics")
     LevelPhysicsBench.Run();
 if (which is "headless" or "creatures")

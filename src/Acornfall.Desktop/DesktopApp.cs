@@ -175,6 +175,8 @@ internal static class DesktopApp
                 AcornfallGame.StartAtLevel(rt.Progress, level);
             if (options.FxPreview)
                 rt.SceneLoaded += scene => EffectsPreview.AddTo(rt, scene);
+            if (options.Watch is { } watched)
+                rt.SceneLoaded += scene => WatchCamera.AddTo(rt, scene, watched);
             if (options.CreaturePreview is { } kind)
                 rt.SceneLoaded += scene => CreaturePreview.AddTo(rt, scene, kind);
         },

@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>Debug: shows the game's particle effects in a row in front of the squirrel in a level.</summary>
     public bool FxPreview { get; init; }
 
+    /// <summary>Debug: the level is seen through a camera that keeps this named creature and the squirrel in view.</summary>
+    public string? Watch { get; init; }
+
     /// <summary>Debug: a creature kind (by its level-file name) shown resting, walking, striking and dead in a level.</summary>
     public string? CreaturePreview { get; init; }
 

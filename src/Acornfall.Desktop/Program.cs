@@ -44,11 +44,12 @@ public static class Program
 
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
+        var watch = new Option<string?>("--watch") { Hidden = true };
         var creaturePreview = new Option<string?>("--creature-preview") { Hidden = true };
 
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
-            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, creaturePreview, traceState,
+            dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, creaturePreview, watch, traceState,
             record, replay,
         };
         root.Validators.Add(r => CommandLineValues.CheckCombinations(r, headless, screenshot));
@@ -70,6 +71,7 @@ public static class Program
                 TraceStatePath = result.GetValue(traceState)?.FullName,
                 DebugKeys = result.GetValue(debugKeys),
                 FxPreview = result.GetValue(fxPreview),
+                Watch = result.GetValue(watch),
                 CreaturePreview = result.GetValue(creaturePreview),
                 RecordPath = result.GetValue(record)?.FullName,
                 ReplayPath = result.GetValue(replay)?.FullName,

@@ -24,6 +24,7 @@ internal sealed class ReplaySession : IDisposable
     private const string FxPreviewSetting = "fx-preview";
     private const string ConsentSetting = "consent";
     private const string CreaturePreviewSetting = "creature-preview";
+    private const string WatchSetting = "watch";
 
     private readonly ReplayFile? _replay;
     private IReadOnlyList<StoredValue> _opened = Array.Empty<StoredValue>();
@@ -149,6 +150,8 @@ internal sealed class ReplaySession : IDisposable
             s[LevelSetting] = level.ToString(CultureInfo.InvariantCulture);
         if (o.CreaturePreview is { } kind)
             s[CreaturePreviewSetting] = kind;
+        if (o.Watch is { } watched)
+            s[WatchSetting] = watched;
         return s;
     }
 
@@ -170,6 +173,7 @@ internal sealed class ReplaySession : IDisposable
         DebugKeys = h.Setting(DebugKeysSetting) == "1",
         FxPreview = h.Setting(FxPreviewSetting) == "1",
         CreaturePreview = h.Setting(CreaturePreviewSetting),
+        Watch = h.Setting(WatchSetting),
         ScriptPath = null,
         RecordPath = null,
     };

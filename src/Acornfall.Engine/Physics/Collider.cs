@@ -45,9 +45,9 @@ public abstract class Collider : Component
     internal Quaternion SyncedRotation { get; set; }
 
     /// <summary>Colliders inside this trigger after the last step, and the step before.</summary>
-    internal List<Collider> Inside { get; set; } = new();
+    internal List<Collider> Inside { get; set; } = new(4);
 
-    internal List<Collider> WasInside { get; set; } = new();
+    internal List<Collider> WasInside { get; set; } = new(4);
 
     /// <summary>Whether this kind of collider can be given a rigid body (a terrain cannot).</summary>
     internal virtual bool CanMove => true;

@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly List<Transform> _movedStatics = new();
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TriggerContact> _contacts = new();
+    // Sized for a busy step up front, so the first contacts of a level do not grow it mid-play.
+    private readonly List<TriggerContact> _contacts = new(32);
     private readonly List<RigidBodyShape> _shapeBuffer = new();
     private readonly List<Collider> _colliderBuffer = new();
 

@@ -12,7 +12,8 @@ public sealed class Timers
 {
     private readonly GameTime _time;
     private readonly Log _log;
-    private readonly List<DelayedCall> _calls = new();
+    // Room for a busy level up front (a breathing flyer keeps a dozen flames waiting), so play does not grow it.
+    private readonly List<DelayedCall> _calls = new(64);
     private static readonly Predicate<Routine> IsStopped = r => !r.IsRunning;
     private readonly List<Routine> _routines = new();
 

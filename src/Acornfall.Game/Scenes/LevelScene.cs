@@ -32,10 +32,12 @@ public static class LevelScene
         var current = rt.Progress.GetInt(ProgressKeys.levelload);
 
         var levelsRoot = rt.CreateObject("Levels");
+        // Allies' follow buttons, gathered here while the levels are built and moved onto the play panel once it exists.
+        var allyButtons = UiKit.Stretch(rt, "AllyButtons", null);
         var worlds = new LevelWorld[LevelLibrary.Count];
         for (var i = 0; i < worlds.Length; i++)
         {
-            worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform);
+            worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform, allyButtons.Transform);
             LevelPhysics.Add(rt, worlds[i]);
         }
         BakeNavigation(rt, worlds);
@@ -82,6 +84,7 @@ public static class LevelScene
         var title = current >= 0 && current < worlds.Length ? $"Level {current + 1}: {shown.Data.Title}" : "Level ?";
         var hud = LevelHud.Build(rt, screen, title, shown.Data.Mood);
         player.phealthbar = hud.HealthBar;
+        allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
         CombatRig.Add(rt, player, hud);
         // A creature's strike is heard from the squirrel's own speaker and flashes its coat.

@@ -1,17 +1,92 @@
+using System.Numerics;
+using Acornfall.Engine.Animation;
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Effects;
+using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.creatures;
 
-/// <summary>An allied clan follower. For now it holds its health and takes damage; flying and striking come later.</summary>
+/// <summary>
+/// An allied clan creature: it hovers in place until its follow control makes it join the player, then flies after
+/// the player whenever it is more than 5 units away. Its spinning probes look for hostiles all the while; a hostile
+/// they meet becomes its target, which it flies at and strikes at most once every 1.5 seconds, letting it go when its
+/// bar falls to 0.15 or it gets out of range. It moves by pushing its own rigid body.
+/// </summary>
 public class floating_clan : Component
 {
+    /// <summary>Seconds between two strikes.</summary>
+    public const float StrikeCooldown = 1.5f;
+
+    /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
+    public const float SweepStep = 20f;
+
+    /// <summary>Seconds the waypoint re-pick guard holds.</summary>
+    public const float WayGuardSeconds = 5f;
+
+    [Optional] // the waypoint cruise has no caller in play; a clan creature placed without waypoints never cruises
+    public SceneObject[] Way_Points = Array.Empty<SceneObject>();
+    public float speed;
+    [Optional] // fetched at start
+    public Rigidbody? rig;
+    [Optional] // found at start by its tag
+    public SceneObject? Player;
+    public int way;
+    public bool can_way_p;
+    public float Dis;
+    public float rotation;
+    public float orignalspeed;
+    public float stoping_speed;
+    public bool speed_cntrl;
     public Image healthbar = null!;
+    public SceneObject canvas = null!;
+    public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+    [Optional] // fetched at start
+    public Animator? Mermid_Anim;
+    public bool firerate;
+    public bool Enemy_insight;
     public float health;
     private float maxhealth;
+    public float attack_power;
+    public bool Dist_Control = true;
+    public float Stopping_Value;
+    public bool Alive_bool;
+    public float distance_for_enemy;
+    public float Attack_power;
+    public float enmy_dist;
+    public float Distance;
+    public bool attack_enemy;
+    public bool IsWith_Player;
+    public bool Fire_Rate;
+    private RayHit Ray_Hit;
+    [Optional] // declared, never read
+    public Transform[] point = Array.Empty<Transform>();
+    [Optional] // the current target; empty while there is none
+    public SceneObject? enemy;
+    public SceneObject Follow_Btn = null!;
+
+    /// <summary>The puff a peck leaves on the target.</summary>
+    [Optional] // a sparrow without one pecks unseen
+    public ParticleEmitter? hitPuff;
+
+    [Optional] // a silent sparrow is allowed
+    public AudioSource? voice;
+
+    [Optional] // a silent sparrow is allowed
+    public AudioClip? peckSound;
+
+    private DamageManager? _damage;
+    private CombatTarget _target;
+    private Action? _fireReady;
+    private Action? _wayFree;
 
     public float MaxHealth => maxhealth;
+
+    /// <summary>The last probe hit of the sweep (for tests and debug views).</summary>
+    public RayHit LastHit => Ray_Hit;
 
     /// <summary>Damage intake: lowers health and refreshes the bar.</summary>
     public void power(float damage)
@@ -20,5 +95,200 @@ public class floating_clan : Component
         HealthBars.Show(healthbar, health, maxhealth);
     }
 
-    protected override void OnStart() => maxhealth = health;
+    /// <summary>The follow control: the creature joins the player for good, and its button goes.</summary>
+    public void With_player()
+    {
+        IsWith_Player = true;
+        Follow_Btn.SetActive(false);
+    }
+
+    /// <summary>Flies after the player.</summary>
+    public void Follow_Player()
+    {
+        rig!.Constraints = RigidbodyConstraints.None;
+        FlightSteps.MoveForward(rig, 0.7f, Time.DeltaTime);
+        FlightSteps.TurnToward(Transform, Player!.Transform.Position, 40f, Time.DeltaTime);
+        Mermid_Anim!.SetBool("Fly", true);
+        Mermid_Anim.SetBool("Attack", false);
+    }
+
+    /// <summary>Hangs in place at rest.</summary>
+    public void Idle_Mermid()
+    {
+        rig!.Constraints = RigidbodyConstraints.FreezeAll;
+        Mermid_Anim!.SetBool("Attack", false);
+        Mermid_Anim.SetBool("Fly", false);
+    }
+
+    /// <summary>Holds still, faces the target, strikes when ready, and lets the target go once its bar is low.</summary>
+    public void Attack_()
+    {
+        rig!.Constraints = RigidbodyConstraints.FreezeAll;
+        FlightSteps.TurnToward(Transform, enemy!.Transform.Position, rotation, Time.DeltaTime);
+        Mermid_Anim!.SetBool("Attack", true);
+        Mermid_Anim.SetBool("Fly", false);
+        if (Fire_Rate)
+        {
+            _target.Chaser?.power(Attack_power);
+            _target.Flyer?.power(Attack_power);
+            // Mission creatures (roaming ones) are struck through their own intake as well.
+            if (_target.Chaser == null && _target.Flyer == null)
+                _target.Roamer?.power(Attack_power);
+            AllyStrikes.Feel(hitPuff, voice, peckSound, enemy.Transform.Position);
+            Waitforfire();
+            Fire_Rate = false;
+        }
+        if (_target.Chaser != null && _target.Chaser.healthbar.FillAmount <= 0.15f)
+        {
+            Release();
+            return;
+        }
+        if (_target.Flyer != null && _target.Flyer.healthbar.FillAmount <= 0.15f)
+            Release();
+        else if (_target.Chaser == null && _target.Flyer == null && _target.Roamer != null && _target.Roamer.healthbar.FillAmount <= 0.15f)
+            Release();
+    }
+
+    /// <summary>One step of the waypoint cruise (no caller in play; kept for scenes that want a cruising clan creature).</summary>
+    public void Idle()
+    {
+        var dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 0.5f, stoping_speed, Time.DeltaTime);
+        Dis = dis;
+        if (Dis < 2f)
+        {
+            way = Random.Range(0, Way_Points.Length);
+            Way_can();
+        }
+    }
+
+    /// <summary>The waypoint re-pick guard: draws once more when free, and holds for 5 seconds.</summary>
+    public void Way_can()
+    {
+        FlightSteps.HoldGuard(ref can_way_p, ref way, Random, Way_Points.Length);
+        Invoke(_wayFree!, WayGuardSeconds);
+    }
+
+    protected override void OnStart()
+    {
+        Alive_bool = true;
+        Mermid_Anim = GetComponent<Animator>();
+        firerate = true;
+        Fire_Rate = true;
+        maxhealth = health;
+        Player = Runtime.FindWithTag(Tags.Player);
+        rig = GetComponent<Rigidbody>();
+        _damage = GetComponent<DamageManager>();
+        _fireReady = FireReady;
+        _wayFree = WayFree;
+    }
+
+    protected override void OnTick()
+    {
+        var dt = Time.DeltaTime;
+        if (Dist_Control)
+            FlightSteps.MoveForward(rig!, 2f, dt);
+        Distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
+        for (var i = 0; i < Ray_rotater.Length; i++)
+            Ray_rotater[i].Transform.Rotate(Vector3.UnitY, SweepStep, Space.Self);
+        if (!attack_enemy)
+        {
+            canvas.SetActive(false);
+            Sweep();
+        }
+
+        var fill = healthbar.FillAmount;
+        if (fill <= 0.2f)
+        {
+            health = 0f;
+            // The single-precision fill against a double threshold: the float nearest 0.15 is weakened, not dead.
+            if ((double)fill <= 0.15)
+                _damage!.Dead(0);
+        }
+        else if (attack_enemy && (enemy == null || enemy.IsDestroyed))
+        {
+            // A target whose object was removed while engaged is dropped; the creature goes back to the player next tick.
+            Release();
+        }
+        else if (attack_enemy)
+        {
+            Engage();
+        }
+        else if (IsWith_Player)
+        {
+            if (Distance > 5f)
+                Follow_Player();
+            else if (Distance < 4.9f)
+                Idle_Mermid();
+        }
+        else
+        {
+            Idle_Mermid();
+        }
+
+        FlightSteps.RecoverSpeed(ref speed, ref speed_cntrl, orignalspeed, stoping_speed, 0.6f, dt);
+    }
+
+    private void Engage()
+    {
+        rig!.Constraints = RigidbodyConstraints.None;
+        canvas.SetActive(true);
+        enmy_dist = Vector3.Distance(Transform.Position, enemy!.Transform.Position);
+        if (!(enmy_dist < distance_for_enemy))
+        {
+            Release();
+            return;
+        }
+        Dist_Control = !(enmy_dist < Stopping_Value);
+        if (enmy_dist > 5f)
+        {
+            Mermid_Anim!.SetBool("Fly", true);
+            Mermid_Anim.SetBool("Attack", false);
+            if (Dist_Control)
+            {
+                FlightSteps.MoveForward(rig, speed, Time.DeltaTime);
+                FlightSteps.TurnToward(Transform, enemy.Transform.Position, 40f, Time.DeltaTime);
+            }
+        }
+        else if (enmy_dist < 4.5f)
+        {
+            Attack_();
+            Log.Info("Attack");
+        }
+    }
+
+    private void Sweep()
+    {
+        for (var i = 0; i < Ray_rotater.Length; i++)
+        {
+            var e = Ray_rotater[i].Transform;
+            if (!Physics.Raycast(e.Position, e.Forward, distance_for_enemy, out var found))
+                continue;
+            Ray_Hit = found;
+            var o = found.Collider.GameObject;
+            if ((o.CompareTag(Tags.enemy) || o.CompareTag(Tags.enemy1)) && (enemy == null || enemy.IsDestroyed))
+                Take(o);
+        }
+    }
+
+    /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
+    internal void Take(SceneObject target)
+    {
+        enemy = target;
+        _target = CombatTarget.Of(target);
+        attack_enemy = true;
+    }
+
+    private void Release()
+    {
+        enemy = null;
+        _target = default;
+        attack_enemy = false;
+    }
+
+    // Cool-down and guard are delayed calls of cached operations, so strikes and cruising allocate nothing.
+    private void Waitforfire() => Invoke(_fireReady!, StrikeCooldown);
+
+    private void FireReady() => Fire_Rate = true;
+
+    private void WayFree() => can_way_p = false;
 }

@@ -1,3 +1,9 @@
+using System.Numerics;
+using Acornfall.Engine.Animation;
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Effects;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
@@ -5,16 +11,98 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.creatures;
 
-/// <summary>A hovering hostile creature. For now it holds its health and takes damage; cruising and fire come later.</summary>
+/// <summary>
+/// A hostile hovering fire-breather. Far from the player it cruises between waypoints; closer than 20 units it flies
+/// at the player, and within 10 it faces the player and breathes fire: a probe from <see cref="point"/> checks the
+/// player is in line, flames stream from <see cref="fire_point"/>, and the player takes <see cref="attack_power"/> at
+/// most once per length of the attack clip. Its own probes look for the partner squirrel, which it goes after instead.
+/// It moves by pushing its own rigid body.
+/// </summary>
 public class floating_enemy : Component
 {
-    public Image healthbar = null!;
-    public float health;
-    private float maxhealth;
+    /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
+    public const float SweepStep = 20f;
+
+    /// <summary>Seconds the waypoint re-pick guard holds.</summary>
+    public const float WayGuardSeconds = 5f;
+
+    /// <summary>Seconds between a tick whose fire probe meets the player and the flame it sends.</summary>
+    public const float FlameDelay = 0.2f;
+
+    /// <summary>Seconds a flame lives.</summary>
+    public const float FlameSeconds = 1.1f;
+
+    /// <summary>Reach of the fire probe.</summary>
+    public const float FireReach = 30f;
+
+    public SceneObject[] Way_Points = Array.Empty<SceneObject>();
+    public float speed;
+    [Optional] // fetched at start
+    public Rigidbody? rig;
     [Optional] // found at start by its tag
     public SceneObject? Player;
+    public int way;
+    public bool can_way_p;
+    public float Dis;
+    public float rotation;
+    public float orignalspeed;
+    public float stoping_speed;
+    public bool speed_cntrl;
+    public Image healthbar = null!;
+    public SceneObject canvas = null!;
+    public float distance;
+    public float Dist_1;
+    public Transform point = null!;
+    public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+    private RayHit hit;
+    public AnimationClip idleamin = null!;
+    public AnimationClip runanimation = null!;
+    public AnimationClip attackanimation = null!;
+    public bool firerate;
+    public bool Enemy_insight;
+    public float health;
+    private float maxhealth;
+    [Optional] // the current partner target; empty while there is none
+    public SceneObject? Enemy;
+    public float attack_Enemy_dist;
+    public float attack_power;
+    public float Fire_Float;
+    public float Electric_Float;
+    public bool Dist_Control = true;
+    public float Stopping_Value;
+    public Transform fire_point = null!;
+    public Prefab firePrefab = null!;
+
+    /// <summary>The mouth's flame cone, played while flames stream.</summary>
+    [Optional] // a flyer without one breathes only its flames
+    public ParticleEmitter? breath;
+
+    /// <summary>Where the breath's roar plays, once per strike.</summary>
+    [Optional] // a silent flyer is allowed
+    public AudioSource? voice;
+
+    [Optional] // a silent flyer is allowed
+    public AudioClip? breathSound;
+
+    /// <summary>How many flames a flyer keeps for its stream: enough for 0.2 + 1.1 seconds of frames at 60 per second.</summary>
+    public int flamePool = 90;
+
+    private ClipPlayer? _clips;
+    private DamageManager? _damage;
+    private Action? _fireReady;
+    private Action? _wayFree;
+    private Action? _flame;
+    private SceneObject[] _flames = Array.Empty<SceneObject>();
+    private FlameDrift[] _drifts = Array.Empty<FlameDrift>();
+    private int _nextFlame;
 
     public float MaxHealth => maxhealth;
+
+    /// <summary>The last probe hit, sweep or fire probe (for tests and debug views).</summary>
+    public RayHit LastHit => hit;
+
+    /// <summary>Flames sent so far (for tests).</summary>
+    public int FlamesSent { get; private set; }
 
     /// <summary>Damage intake: lowers health and refreshes the bar.</summary>
     public void power(float damage)
@@ -23,9 +111,231 @@ public class floating_enemy : Component
         HealthBars.Show(healthbar, health, maxhealth);
     }
 
+    /// <summary>Flies at the player.</summary>
+    public void Chase()
+    {
+        FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime);
+        FlightSteps.TurnToward(Transform, Player!.Transform.Position, rotation, Time.DeltaTime);
+        _clips!.CrossFade(runanimation.Name, 0.5f);
+        Log.Info("chase");
+    }
+
+    /// <summary>Faces the player and breathes fire when the probe finds it in line.</summary>
+    public void Attack()
+    {
+        if (Dist_Control)
+            FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime);
+        FlightSteps.TurnToward(Transform, Player!.Transform.Position, 3f, Time.DeltaTime);
+        _clips!.CrossFade(attackanimation.Name, 0.5f);
+        Log.Info("attack");
+        if (!Physics.Raycast(point.Position, point.Forward, FireReach, out var found))
+            return;
+        hit = found;
+        var o = found.Collider.GameObject;
+        if (!o.CompareTag(Tags.Player))
+            return;
+        // A flame follows every tick the player is in line; the damage waits for the cool-down.
+        Invoke(_flame!, FlameDelay);
+        if (firerate)
+        {
+            o.GetComponent<player.Player>()!.power(attack_power);
+            StrikeFeedback.On(o);
+            if (voice != null && breathSound != null)
+                voice.PlayOneShot(breathSound);
+            Waitforfire();
+            firerate = false;
+        }
+    }
+
+    /// <summary>The waypoint cruise step.</summary>
+    public void idle()
+    {
+        Dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 2f, stoping_speed, Time.DeltaTime);
+        if (Dis < 2f)
+        {
+            way = Random.Range(0, Way_Points.Length);
+            way_can();
+        }
+    }
+
+    /// <summary>The waypoint re-pick guard: draws once more when free, and holds for 5 seconds.</summary>
+    public void way_can()
+    {
+        FlightSteps.HoldGuard(ref can_way_p, ref way, Random, Way_Points.Length);
+        Invoke(_wayFree!, WayGuardSeconds);
+    }
+
+    /// <summary>
+    /// Sends one flame from the mouth along its forward axis at 1 unit per second, gone 1.1 seconds later. Flames are
+    /// copies of <see cref="firePrefab"/> made at start and reused oldest first, so breathing allocates nothing.
+    /// </summary>
+    public void floating_dragon_fire_effect()
+    {
+        if (_flames.Length == 0)
+            return;
+        var i = _nextFlame;
+        _nextFlame = (i + 1) % _flames.Length;
+        var flame = _flames[i];
+        flame.Transform.SetPositionAndRotation(fire_point.Position, fire_point.Rotation);
+        flame.SetActive(true);
+        _drifts[i].Launch(Vector3.Normalize(fire_point.Forward), FlameSeconds);
+        FlamesSent++;
+        if (breath != null && !breath.IsPlaying)
+            breath.Play();
+    }
+
     protected override void OnStart()
     {
+        firerate = true;
         maxhealth = health;
+        _clips = GetComponent<ClipPlayer>();
+        PrepareClip(idleamin, 14);
+        PrepareClip(runanimation, 15);
+        PrepareClip(attackanimation, 16);
         Player = Runtime.FindWithTag(Tags.Player);
+        rig = GetComponent<Rigidbody>();
+        _damage = GetComponent<DamageManager>();
+        _fireReady = FireReady;
+        _wayFree = WayFree;
+        _flame = floating_dragon_fire_effect;
+        MakeFlames();
     }
+
+    protected override void OnTick()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < Ray_rotater.Length; i++)
+            Ray_rotater[i].Transform.Rotate(Vector3.UnitY, SweepStep, Space.Self);
+        if (!Enemy_insight)
+            Sweep();
+
+        var fill = healthbar.FillAmount;
+        if (fill <= 0.2f)
+            health = 0f;
+        distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
+        // The single-precision fill against a double threshold: the float nearest 0.15 still flies.
+        if ((double)fill <= 0.15)
+            _damage!.Dead(0);
+        else if (Enemy_insight)
+            EngagePartner();
+        else
+            EngagePlayer();
+
+        FlightSteps.RecoverSpeed(ref speed, ref speed_cntrl, orignalspeed, stoping_speed, 0.4f, dt);
+    }
+
+    private void EngagePlayer()
+    {
+        if (distance > 30f)
+        {
+            idle();
+            canvas.SetActive(false);
+            return;
+        }
+        if (distance >= 20f)
+        {
+            return;
+        }
+        if (distance > 10f)
+        {
+            Chase();
+            canvas.SetActive(true);
+        }
+        else if (distance > 3f)
+        {
+            Attack();
+        }
+        // Used by the next tick's fire breathing, not this one's.
+        Dist_Control = !(distance < Stopping_Value);
+    }
+
+    private void EngagePartner()
+    {
+        // A partner removed while engaged is dropped, and the flyer turns back to the player.
+        if (Enemy == null || Enemy.IsDestroyed)
+        {
+            Drop();
+            return;
+        }
+        Dist_1 = Vector3.Distance(Transform.Position, Enemy.Transform.Position);
+        if (!(Dist_1 < attack_Enemy_dist))
+        {
+            Drop();
+            return;
+        }
+        if (Dist_1 > 4f)
+        {
+            FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime);
+            FlightSteps.TurnToward(Transform, Enemy.Transform.Position, 3f, Time.DeltaTime);
+            _clips!.CrossFade(runanimation.Name, 0.5f);
+            canvas.SetActive(false);
+        }
+        else if (Dist_1 < 3.5f)
+        {
+            canvas.SetActive(true);
+            _clips!.CrossFade(attackanimation.Name, 0.3f);
+            FlightSteps.TurnToward(Transform, Enemy.Transform.Position, 3f, Time.DeltaTime);
+            // Its breath only harries the partner (no damage), but it shares the player's cool-down.
+            if (firerate)
+            {
+                Waitforfire();
+                firerate = false;
+            }
+        }
+    }
+
+    private void Sweep()
+    {
+        for (var i = 0; i < Ray_rotater.Length; i++)
+        {
+            var e = Ray_rotater[i].Transform;
+            if (!Physics.Raycast(e.Position, e.Forward, attack_Enemy_dist, out var found))
+                continue;
+            hit = found;
+            var o = found.Collider.GameObject;
+            if (o.CompareTag(Tags.partner) && (Enemy == null || Enemy.IsDestroyed))
+                Take(o);
+        }
+    }
+
+    /// <summary>Goes after <paramref name="partner"/>, as a sweep hit on it does.</summary>
+    internal void Take(SceneObject partner)
+    {
+        Enemy = partner;
+        Enemy_insight = true;
+    }
+
+    private void Drop()
+    {
+        canvas.SetActive(false);
+        Enemy_insight = false;
+        Enemy = null;
+    }
+
+    private void PrepareClip(AnimationClip clip, int layer)
+    {
+        var state = _clips![clip.Name];
+        state.Layer = layer;
+        state.WrapMode = WrapMode.Loop;
+    }
+
+    private void MakeFlames()
+    {
+        _flames = new SceneObject[Math.Max(0, flamePool)];
+        _drifts = new FlameDrift[_flames.Length];
+        for (var i = 0; i < _flames.Length; i++)
+        {
+            var f = Runtime.Spawn(firePrefab, fire_point.Position, fire_point.Rotation);
+            _drifts[i] = f.GetComponent<FlameDrift>() ?? f.AddComponent<FlameDrift>();
+            f.SetActive(false);
+            _flames[i] = f;
+        }
+    }
+
+    // The cool-down (one attack clip long) and the guard are delayed calls of cached operations: nothing allocates.
+    private void Waitforfire() => Invoke(_fireReady!, _clips![attackanimation.Name].Length);
+
+    private void FireReady() => firerate = true;
+
+    private void WayFree() => can_way_p = false;
 }

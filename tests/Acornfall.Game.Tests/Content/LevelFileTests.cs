@@ -29,7 +29,7 @@ public class LevelFileTests
                 Assert.Contains(data.Creatures, t => t.Name == targetName && t.Kind.Name == kind && t.Role == CreatureRole.MissionTarget);
         }
         Assert.Equal(15, LevelLibrary.Levels.Sum(l => l.Targets.Count));
-        Assert.Equal(new[] { "ant", "anthill", "bird", "butterfly", "colonyAnt", "deer", "mouse", "rabbit", "scorpion", "snake", "spider" }, LevelKinds.Shared.Creatures.All.Select(k => k.Name));
+        Assert.Equal(new[] { "ant", "anthill", "bird", "butterfly", "colonyAnt", "deer", "drake", "mouse", "partner", "rabbit", "scorpion", "snake", "sparrow", "spider" }, LevelKinds.Shared.Creatures.All.Select(k => k.Name));
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class LevelFileTests
         json["creatures"]![1]!["kind"] = "dragon";
         var e = Assert.Throws<InvalidDataException>(() => Lint("level03.json", json.ToJsonString(), 2, LevelKinds.Shared));
         Assert.Equal(
-            "level03.json: creature \"Scorpion5\": field \"creatures[1].kind\" names no registered kind \"dragon\"; registered kinds: ant, anthill, bird, butterfly, colonyAnt, deer, mouse, rabbit, scorpion, snake, spider",
+            "level03.json: creature \"Scorpion5\": field \"creatures[1].kind\" names no registered kind \"dragon\"; registered kinds: ant, anthill, bird, butterfly, colonyAnt, deer, drake, mouse, partner, rabbit, scorpion, snake, sparrow, spider",
             e.Message);
     }
 

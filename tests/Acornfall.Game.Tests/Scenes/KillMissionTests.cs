@@ -43,6 +43,9 @@ public class KillMissionTests
         var enemy = snake.GetComponent<Enemy>()!;
         var lair = snake.Transform.Position;
         var feel = s.Squirrel.GetComponent<StrikeFeedback>()!;
+        // The level's partner and sparrow would draw the snake off; this is the squirrel's meeting alone.
+        foreach (var ally in g.Rt.Objects.Where(o => o.ActiveInHierarchy && (o.GetComponent<Partner>() != null || o.GetComponent<floating_clan>() != null)).ToList())
+            ally.SetActive(false);
 
         s.Idle(lair + new System.Numerics.Vector3(4f, 0f, 0f), 40f);
         Assert.True(feel.Strikes >= 2, $"{feel.Strikes} bites");

@@ -11,6 +11,8 @@ public class LevelAllocationTests
     public void Steady_play_frames_beside_mission_creatures_allocate_nothing(int level)
     {
         using var g = LevelGame.AtLevel(level);
+        // Creatures say what they do in plain lines every tick ("Attack", "Dist_1 > 3"); the test's memory log would grow with them.
+        g.Rt.Log.MinimumLevel = Acornfall.Engine.Diagnostics.LogLevel.Warning;
         g.Frames(2);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         // Stand the squirrel next to a creature, so its body is in the physics step's contacts.

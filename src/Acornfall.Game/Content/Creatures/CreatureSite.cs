@@ -23,6 +23,12 @@ public sealed class CreatureSite
 
     public Heightfield Ground { get; }
 
+    /// <summary>
+    /// Where creatures put their controls on the in-level screen (an ally's follow button); null builds them without
+    /// controls (a level built on its own, in tests).
+    /// </summary>
+    public Transform? Hud { get; set; }
+
     /// <summary>The level's start point (x, z): creatures without a facing turn toward it, so the squirrel meets their faces.</summary>
     public Vector2 Start { get; }
 

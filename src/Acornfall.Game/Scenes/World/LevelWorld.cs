@@ -36,17 +36,18 @@ public sealed class LevelWorld
     /// <summary>Every creature of the level by its name in the level file (mission targets by the names the level script holds them under).</summary>
     public Dictionary<string, SceneObject> Creatures { get; } = new(StringComparer.Ordinal);
 
-    public static LevelWorld Build(Runtime rt, LevelData data, int index, Transform parent)
+    /// <summary>Builds the level under <paramref name="parent"/>; its allies put their buttons under <paramref name="hud"/> when given.</summary>
+    public static LevelWorld Build(Runtime rt, LevelData data, int index, Transform parent, Transform? hud = null)
     {
         var root = rt.CreateObject($"Level_{index + 1:00}", parent);
         // Inactive before anything is added, so nothing in a hidden level wakes or registers.
         root.SetActive(false);
         var world = new LevelWorld(data, new Heightfield(data), root);
-        world.Fill(rt, index);
+        world.Fill(rt, index, hud);
         return world;
     }
 
-    private void Fill(Runtime rt, int index)
+    private void Fill(Runtime rt, int index, Transform? hud)
     {
         var t = Root.Transform;
         var rng = new Random(Data.Seed);
@@ -74,7 +75,7 @@ public sealed class LevelWorld
             Reserve(home, 7f);
         }
 
-        var site = new CreatureSite(rt, t, Ground, Data.Start);
+        var site = new CreatureSite(rt, t, Ground, Data.Start) { Hud = hud };
         for (var i = 0; i < Data.Creatures.Count; i++)
         {
             var placed = Data.Creatures[i];

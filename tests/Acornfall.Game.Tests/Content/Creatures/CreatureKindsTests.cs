@@ -77,7 +77,7 @@ public class CreatureKindsTests
     {
         var e = Assert.Throws<InvalidDataException>(() => LevelFile.Parse("level01.json", FirstLevelWith(BeetleEntry), 0));
         Assert.Equal(
-            "level01.json: creature \"beetle1\": field \"creatures[0].kind\" names no registered kind \"beetle\"; registered kinds: ant, anthill, bird, butterfly, colonyAnt, deer, mouse, rabbit, scorpion, snake, spider",
+            "level01.json: creature \"beetle1\": field \"creatures[0].kind\" names no registered kind \"beetle\"; registered kinds: ant, anthill, bird, butterfly, colonyAnt, deer, drake, mouse, partner, rabbit, scorpion, snake, sparrow, spider",
             e.Message);
     }
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.creatures;
+using Acornfall.Game.Scenes;
+
+namespace Acornfall.Game.Widgets;
+
+/// <summary>
+/// The partner's control on the in-level screen: while the squirrel is near its partner a button tells it to stay
+/// behind or to come along again (<see cref="Partner.with_player"/>).
+/// </summary>
+public sealed class PartnerPrompt : HudPrompt
+{
+    public const string StayLabel = "Partner: stay";
+    public const string FollowLabel = "Partner: follow";
+
+    public Partner partner = null!;
+    public Text label = null!;
+
+    /// <summary>Builds the button under <paramref name="hud"/> (hidden) and the prompt on the partner.</summary>
+    public static PartnerPrompt Add(Runtime rt, Transform hud, Partner partner)
+    {
+        ArgumentNullException.ThrowIfNull(partner);
+        var prompt = partner.GameObject.AddComponent<PartnerPrompt>();
+        prompt.reach = 12f;
+        prompt.partner = partner;
+        prompt.button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
+        prompt.label = prompt.button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        prompt.button.GameObject.SetActive(false);
+        return prompt;
+    }
+
+    /// <summary>The button's click: a partner at the player's side stays, one left behind comes along.</summary>
+    public void Toggle() => partner.with_player(!partner.IsWith_Player);
+
+    protected override void OnTick()
+    {
+        Show(SquirrelNear);
+        var text = partner.IsWith_Player ? StayLabel : FollowLabel;
+        if (!ReferenceEquals(label.Value, text))
+            label.Value = text;
+    }
+}
