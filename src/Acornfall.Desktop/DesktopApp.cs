@@ -127,12 +127,12 @@ internal static class DesktopApp
     private static int NoDisplay(DesktopOptions options, string reason)
     {
         var log = new Log { MinimumLevel = options.LogLevel };
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new RepeatFilterSink(new ConsoleLogSink()));
         FileLogSink? file = null;
         try
         {
             file = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
-            log.AddSink(file);
+            log.AddSink(new RepeatFilterSink(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,8 @@ namespace Acornfall.Desktop.Platform;
 /// "Fire1" (Left Control, pad X), "Fire2" (Left Alt, pad Y), "Fire3" (pad B), "Fire4" (pad left trigger), "Run" (Left Shift, pad shoulders),
 /// "Pause" (Escape, P, pad Start), and "DPadUp/Down/Left/Right". The pointer is in 1280x720 reference
 /// pixels: the view is scaled by the window's height and widens with its shape. A key or mouse
-/// button pressed and released between two frames still shows as held for one frame.
+/// button pressed and released between two frames still shows as held for one frame, and keys
+/// pressed together in one slow frame reach the game a frame apart, in the order they were typed.
 /// </summary>
 internal sealed class DesktopInput : IInputSystem, IDisposable
 {
@@ -27,8 +28,8 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
     private readonly (KeyboardKey Key, string Name)[] _keys = KeyNames.All();
     private readonly TouchPoint[] _touches = new TouchPoint[InputState.MaxTouches];
 
-    // Keys whose press came and went since the last frame (raylib queues presses, not releases).
-    private readonly bool[] _tapped = new bool[512];
+    // Raylib queues presses (not releases), so a press that came and went between frames still counts.
+    private readonly KeyPressQueue _presses = new(512);
     private readonly RawPointerPresses? _rawPresses = RawPointerPresses.TryOpen();
     private readonly TapCatcher[] _buttonTaps = new TapCatcher[3];
 
@@ -46,12 +47,9 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
         var scale = UiScale;
         _runtime.UI.ViewportSize = new Vector2(Raylib.GetScreenWidth() / scale, UiRect.ReferenceHeight);
 
-        Array.Clear(_tapped);
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            if (k > 0 && k < _tapped.Length)
-                _tapped[k] = true;
-        }
+            _presses.Add(k);
+        _presses.NextFrame();
         for (var i = 0; i < _keys.Length; i++)
             input.SetKey(_keys[i].Name, Down(_keys[i].Key));
 
@@ -103,7 +101,7 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
 
     private float Held(KeyboardKey a, KeyboardKey b) => Down(a) || Down(b) ? 1f : 0f;
 
-    private bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || _tapped[(int)key];
+    private bool Down(KeyboardKey key) => _presses.Down((int)key, Raylib.IsKeyDown(key));
 
     private bool MouseHeld(int index, MouseButton button, int xButton, bool ours)
     {

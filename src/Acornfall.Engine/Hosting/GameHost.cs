@@ -22,7 +22,7 @@ public sealed class GameHost : IDisposable
     {
         var log = new Log { MinimumLevel = options.LogLevel };
         if (options.LogToConsole)
-            log.AddSink(new ConsoleLogSink());
+            log.AddSink(new RepeatFilterSink(new ConsoleLogSink()));
         foreach (var s in options.Sinks)
             log.AddSink(s);
         if (options.LogToFile)
@@ -30,7 +30,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 _fileLog = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
-                log.AddSink(_fileLog);
+                log.AddSink(new RepeatFilterSink(_fileLog));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -16,7 +16,7 @@ namespace Acornfall.Game.creatures;
 /// all the time, even mid-chase; a probe that meets the partner turns it on the partner until the partner is
 /// nearly beaten, out of range or gone. At a bar of 0.1 it gives way to its dead body and is deleted 3 s later.
 /// </summary>
-public class Enemy : Component
+public class Enemy : Component, IDamageIntake
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -89,6 +89,9 @@ public class Enemy : Component
         health -= damage;
         HealthBars.Show(healthbar, health, maxhealth);
     }
+
+    /// <summary>The squirrel's shots reach it too, so a predator that bites can be fought back.</summary>
+    void IDamageIntake.TakeDamage(float damage) => power(damage);
 
     public void Chase()
     {

@@ -18,7 +18,7 @@ namespace Acornfall.Game.creatures;
 /// most once per length of the attack clip. Its own probes look for the partner squirrel, which it goes after instead.
 /// It moves by pushing its own rigid body.
 /// </summary>
-public class floating_enemy : Component
+public class floating_enemy : Component, IDamageIntake
 {
     /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
     public const float SweepStep = 20f;
@@ -110,6 +110,9 @@ public class floating_enemy : Component
         health -= damage;
         HealthBars.Show(healthbar, health, maxhealth);
     }
+
+    /// <summary>The squirrel's shots reach it too, so a predator that bites can be fought back.</summary>
+    void IDamageIntake.TakeDamage(float damage) => power(damage);
 
     /// <summary>Flies at the player.</summary>
     public void Chase()

@@ -111,6 +111,29 @@ public class DamageIntakeTests
     }
 
     /// <summary>One combatant of any of the five creature kinds, reached through the same few calls.</summary>
+    // Shots and stomps find a combatant through its intake: hostiles carry one, allies never do.
+    [Theory]
+    [InlineData(nameof(Enemy_random), true)]
+    [InlineData(nameof(Enemy), true)]
+    [InlineData(nameof(floating_enemy), true)]
+    [InlineData(nameof(Partner), false)]
+    [InlineData(nameof(floating_clan), false)]
+    public void Only_hostiles_take_shots(string victim, bool hurt)
+    {
+        Combatant c = null!;
+        using var g = LevelGame.Rig(rt =>
+        {
+            var player = rt.CreateObject("Squirrel");
+            player.Tag = "Player";
+            c = Combatant.Build(rt, victim, 100f);
+        });
+        g.Frames(1);
+        var intake = Acornfall.Game.combat.DamageIntake.Of(c.Object);
+        Assert.Equal(hurt, intake is not null);
+        intake?.TakeDamage(25f);
+        Assert.Equal(hurt ? 75f : 100f, c.Health);
+    }
+
     private sealed class Combatant
     {
         public required SceneObject Object { get; init; }
