@@ -100,7 +100,7 @@ public class ReplayFileTests
     }
 
     /// <summary>Plays a file into a fresh host as its owner would: the recorded store first, then every frame by its recorded seconds.</summary>
-    private static (List<string> Frames, bool Same, Diagnostics.MemoryLogSink Log, GameHost Host) Play(ReplayFile file)
+    private static (List<string> Frames, bool Same, Engine.Diagnostics.MemoryLogSink Log, GameHost Host) Play(ReplayFile file)
     {
         var host = TestGame.Host(out var log, Scene);
         file.Header.RestoreProgress(host.Runtime.Progress);
