@@ -17,6 +17,16 @@ if (which == "render-particles")
     ParticleRenderBench.Run(args.Length > 1 ? args[1] : null);
     return;
 }
+if (which == "budget")
+{
+    BudgetBench.Run();
+    return;
+}
+if (which == "soak")
+{
+    Environment.ExitCode = SoakBench.Run(args);
+    return;
+}
 if (which is "headless" or "store")
     StoreBench.Run();
 if (which is "headless" or "frame")

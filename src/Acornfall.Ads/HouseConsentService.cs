@@ -96,6 +96,9 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
         Write();
     }
 
+    /// <summary>Takes an answer as if read from its file at start (a replay brings the recorded one): nothing is written.</summary>
+    public void Restore(ConsentChoice choice) => Choice = choice;
+
     public void Advance(float realSeconds)
     {
         if (_queue.Count == 0)

@@ -26,26 +26,36 @@ internal static class DesktopApp
 
     public static int RunHeadless(DesktopOptions options)
     {
-        using var host = CreateHost(options);
-        if (!UseScript(host.Runtime, options))
+        using var session = ReplaySession.Open(options);
+        if (session is null)
             return 2;
-        var frames = options.Frames ?? 600;
-        for (var f = 0; f < frames && !host.QuitRequested; f++)
+        options = session.Options;
+        using var host = CreateHost(options, session);
+        if (!UseScript(host.Runtime, options) || !session.Attach(host))
+            return 2;
+        // A replay plays all its frames.
+        var frames = session.Replaying ? int.MaxValue : options.Frames ?? 600;
+        for (var f = 0; f < frames && !host.QuitRequested && !session.Done; f++)
         {
-            if (!StepScripted(host, FixedStep, options))
+            if (!StepScripted(host, session.FrameSeconds(FixedStep), options))
                 return 2;
         }
+        var same = session.Conclude(host);
         host.Shutdown();
-        return 0;
+        return same ? 0 : 1;
     }
 
     public static int RunWindowed(DesktopOptions options)
     {
+        using var session = ReplaySession.Open(options);
+        if (session is null)
+            return 2;
+        options = session.Options;
         if (!DisplayProbe.Available(out var reason))
             return NoDisplay(options, reason);
         var capture = options.ScreenshotPath;
         var captureFrame = options.Frames ?? 60;
-        using var host = CreateHost(options);
+        using var host = CreateHost(options, session);
         var runtime = host.Runtime;
         LibraryLog.RouteTo(runtime.Log);
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
@@ -56,7 +66,7 @@ internal static class DesktopApp
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         using var devices = new DesktopInput(runtime);
         runtime.InputSystem = devices;
-        if (!UseScript(runtime, options))
+        if (!UseScript(runtime, options) || !session.Attach(host))
             return 2;
         using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
         runtime.SceneLoaded += _ => audio.SceneChanged();
@@ -70,11 +80,13 @@ internal static class DesktopApp
         using var trace = options.TraceStatePath is { } tracePath ? new StateTrace(tracePath) : null;
         var saved = false;
         var focusSeen = false;
-        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested; frame++)
+        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done; frame++)
         {
             RenderWindow.Update();
-            ReportFocus(runtime, ref focusSeen);
-            if (!StepScripted(host, capture is null ? Raylib.GetFrameTime() : FixedStep, options))
+            // A replay brings the recorded focus; this window's own must not interfere.
+            if (!session.Replaying)
+                ReportFocus(runtime, ref focusSeen);
+            if (!StepScripted(host, session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep), options))
                 return 2;
             trace?.Write(frame, runtime);
             audio.Update();
@@ -103,11 +115,12 @@ internal static class DesktopApp
             else
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
+        var same = session.Conclude(host);
         if (capture is null)
             RenderWindow.CurrentSettings().Save(windowFile, runtime.Log);
         // Closing the window is a normal exit: progress is saved before the process ends.
         host.Shutdown();
-        return capture is null || saved ? 0 : 1;
+        return (capture is null || saved) && same ? 0 : 1;
     }
 
     /// <summary>Says in one line (on the terminal and in the log file) why no window can open.</summary>
@@ -143,16 +156,19 @@ internal static class DesktopApp
             runtime.Application.SetFocused(focused);
     }
 
-    private static GameHost CreateHost(DesktopOptions options) => new(new HostOptions
+    private static GameHost CreateHost(DesktopOptions options, ReplaySession session) => new(new HostOptions
     {
         DataDir = options.DataDir,
+        Persist = session.PersistProgress,
         Seed = options.Seed,
         LogLevel = options.LogLevel,
         RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),
         StartScene = options.Level is null ? SceneIndex.Menu : SceneIndex.Level,
         Configure = rt =>
         {
+            session.BeforeConfigure(rt);
             AcornfallGame.Configure(rt, options.AdSettings);
+            session.AfterConfigure(rt);
             if (options.AdsProblem is { } problem)
                 rt.Log.Warning(problem);
             if (options.Level is int level)

@@ -47,4 +47,10 @@ internal sealed record DesktopOptions
 
     /// <summary>A debug trace of what the game shows, for tests that drive the real devices.</summary>
     public string? TraceStatePath { get; init; }
+
+    /// <summary>Where to record this run's input, or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of reading the devices, or null.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -38,6 +38,10 @@ public static class Program
         });
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Install the debug aids (H hurts the squirrel)." };
 
+        var record = ReplayCommandLine.Record();
+        var replay = ReplayCommandLine.Replay();
+        ReplayCommandLine.RefuseWithReplay(replay, record, script, level, seed);
+
         // A debug aid, left out of the help text.
         var fxPreview = new Option<bool>("--fx-preview") { Hidden = true };
         var watch = new Option<string?>("--watch") { Hidden = true };
@@ -46,6 +50,7 @@ public static class Program
         var root = new RootCommand("Acornfall: a squirrel's adventure in the woods.")
         {
             dataDir, seed, logLevel, fullscreen, screenshot, frames, headless, level, ads, script, debugKeys, fxPreview, creaturePreview, watch, traceState,
+            record, replay,
         };
         root.Validators.Add(r => CommandLineValues.CheckCombinations(r, headless, screenshot));
         root.SetAction(result =>
@@ -68,6 +73,8 @@ public static class Program
                 FxPreview = result.GetValue(fxPreview),
                 Watch = result.GetValue(watch),
                 CreaturePreview = result.GetValue(creaturePreview),
+                RecordPath = result.GetValue(record)?.FullName,
+                ReplayPath = result.GetValue(replay)?.FullName,
             };
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });

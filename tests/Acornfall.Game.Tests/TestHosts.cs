@@ -2,6 +2,7 @@ using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Game.ads;
+using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests;
 
@@ -35,11 +36,28 @@ internal static class TestHosts
             },
             AdBehaviour.Fill);
 
+    /// <summary>
+    /// The game's own scenes started straight in level <paramref name="level"/>: <paramref name="opened"/>
+    /// sees the store as it opened (before "levelload" is written), as a replay's header does.
+    /// </summary>
+    public static GameHost AtLevel(out MemoryLogSink log, int level, int seed = 1, GameOptions? options = null, Action<Runtime>? opened = null) =>
+        Host(
+            out log,
+            s => AcornfallGame.RegisterScenes(s, options ?? GameOptions.Player),
+            rt =>
+            {
+                opened?.Invoke(rt);
+                AcornfallGame.StartAtLevel(rt.Progress, level);
+            },
+            AdBehaviour.Fill,
+            seed,
+            SceneIndex.Level);
+
     public static HouseConsentService HouseConsent(this Runtime runtime) => (HouseConsentService)runtime.Consent();
 
     public static HouseAdProvider Ads(this GameHost host) => (HouseAdProvider)host.Runtime.Ads();
 
-    private static GameHost Host(out MemoryLogSink log, Action<SceneLoader> scenes, Action<Runtime>? configure, AdBehaviour ads)
+    private static GameHost Host(out MemoryLogSink log, Action<SceneLoader> scenes, Action<Runtime>? configure, AdBehaviour ads, int seed = 1, int startScene = SceneIndex.Menu)
     {
         var sink = new MemoryLogSink();
         log = sink;
@@ -50,6 +68,8 @@ internal static class TestHosts
             LogToConsole = false,
             Sinks = new[] { sink },
             RegisterScenes = scenes,
+            Seed = seed,
+            StartScene = startScene,
             Configure = rt =>
             {
                 AcornfallGame.Configure(rt, ads);

@@ -1,4 +1,5 @@
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Replay;
 using Acornfall.Engine.Storage;
 
 namespace Acornfall.Engine.Hosting;
@@ -50,6 +51,9 @@ public sealed class GameHost : IDisposable
 
     public bool QuitRequested => Runtime.Application.QuitRequested;
 
+    /// <summary>When set, sees every frame's real seconds and finished input snapshot and writes them down.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Step(float realSeconds)
     {
@@ -59,6 +63,7 @@ public sealed class GameHost : IDisposable
         var time = rt.Time;
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
+        Recorder?.Capture(realSeconds, rt);
         rt.Services.Advance(time.UnscaledDeltaTime, rt.Log);
         rt.UI.Update();
 

@@ -37,6 +37,13 @@ internal static class HookCalls
         }
     }
 
-    public static void Report(Log log, Component c, Hooks hook, Exception e) =>
-        log.Error($"{hook} hook of {c.GetType().Name} on '{c.GameObject.Name}' threw {e.GetType().Name}: {e.Message}");
+    public static void Report(Log log, Component c, Hooks hook, Exception e)
+    {
+        c.Runtime.HookExceptionCount++;
+        // A hook that throws every frame would bury the log (and the frame) in one line per frame.
+        if ((c.ReportedHooks & hook) != 0)
+            return;
+        c.ReportedHooks |= hook;
+        log.Error($"{hook} hook of {c.GetType().Name} on '{c.GameObject.Name}' threw {e.GetType().Name}: {e.Message} (logged once; later throws of this hook are only counted)");
+    }
 }

@@ -91,6 +91,9 @@ public sealed class Runtime
     public void SetService<T>(T service)
         where T : class => Services.Set(service);
 
+    /// <summary>Every exception a hook has thrown, including those not logged again after the first of their component and hook.</summary>
+    public long HookExceptionCount { get; internal set; }
+
     /// <summary>Raised after a scene was built and woken, with its index.</summary>
     public event Action<int>? SceneLoaded;
 

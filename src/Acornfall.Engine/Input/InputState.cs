@@ -99,6 +99,13 @@ public sealed class InputState : IKeySource
 
     public void ClearTouches() => TouchCount = 0;
 
+    // The recorder walks these directly: their struct enumerators allocate nothing.
+    internal Dictionary<string, float> Axes => _axes;
+
+    internal Dictionary<string, bool> Buttons => _buttons;
+
+    internal HashSet<string> Keys => _keys;
+
     /// <summary>True while any key, button, pointer button or finger is held.</summary>
     public bool AnyHeld
     {

@@ -55,6 +55,9 @@ public abstract class Component
 
     internal bool Listed { get; set; }
 
+    /// <summary>Hooks whose exception has been logged once already; a hook that throws every frame logs one line.</summary>
+    internal Hooks ReportedHooks { get; set; }
+
     public Runtime Runtime => GameObject.Runtime;
 
     protected GameTime Time => Runtime.Time;

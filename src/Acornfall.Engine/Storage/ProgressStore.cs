@@ -98,6 +98,17 @@ public sealed class ProgressStore
         IsDirty = true;
     }
 
+    /// <summary>Every stored key, its kind and value (for replays and checks; allocates the list).</summary>
+    public List<StoredValue> Snapshot()
+    {
+        var all = new List<StoredValue>(_entries.Count);
+        foreach (var (key, e) in _entries)
+            all.Add(new StoredValue(key, e.Kind == ValueKind.Float, e.Int, e.Float));
+        return all;
+    }
+
+    internal Dictionary<string, StoreEntry> Entries => _entries;
+
     /// <summary>Saves now if anything changed. The host calls this at scene changes and at exit.</summary>
     public void Save()
     {

@@ -70,26 +70,57 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void ExceptionInAHookIsLoggedWithObjectComponentAndHookAndTheFrameGoesOn()
+    public void A_component_throwing_in_every_hook_every_frame_logs_one_line_per_component_and_hook_and_the_frame_goes_on()
     {
         var journal = new List<string>();
         using var host = TestGame.Host(out var log, rt =>
         {
-            var bad = rt.CreateObject("broken").AddComponent<Recorder>();
-            bad.Journal = journal;
-            bad.Id = "bad";
-            bad.OnTickAction = _ => throw new InvalidOperationException("boom");
+            rt.CreateObject("broken").AddComponent<Thrower>();
+            rt.CreateObject("broken too").AddComponent<Thrower>();
             var good = rt.CreateObject("fine").AddComponent<Recorder>();
             good.Journal = journal;
             good.Id = "good";
         });
-        host.StepFrames(2);
+        // 1/50 s frames hold one physics step each.
+        host.StepFrames(120, 0.02f);
+        // Turning one off and on again: its disabled hook logs once, its enabled hook not again.
+        var broken = host.Runtime.Objects.First(o => o.Name == "broken");
+        broken.SetActive(false);
+        broken.SetActive(true);
+        host.StepFrames(60, 0.02f);
+
         var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
-        Assert.Equal(2, errors.Count);
-        Assert.Contains("Tick", errors[0], StringComparison.Ordinal);
-        Assert.Contains("Recorder", errors[0], StringComparison.Ordinal);
-        Assert.Contains("'broken'", errors[0], StringComparison.Ordinal);
-        Assert.Contains("boom", errors[0], StringComparison.Ordinal);
-        Assert.Equal(2, journal.Count(j => j == "good.late"));
+        string[] hooks = ["Wake", "Enabled", "Start", "PhysicsStep", "Tick", "LateTick", "Disabled"];
+        foreach (var name in new[] { "'broken'", "'broken too'" })
+        {
+            foreach (var hook in hooks)
+            {
+                var lines = errors.Count(e => e.StartsWith(hook + " hook of Thrower on " + name, StringComparison.Ordinal));
+                var expected = hook == "Disabled" && name == "'broken too'" ? 0 : 1;
+                Assert.True(expected == lines, $"{hook} of {name}: {lines} lines\n{string.Join("\n", errors)}");
+            }
+        }
+        Assert.All(errors, e => Assert.Contains("boom", e, StringComparison.Ordinal));
+        Assert.Equal(180, journal.Count(j => j == "good.tick"));
+        Assert.Equal(180, journal.Count(j => j == "good.late"));
+        // Every throw is still counted: two components, three hooks a frame, 180 frames, plus the one-off hooks.
+        Assert.True(host.Runtime.HookExceptionCount >= 2 * 3 * 180, $"{host.Runtime.HookExceptionCount} counted");
+    }
+
+    private sealed class Thrower : Engine.Scene.Component
+    {
+        protected override void OnWake() => throw new InvalidOperationException("boom");
+
+        protected override void OnEnabled() => throw new InvalidOperationException("boom");
+
+        protected override void OnDisabled() => throw new InvalidOperationException("boom");
+
+        protected override void OnStart() => throw new InvalidOperationException("boom");
+
+        protected override void OnPhysicsStep() => throw new InvalidOperationException("boom");
+
+        protected override void OnTick() => throw new InvalidOperationException("boom");
+
+        protected override void OnLateTick() => throw new InvalidOperationException("boom");
     }
 }

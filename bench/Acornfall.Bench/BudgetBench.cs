@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Acornfall.Desktop.Rendering;
+using Acornfall.Desktop.UI;
+using Acornfall.Engine.Hosting;
+using Acornfall.Game.ads;
+using Raylib_cs;
+
+namespace Acornfall.Bench;
+
+/// <summary>
+/// The frame budget in one run, each figure beside its budget and this machine's own floor (an empty
+/// frame), so runs on different machines can be compared: the headless tick of the busiest level (p99
+/// and bytes per frame in play), the launch to the first menu frame, and, with a display (Xvfb will
+/// do), the 1280x720 frame of the busiest level. The squirrel runs a wide circle after Start, so
+/// whatever hunts it gets to act.
+/// </summary>
+public static class BudgetBench
+{
+    private const int Busiest = 6;
+    private const int Warmup = 300;
+    private const int HeadlessFrames = 3_600;
+    private const int WindowFrames = 1_200;
+    private const double TickBudgetMs = 1.5;
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+    private const double LaunchBudgetMs = 1500;
+    private const string Play = "wait 120\npress Start\nwait 60\nkey LeftShift down\naxis Vertical 1\naxis Horizontal 0.35\nframes 100000\n";
+
+    public static void Run()
+    {
+        Console.WriteLine($"frame budget on {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription.Trim()}, {RuntimeInformation.FrameworkDescription}");
+        Headless();
+        var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
+        if (!display)
+        {
+            Console.WriteLine("  window figures need a display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Acornfall.Bench -- budget");
+            return;
+        }
+        Launch();
+        Window();
+    }
+
+    private static void Headless()
+    {
+        using (var empty = new GameHost(new HostOptions
+        {
+            Persist = false,
+            LogToFile = false,
+            LogToConsole = false,
+            RegisterScenes = s =>
+            {
+                s.Register(0, "empty", _ => { });
+                s.Register(1, "empty", _ => { });
+            },
+        }))
+        {
+            empty.StepFrames(Warmup);
+            var e = FrameTiming.Measure(empty, HeadlessFrames);
+            Console.WriteLine($"  baseline, headless empty frame:      median {e.MedianMicros / 1000:F4} ms, p99 {e.P99Micros / 1000:F4} ms");
+        }
+        using var host = LevelPhysicsBench.Host(Busiest, Play);
+        host.StepFrames(Warmup);
+        var times = new double[HeadlessFrames];
+        long bytes = 0;
+        var allocating = 0;
+        var firstAllocating = -1;
+        for (var i = 0; i < HeadlessFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var d = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (d > 0)
+            {
+                bytes += d;
+                allocating++;
+                if (firstAllocating < 0)
+                    firstAllocating = Warmup + i;
+            }
+        }
+        Array.Sort(times);
+        var p99 = times[HeadlessFrames * 99 / 100];
+        var perFrame = bytes / (double)HeadlessFrames;
+        Console.WriteLine(
+            $"  headless tick, level index {Busiest}:        median {times[HeadlessFrames / 2]:F3} ms, p99 {p99:F3} ms (budget {TickBudgetMs} ms: {Verdict(p99 <= TickBudgetMs)}), " +
+            $"{perFrame:F2} B/frame over frames {Warmup}-{Warmup + HeadlessFrames} of play (budget 0: {Verdict(bytes == 0)}; " +
+            $"{allocating} frames allocated{(allocating > 0 ? $", the first at frame {firstAllocating}" : "")}), {host.Runtime.Objects.Count} objects");
+    }
+
+    private static void Launch()
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        var data = Directory.CreateTempSubdirectory("acornfall-launch-").FullName;
+        var runs = new List<double>();
+        try
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+                foreach (var a in new[] { game, "--frames", "1", "--data-dir", data, "--log-level", "Error" })
+                    start.ArgumentList.Add(a);
+                var clock = Stopwatch.StartNew();
+                using var p = Process.Start(start)!;
+                p.StandardOutput.ReadToEnd();
+                p.StandardError.ReadToEnd();
+                p.WaitForExit();
+                runs.Add(clock.Elapsed.TotalMilliseconds);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        runs.Sort();
+        // The process also closes its window and saves before it ends, so this is an upper bound.
+        Console.WriteLine(
+            $"  launch to the first menu frame:      {runs[1]:F0} ms median of 3 ({runs[0]:F0}-{runs[2]:F0}; counted to the process's exit) " +
+            $"(budget {LaunchBudgetMs:F0} ms: {Verdict(runs[1] <= LaunchBudgetMs)})");
+    }
+
+    private static void Window()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = RenderWindow.Open("Acornfall budget bench");
+        var emptyBefore = EmptyFrames();
+        using var host = LevelPhysicsBench.Host(Busiest, Play);
+        var runtime = host.Runtime;
+        using var renderer = new SceneRenderer();
+        var drawer = new WorldDrawer(renderer);
+        using var ui = new UiPainter(renderer.Textures);
+        var adPainter = new AdPainter(ui.Regular, ui.Bold);
+        var times = new double[60 + WindowFrames];
+        var steps = new double[times.Length];
+        // The first second of play counts apart: code used for the first time may be compiled then.
+        for (var i = 0; i < 180 + times.Length; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            RenderWindow.Update();
+            var s0 = Stopwatch.GetTimestamp();
+            host.Step(1f / 60f);
+            if (i >= 180)
+                steps[i - 180] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+            Raylib.BeginDrawing();
+            drawer.Draw(runtime);
+            ui.Draw(runtime);
+            adPainter.Draw(runtime);
+            Raylib.EndDrawing();
+            if (i >= 180)
+                times[i - 180] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        // The floor again, with the window as warm as the level left it; the lower of the two is the figure.
+        var emptyAfter = EmptyFrames();
+        var empty = emptyBefore.P99 <= emptyAfter.P99 ? emptyBefore : emptyAfter;
+        Console.WriteLine(
+            $"  baseline, {RenderWindow.Width}x{RenderWindow.Height} empty frame:     median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
+            $"(MSAA {(window.Multisampled ? "4x" : "off")}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
+        var played = times[60..];
+        var stepped = steps[60..];
+        Array.Sort(stepped);
+        var over = played.Count(t => t > FrameBudgetMs);
+        var worst = played.Max();
+        Array.Sort(played);
+        Console.WriteLine(
+            $"  window frame, level index {Busiest}:         median {played[played.Length / 2]:F2} ms, p99 {played[played.Length * 99 / 100]:F2} ms " +
+            $"(budget {FrameBudgetMs:F1} ms: {Verdict(played[played.Length * 99 / 100] <= FrameBudgetMs)}), worst after the first second of play {worst:F2} ms, " +
+            $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms; the game's own step in it: median {stepped[stepped.Length / 2]:F2} ms, p99 {stepped[stepped.Length * 99 / 100]:F2} ms");
+    }
+
+    private static (double Median, double P99) EmptyFrames()
+    {
+        var empty = new double[WindowFrames / 2];
+        for (var i = 0; i < empty.Length; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.EndDrawing();
+            empty[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(empty);
+        return (empty[empty.Length / 2], empty[empty.Length * 99 / 100]);
+    }
+
+    private static string Verdict(bool ok) => ok ? "within" : "OVER";
+}
