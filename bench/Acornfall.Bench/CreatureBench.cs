@@ -81,12 +81,27 @@ public static class CreatureBench
         var chasing = new List<Enemy>();
         rt.FindObjectsOfType(roaming);
         rt.FindObjectsOfType(chasing);
-        hostiles = roaming.Count + chasing.Count;
+        var flying = new List<floating_enemy>();
+        rt.FindObjectsOfType(flying);
+        hostiles = roaming.Count + chasing.Count + flying.Count;
+        // The partner and the clan's sparrows fight the hostiles: at the shipped count they bring a drake down early,
+        // at ten times it they are overwhelmed, so the two runs would not hold the same share of creatures acting.
+        // They stay out of every run, which then keeps all its hostiles acting to the end.
+        var allies = new List<Partner>();
+        var clan = new List<floating_clan>();
+        rt.FindObjectsOfType(allies);
+        rt.FindObjectsOfType(clan);
+        foreach (var a in allies)
+            a.GameObject.SetActive(false);
+        foreach (var c in clan)
+            c.GameObject.SetActive(false);
         if (!creaturesOn)
         {
             foreach (var e in roaming)
                 e.GameObject.SetActive(false);
             foreach (var e in chasing)
+                e.GameObject.SetActive(false);
+            foreach (var e in flying)
                 e.GameObject.SetActive(false);
         }
 
