@@ -39,11 +39,7 @@ public sealed class Animator : Component, IParameterSource
                     _bools[k] = v;
             }
             _state = value?.DefaultState;
-            if (value != null && _mixer != null)
-            {
-                for (var i = 0; i < value.States.Count; i++)
-                    value.States[i].Motion?.Bind(_mixer);
-            }
+            BindStates();
             _time = 0f;
             _next = null;
         }
@@ -225,15 +221,23 @@ public sealed class Animator : Component, IParameterSource
         _fadeDuration = t.Duration;
     }
 
+    /// <summary>Finds the parts of every state of the controller, once a mixer exists to hold them.</summary>
+    private void BindStates()
+    {
+        if (_controller == null || _mixer == null)
+            return;
+        var states = _controller.States;
+        for (var i = 0; i < states.Count; i++)
+            states[i].Motion?.Bind(_mixer);
+    }
+
     private void Pose(float step)
     {
         if (_mixer == null)
         {
             // Every state's parts are found now, so a state first entered later allocates nothing.
             _mixer = new PoseMixer(Transform);
-            var states = _controller!.States;
-            for (var i = 0; i < states.Count; i++)
-                states[i].Motion?.Bind(_mixer);
+            BindStates();
         }
         _mixer.Begin();
         var root = default(RootMotion);

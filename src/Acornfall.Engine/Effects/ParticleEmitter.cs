@@ -121,12 +121,8 @@ public sealed class ParticleEmitter : Component
     /// <summary>A one-shot burst of <paramref name="count"/> particles from the emitter, whether playing or not.</summary>
     public void Emit(int count)
     {
-        if (count <= 0)
-            return;
-        var origin = Space == ParticleSpace.World ? Transform.Position : Vector3.Zero;
-        var axis = Space == ParticleSpace.World ? Transform.Forward : Vector3.UnitZ;
-        for (var i = 0; i < count && _count < _pool.Length; i++)
-            Spawn(origin, axis);
+        if (count > 0)
+            EmitFrom(Space == ParticleSpace.World ? Transform.Position : Vector3.Zero, count);
     }
 
     /// <summary>
@@ -135,9 +131,13 @@ public sealed class ParticleEmitter : Component
     /// </summary>
     public void EmitAt(Vector3 worldPosition, int count)
     {
-        if (count <= 0)
-            return;
-        var origin = Space == ParticleSpace.World ? worldPosition : Transform.InverseTransformPoint(worldPosition);
+        if (count > 0)
+            EmitFrom(Space == ParticleSpace.World ? worldPosition : Transform.InverseTransformPoint(worldPosition), count);
+    }
+
+    /// <summary>Spawns up to <paramref name="count"/> particles at <paramref name="origin"/> (in <see cref="Space"/>) along the emitter's axis.</summary>
+    private void EmitFrom(Vector3 origin, int count)
+    {
         var axis = Space == ParticleSpace.World ? Transform.Forward : Vector3.UnitZ;
         for (var i = 0; i < count && _count < _pool.Length; i++)
             Spawn(origin, axis);

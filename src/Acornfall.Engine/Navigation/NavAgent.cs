@@ -231,10 +231,7 @@ public sealed class NavAgent : Component
             ResetPath();
             return false;
         }
-        _hasPath = true;
-        _corner = 1;
-        _remaining = Remaining();
-        return true;
+        return StartPath();
     }
 
     private bool StraightTo(Vector3 target)
@@ -244,8 +241,14 @@ public sealed class NavAgent : Component
         _path.Add(new Vector3(target.X, _position.Y, target.Z));
         _path.Status = NavPathStatus.Complete;
         _plannedFor = target;
-        _hasPath = true;
         PathPending = false;
+        return StartPath();
+    }
+
+    /// <summary>Starts walking the freshly filled path from its second point (the first is where the agent stands).</summary>
+    private bool StartPath()
+    {
+        _hasPath = true;
         _corner = 1;
         _remaining = Remaining();
         return true;
