@@ -5,6 +5,8 @@ namespace Acornfall.Engine.Audio;
 /// <summary>A speaker in the scene: plays one-shot clips and, optionally, a looping clip at its volume.</summary>
 public sealed class AudioSource : Component
 {
+    private const int MaxPendingShots = 16;
+
     private float _volume = 1f;
 
     /// <summary>The looping clip (music), if any.</summary>
@@ -20,8 +22,6 @@ public sealed class AudioSource : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>0..1; every write is clamped.</summary>
-    private const int MaxPendingShots = 16;
-
     public float Volume
     {
         get => _volume;

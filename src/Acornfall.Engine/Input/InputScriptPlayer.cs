@@ -121,7 +121,7 @@ public sealed class InputScriptPlayer : IInputSystem
         {
             var n = nodes[i];
             if (n.Control != null && n.Object.Name == s.Name)
-                return new Vector2(n.Rect.X + (n.Rect.Width * 0.5f), n.Rect.Y + (n.Rect.Height * 0.5f));
+                return n.Rect.Center;
         }
         var shown = new List<string>();
         for (var i = 0; i < nodes.Count; i++)
