@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Storage;
+using Acornfall.Testing;
 using Xunit.Abstractions;
 
 namespace Acornfall.Desktop.Tests;
@@ -37,7 +38,7 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"personalized\" }\n");
         var script = Path.Combine(_folder, "cycles.txt");
-        var cycle = File.ReadAllText(Path.Combine(ShotScripts(), "clear-level1.txt")) + "\n" + BackToLevelOne;
+        var cycle = File.ReadAllText(Path.Combine(ShotScripts.Folder(), "clear-level1.txt")) + "\n" + BackToLevelOne;
         File.WriteAllText(script, string.Concat(Enumerable.Repeat(cycle, 300)));
         var seed = Environment.TickCount;
         var random = new Random(seed);
@@ -118,18 +119,6 @@ public sealed class KillInPlayTests(ITestOutputHelper output) : IDisposable
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
         return seen;
-    }
-
-    /// <summary>The repository's scripts/shots, found above the test binaries.</summary>
-    private static string ShotScripts()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var shots = Path.Combine(d.FullName, "scripts", "shots");
-            if (Directory.Exists(shots))
-                return shots;
-        }
-        throw new DirectoryNotFoundException("No scripts/shots folder above the test binaries.");
     }
 
     private static int CoinsOnDisk(string file)

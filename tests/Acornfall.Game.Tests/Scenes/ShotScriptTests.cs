@@ -4,6 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -17,7 +18,7 @@ public partial class ShotScriptTests
     public static TheoryData<string> Scripts()
     {
         var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(ShotsFolder(), "*.txt").Order(StringComparer.Ordinal))
+        foreach (var f in Directory.GetFiles(ShotScripts.Folder(), "*.txt").Order(StringComparer.Ordinal))
             data.Add(Path.GetFileName(f));
         return data;
     }
@@ -26,7 +27,7 @@ public partial class ShotScriptTests
     [MemberData(nameof(Scripts))]
     public void Shot_script_ends_on_the_screen_it_was_written_for(string file)
     {
-        var text = File.ReadAllText(Path.Combine(ShotsFolder(), file));
+        var text = File.ReadAllText(Path.Combine(ShotScripts.Folder(), file));
         var ends = EndsHeader().Match(text);
         Assert.True(ends.Success, $"{file} declares no '# ends: menu screen N' or '# ends: level panel N' line");
         var starts = StartsHeader().Match(text);
@@ -74,17 +75,6 @@ public partial class ShotScriptTests
                 shown.Add(i);
         }
         return shown;
-    }
-
-    private static string ShotsFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var shots = Path.Combine(d.FullName, "scripts", "shots");
-            if (Directory.Exists(shots))
-                return shots;
-        }
-        throw new DirectoryNotFoundException("No scripts/shots folder above the test binaries.");
     }
 
     [GeneratedRegex(@"^#\s*ends:\s*(menu screen|level panel)\s+(\d+)\s*$", RegexOptions.Multiline)]
