@@ -40,7 +40,6 @@ public static class SquirrelGait
     public const float TurnSlowdown = 0.85f;
 
     private const float HalfPi = MathF.PI / 2f;
-    private const float Tau = MathF.PI * 2f;
 
     // Indices into Parts.
     private const int Body = 0;
@@ -122,7 +121,7 @@ public static class SquirrelGait
     private static void PoseStand(float t, ClipPose p, float lean)
     {
         // Standing still the tail only flicks a little; turning on the spot leans the body in.
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Rotate(Body, Rotations.Euler(0f, lean * 8f, -lean * 6f));
         p.Rotate(LegFl, Pitch(lean * 10f * MathF.Sin(a)));
         p.Rotate(LegFr, Pitch(-lean * 10f * MathF.Sin(a)));
@@ -132,7 +131,7 @@ public static class SquirrelGait
     /// <summary>A trot: diagonal legs swing together, the body bobs twice a cycle.</summary>
     private static void PoseWalk(float t, ClipPose p, float lean)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         const float swing = 30f;
         p.Set(Body, new Vector3(0f, 0.018f * MathF.Abs(MathF.Cos(a)), 0f), Rotations.Euler(2f * MathF.Sin(2f * a), lean * 6f, -lean * 8f));
@@ -146,7 +145,7 @@ public static class SquirrelGait
     /// <summary>A bound: front legs together, hind legs half a cycle later; the back arches and stretches.</summary>
     private static void PoseRun(float t, ClipPose p, float lean)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         const float swing = 50f;
         p.Set(Body, new Vector3(0f, 0.06f * MathF.Max(0f, MathF.Sin(a + 0.8f)), 0f), Rotations.Euler(9f * MathF.Cos(a), lean * 6f, -lean * 12f));
@@ -162,7 +161,7 @@ public static class SquirrelGait
     /// <summary>Paddling: the body tips nose-up, all four legs circle fast, the tail streams out and sculls.</summary>
     private static void PoseSwim(float t, ClipPose p, float lean, float effort)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(Body, new Vector3(0f, -0.04f + (0.012f * MathF.Sin(2f * a)), 0f), Rotations.Euler(-14f, lean * 8f, -lean * 10f));
         var stroke = 35f * effort;
         p.Rotate(LegFl, Pitch(-20f + (stroke * MathF.Sin(a))));

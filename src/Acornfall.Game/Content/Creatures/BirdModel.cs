@@ -13,8 +13,6 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class BirdModel
 {
-    private const float Tau = MathF.PI * 2f;
-
     // Indices into Names.
     private const int Body = 0;
     private const int Head = 1;
@@ -71,7 +69,7 @@ public static class BirdModel
     /// <summary>Full wing beats, the tips trailing; the body rises on the down-stroke, the tail steadies it.</summary>
     private static void PoseFlap(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         Wings(p, 10f + (50f * s), 20f * MathF.Sin(a - 0.9f));
         p.Set(Body, new Vector3(0f, -0.05f * s, 0f), Rotations.Euler(-4f * s, 0f, 0f));
@@ -82,7 +80,7 @@ public static class BirdModel
     /// <summary>Upright with fast short beats, the tail fanned down.</summary>
     private static void PoseHover(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(Body, new Vector3(0f, 0.015f * MathF.Sin(a), 0f), Rotations.Euler(-35f, 0f, 0f));
         Wings(p, 25f + (45f * MathF.Sin(a)), 15f * MathF.Sin(a - 0.8f));
         p.Rotate(Head, Rotations.Euler(30f, 0f, 0f));
@@ -92,7 +90,7 @@ public static class BirdModel
     /// <summary>Wings held out and slightly raised, rocking from side to side, a lazy beat every so often.</summary>
     private static void PoseGlide(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var beat = MathF.Max(0f, MathF.Sin(a * 2f)) * (t > 0.5f ? 1f : 0f);
         Wings(p, 8f + (30f * beat), -4f + (10f * beat));
         p.Set(Body, new Vector3(0f, 0.03f * MathF.Sin(a), 0f), Rotations.Euler(0f, 0f, 10f * MathF.Sin(a)));

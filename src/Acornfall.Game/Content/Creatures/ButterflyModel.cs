@@ -13,8 +13,6 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class ButterflyModel
 {
-    private const float Tau = MathF.PI * 2f;
-
     // Indices into Names.
     private const int Body = 0;
     private const int WingL = 1;
@@ -67,7 +65,7 @@ public static class ButterflyModel
     /// <summary>Full strokes from nearly closed over the back to just below level; the body lifts on each down-stroke.</summary>
     private static void PoseFlutter(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         Wings(p, 30f + (55f * s));
         p.Set(Body, new Vector3(0f, -0.04f * s, 0f), Rotations.Euler(-8f + (4f * s), 0f, 0f));
@@ -77,7 +75,7 @@ public static class ButterflyModel
     /// <summary>Quick short beats held high, the body hanging still.</summary>
     private static void PoseHover(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         Wings(p, 50f + (30f * MathF.Sin(a)));
         p.Set(Body, new Vector3(0f, 0.02f * MathF.Sin(a), 0f), Rotations.Euler(-20f, 0f, 0f));
         Feelers(p, a * 0.5f);
@@ -86,7 +84,7 @@ public static class ButterflyModel
     /// <summary>Wings opening wide and folding up slowly, swaying as it drifts.</summary>
     private static void PoseDrift(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         Wings(p, 40f + (40f * MathF.Sin(a)));
         p.Set(Body, new Vector3(0.03f * MathF.Sin(a), 0.05f * MathF.Sin(2f * a), 0f), Rotations.Euler(-5f, 0f, 6f * MathF.Sin(a)));
         Feelers(p, a);

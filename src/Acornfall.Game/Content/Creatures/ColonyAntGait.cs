@@ -17,7 +17,6 @@ public static class ColonyAntGait
     public const float TurnRate = 110f;
     public const float LaunchSpeed = 1.6f;
 
-    private const float Tau = MathF.PI * 2f;
     private const float Blend = 0.15f;
 
     // Indices into Parts.
@@ -89,7 +88,7 @@ public static class ColonyAntGait
     /// </summary>
     private static void PoseStep(float t, ClipPose p, float effort, float turn)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(Body, new Vector3(0f, 0.015f * effort * MathF.Abs(MathF.Sin(2f * a)), 0f), Euler(0f, turn * 6f, 0f));
         p.Rotate(Gaster, Euler(2f * MathF.Sin(2f * a), 4f * MathF.Sin(a), 0f));
         p.Rotate(Head, Euler(0f, -3f * MathF.Sin(a), 0f));
@@ -108,7 +107,7 @@ public static class ColonyAntGait
 
     private static void PoseIdle(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(Body, new Vector3(0f, 0.008f * MathF.Sin(2f * a), 0f), Quaternion.Identity);
         p.Rotate(Gaster, Euler(-3f * MathF.Sin(a), 0f, 0f));
         p.Rotate(Head, Euler(4f * MathF.Sin(a * 2f), 10f * MathF.Sin(a), 0f));
@@ -124,7 +123,7 @@ public static class ColonyAntGait
         p.Rotate(Head, Euler(14f * snap, 0f, 0f));
         p.Rotate(JawL, Euler(0f, -35f * (1f - snap), 0f));
         p.Rotate(JawR, Euler(0f, 35f * (1f - snap), 0f));
-        Feelers(p, t * Tau, 20f);
+        Feelers(p, t * MathF.Tau, 20f);
         for (var i = 0; i < 2; i++)
             p.Rotate(LegFirst + (i * 3), Euler(-30f * rear, 0f, 0f));
     }
@@ -133,9 +132,9 @@ public static class ColonyAntGait
     private static void PoseHit(float t, ClipPose p)
     {
         var k = MathF.Sin(t * MathF.PI);
-        p.Set(Body, new Vector3(0f, 0.02f * k, -0.1f * k), Euler(10f * k, 0f, 8f * MathF.Sin(t * Tau * 2f) * k));
+        p.Set(Body, new Vector3(0f, 0.02f * k, -0.1f * k), Euler(10f * k, 0f, 8f * MathF.Sin(t * MathF.Tau * 2f) * k));
         p.Rotate(Head, Euler(-12f * k, 0f, 0f));
-        Feelers(p, t * Tau * 3f, 30f * k);
+        Feelers(p, t * MathF.Tau * 3f, 30f * k);
     }
 
     /// <summary>Rolls onto its back with the legs curled; the clip holds its last pose.</summary>
@@ -152,7 +151,7 @@ public static class ColonyAntGait
     /// <summary>Head down to the food, jaws working.</summary>
     private static void PoseEat(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(Body, Vector3.Zero, Euler(8f, 0f, 0f));
         p.Rotate(Head, Euler(22f + (6f * MathF.Sin(a * 2f)), 0f, 0f));
         var chew = 20f * MathF.Max(0f, MathF.Sin(a * 2f));
@@ -169,7 +168,7 @@ public static class ColonyAntGait
         p.Set(Body, new Vector3(0f, (0.45f * up) - (0.06f * crouch), 0f), Euler(-12f * up, 0f, 0f));
         for (var i = 0; i < 6; i++)
             p.Rotate(LegFirst + i, Euler(0f, 0f, (i < 3 ? 25f : -25f) * up));
-        Feelers(p, t * Tau, 25f);
+        Feelers(p, t * MathF.Tau, 25f);
     }
 
     private static void Feelers(ClipPose p, float a, float degrees)

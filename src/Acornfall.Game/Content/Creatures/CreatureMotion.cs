@@ -30,8 +30,6 @@ public sealed class CreatureMotion
     /// <summary>Seconds a dead body takes to fall over.</summary>
     public const float DieLength = 0.6f;
 
-    private const float Tau = MathF.PI * 2f;
-
     public CreatureMotion(float walkLength, float strikeLength, IReadOnlyList<Wave> walk, IReadOnlyList<Wave> rest, IReadOnlyList<Lunge> strike, IReadOnlyList<Wave> strikeWaves, IReadOnlyList<Lunge> die)
     {
         WalkClip = Waves(Move, walkLength, walk, Array.Empty<Lunge>(), loop: true);
@@ -81,7 +79,7 @@ public sealed class CreatureMotion
             Array.Clear(used);
             for (var i = 0; i < w.Length; i++)
             {
-                var a = Tau * ((t * w[i].Cycles) + w[i].Phase);
+                var a = MathF.Tau * ((t * w[i].Cycles) + w[i].Phase);
                 var s = MathF.Sin(a);
                 var up = MathF.Max(0f, MathF.Cos(a));
                 var k = waveIndex[i];

@@ -13,8 +13,6 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class DeerModel
 {
-    private const float Tau = MathF.PI * 2f;
-
     // Indices into Names.
     private const int Body = 0;
     private const int Neck = 1;
@@ -91,7 +89,7 @@ public static class DeerModel
     /// <summary>A four-beat walk: each hind leg leads its front leg by a quarter cycle; the neck nods with the stride.</summary>
     private static void PoseWalk(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         const float swing = 22f;
         p.Set(Body, new Vector3(0f, 0.025f * MathF.Cos(2f * a), 0f), Rotations.Euler(0f, 0f, 1.5f * MathF.Sin(a)));
         p.Rotate(Neck, Rotations.Euler(5f * MathF.Sin(2f * a), 0f, 0f));
@@ -107,7 +105,7 @@ public static class DeerModel
     /// <summary>Neck down to the grass, a slow chew, a flick of the tail now and then.</summary>
     private static void PoseGraze(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var down = MathF.Min(1f, 1.8f * MathF.Sin(t * MathF.PI));
         p.Set(Body, Vector3.Zero, Rotations.Euler(3f * down, 0f, 0f));
         p.Rotate(Neck, Rotations.Euler(105f * down, 0f, 0f));
@@ -119,7 +117,7 @@ public static class DeerModel
     /// <summary>Head high, looking round; the ears swivel toward each sound.</summary>
     private static void PoseAlert(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Rotate(Neck, Rotations.Euler(-10f, 0f, 0f));
         p.Rotate(Head, Rotations.Euler(5f, 40f * MathF.Sin(a), 0f));
         p.Rotate(Tail, Rotations.Euler(-30f * MathF.Max(0f, MathF.Sin(a * 2f)), 0f, 0f));

@@ -17,8 +17,6 @@ public static class DrakeMotion
     /// <summary>Seconds of one breath, and so between two hits of the fire.</summary>
     public const float BreathSeconds = 1.2f;
 
-    private const float Tau = MathF.PI * 2f;
-
     private static readonly string[] Posed =
     {
         DrakeModel.Flight, DrakeModel.WingLeft, DrakeModel.WingRight, DrakeModel.Neck, DrakeModel.Jaw, CreatureParts.Tail, DrakeModel.TailTip,
@@ -32,7 +30,7 @@ public static class DrakeMotion
 
     private static void Beat(float t, ClipPose p, float sweep, float bob, float tip)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         p.Set(0, new Vector3(0f, -bob * s, 0f), Rotations.Euler(tip, 0f, 0f));
         p.Rotate(1, Rotations.Euler(0f, 0f, -sweep * s));
@@ -48,7 +46,7 @@ public static class DrakeMotion
     {
         var draw = t < 0.2f ? MathF.Sin(t / 0.2f * MathF.PI * 0.5f) : 0f;
         var thrust = t < 0.2f ? 0f : MathF.Sin(MathF.Min(1f, (t - 0.2f) / 0.15f) * MathF.PI * 0.5f) * (1f - (0.3f * MathF.Max(0f, (t - 0.8f) / 0.2f)));
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(0, new Vector3(0f, -0.05f * MathF.Sin(a * 2f), -0.06f * draw), Rotations.Euler(6f * thrust, 0f, 0f));
         var beat = 26f * MathF.Sin(a * 2f);
         p.Rotate(1, Rotations.Euler(0f, 0f, -beat));

@@ -14,8 +14,6 @@ public static class PartnerMotion
     public const string Run = "Run";
     public const string Bite = "Bite";
 
-    private const float Tau = MathF.PI * 2f;
-
     private static readonly string[] Posed = { "Body", "Leg_FL", "Leg_FR", "Leg_BL", "Leg_BR", "Head" };
 
     private static readonly Lazy<AnimatorController> Made = new(Build);
@@ -39,7 +37,7 @@ public static class PartnerMotion
     /// <summary>A bound: front legs together, hind legs half a beat later, the back arching.</summary>
     private static void PoseRun(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         p.Set(0, new Vector3(0f, 0.06f * MathF.Max(0f, MathF.Sin(a + 0.8f)), 0f), Pitch(9f * MathF.Cos(a)));
         p.Rotate(1, Pitch(-50f * s));

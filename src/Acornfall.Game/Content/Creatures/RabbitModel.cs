@@ -13,8 +13,6 @@ namespace Acornfall.Game.Content.Creatures;
 /// </summary>
 public static class RabbitModel
 {
-    private const float Tau = MathF.PI * 2f;
-
     // Indices into Names.
     private const int Body = 0;
     private const int Head = 1;
@@ -80,7 +78,7 @@ public static class RabbitModel
     /// <summary>A hop: hind legs push, the body arcs up with the front legs reaching, lands and gathers.</summary>
     private static void PoseHop(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var air = MathF.Max(0f, MathF.Sin(a));
         p.Set(Body, new Vector3(0f, 0.16f * air, 0f), Rotations.Euler(-10f * MathF.Cos(a), 0f, 0f));
         p.Rotate(Head, Rotations.Euler(8f * MathF.Cos(a), 0f, 0f));
@@ -99,7 +97,7 @@ public static class RabbitModel
     /// <summary>Nose to the ground in little bobs, ears turning one way and the other.</summary>
     private static void PoseSniff(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         p.Set(Body, new Vector3(0f, -0.02f, 0f), Rotations.Euler(6f, 0f, 0f));
         p.Rotate(Head, Rotations.Euler(18f + (5f * MathF.Sin(a * 6f)), 15f * MathF.Sin(a), 0f));
         p.Rotate(EarL, Rotations.Euler(0f, 20f * MathF.Sin(a), -6f * MathF.Sin(a * 2f)));
@@ -113,7 +111,7 @@ public static class RabbitModel
         var up = MathF.Sin(t * MathF.PI);
         up = MathF.Min(1f, up * 1.6f);
         p.Set(Body, new Vector3(0f, 0.1f * up, -0.05f * up), Rotations.Euler(-40f * up, 0f, 0f));
-        p.Rotate(Head, Rotations.Euler(35f * up, 35f * MathF.Sin(t * Tau * 1.5f) * up, 0f));
+        p.Rotate(Head, Rotations.Euler(35f * up, 35f * MathF.Sin(t * MathF.Tau * 1.5f) * up, 0f));
         var paws = Rotations.Euler(30f * up, 0f, 0f);
         p.Rotate(LegFl, paws);
         p.Rotate(LegFr, paws);

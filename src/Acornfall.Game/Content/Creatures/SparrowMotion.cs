@@ -14,8 +14,6 @@ public static class SparrowMotion
     public const string Fly = "Fly";
     public const string Peck = "Peck";
 
-    private const float Tau = MathF.PI * 2f;
-
     private static readonly string[] Posed = { SparrowModel.Flight, SparrowModel.WingLeft, SparrowModel.WingRight, CreatureParts.Head, CreatureParts.Tail };
 
     private static readonly Lazy<AnimatorController> Made = new(Build);
@@ -37,7 +35,7 @@ public static class SparrowMotion
     /// <summary>Wing beats of <paramref name="sweep"/> degrees, the body bobbing against them and tipped by <paramref name="tip"/>.</summary>
     private static void Beat(float t, ClipPose p, float sweep, float bob, float tip)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var s = MathF.Sin(a);
         p.Set(0, new Vector3(0f, -bob * s, 0f), Rotations.Euler(tip, 0f, 0f));
         p.Rotate(1, Rotations.Euler(0f, 0f, -sweep * s));
@@ -49,7 +47,7 @@ public static class SparrowMotion
     /// <summary>A peck: the bird rears with wings spread, then dives head first.</summary>
     private static void PosePeck(float t, ClipPose p)
     {
-        var a = t * Tau;
+        var a = t * MathF.Tau;
         var dive = MathF.Max(0f, MathF.Sin(a));
         var rear = MathF.Max(0f, -MathF.Sin(a));
         p.Set(0, new Vector3(0f, 0.1f * rear, 0.2f * dive), Rotations.Euler((30f * dive) - (15f * rear), 0f, 0f));
