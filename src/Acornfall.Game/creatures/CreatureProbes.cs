@@ -54,11 +54,11 @@ public static class CreatureProbes
     public static void TurnToward(Transform t, Vector3 point, float factor) =>
         t.Rotation = Rotations.Slerp(t.Rotation, Rotations.LookRotation(point - t.Position), factor);
 
-    /// <summary>A held target is let go when it is a partner nearly beaten, or when its object is gone.</summary>
-    public static bool Releases(SceneObject target)
+    /// <summary>A held target is let go when its <paramref name="partner"/> is nearly beaten, or when its object is gone.</summary>
+    public static bool Releases(SceneObject target, Partner? partner)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (target.GetComponent<Partner>() is { } partner && (double)partner.Phealthbar.FillAmount <= PartnerReleaseFill)
+        if (partner != null && (double)partner.Phealthbar.FillAmount <= PartnerReleaseFill)
             return true;
         return target.IsDestroyed;
     }

@@ -71,6 +71,7 @@ public class Enemy : Component, IDamageIntake
 
     private NavAgent _agent = null!;
     private DamageManager _damage = null!;
+    private PartnerLookup _held;
     private Action _rearm = null!;
 
     public float MaxHealth => maxhealth;
@@ -222,13 +223,13 @@ public class Enemy : Component, IDamageIntake
             CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
             if (firerate)
             {
-                target.GetComponent<Partner>()?.Power(attack_power);
+                _held.Of(target)?.Power(attack_power);
                 Waitforfire();
                 firerate = false;
             }
         }
 
-        if (CreatureProbes.Releases(target))
+        if (CreatureProbes.Releases(target, _held.Of(target)))
             Drop();
     }
 

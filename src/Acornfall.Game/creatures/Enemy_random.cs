@@ -76,6 +76,7 @@ public class Enemy_random : Component, IDamageIntake
 
     private NavAgent _agent = null!;
     private DamageManager _damage = null!;
+    private PartnerLookup _held;
     private ClipPlayer _clips = null!;
     private Action _rearm = null!;
 
@@ -223,7 +224,7 @@ public class Enemy_random : Component, IDamageIntake
             CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
             if (firerate)
             {
-                if (target.GetComponent<Partner>() is { } partner)
+                if (_held.Of(target) is { } partner)
                     partner.Power(attack_power);
                 else if (target.GetComponent<Player>() is { } player)
                 {
@@ -237,7 +238,7 @@ public class Enemy_random : Component, IDamageIntake
             }
         }
 
-        if (CreatureProbes.Releases(target))
+        if (CreatureProbes.Releases(target, _held.Of(target)))
             Drop();
     }
 

@@ -22,7 +22,7 @@ public class floating_clan : Component
     public const float StrikeCooldown = 1.5f;
 
     /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
-    public const float SweepStep = 20f;
+    public const float SweepStep = CreatureProbes.SweepStep;
 
     /// <summary>Seconds the waypoint re-pick guard holds.</summary>
     public const float WayGuardSeconds = 5f;
@@ -188,8 +188,7 @@ public class floating_clan : Component
         if (Dist_Control)
             FlightSteps.MoveForward(rig!, 2f, dt);
         Distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
-        for (var i = 0; i < Ray_rotater.Length; i++)
-            Ray_rotater[i].Transform.Rotate(Vector3.UnitY, SweepStep, Space.Self);
+        CreatureProbes.Turn(Ray_rotater);
         if (!attack_enemy)
         {
             canvas.SetActive(false);

@@ -21,7 +21,7 @@ namespace Acornfall.Game.creatures;
 public class floating_enemy : Component, IDamageIntake
 {
     /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
-    public const float SweepStep = 20f;
+    public const float SweepStep = CreatureProbes.SweepStep;
 
     /// <summary>Seconds the waypoint re-pick guard holds.</summary>
     public const float WayGuardSeconds = 5f;
@@ -207,8 +207,7 @@ public class floating_enemy : Component, IDamageIntake
     protected override void OnTick()
     {
         var dt = Time.DeltaTime;
-        for (var i = 0; i < Ray_rotater.Length; i++)
-            Ray_rotater[i].Transform.Rotate(Vector3.UnitY, SweepStep, Space.Self);
+        CreatureProbes.Turn(Ray_rotater);
         if (!Enemy_insight)
             Sweep();
 
