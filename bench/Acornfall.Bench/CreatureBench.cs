@@ -20,8 +20,8 @@ public static class CreatureBench
 
     public static void Run()
     {
-        // A first pass warms the code up; its figures are dropped. Each case is then the best of three runs, so a
-        // stray slow run does not swing the small share of the five shipped creatures.
+        // A first pass warms the code up; its figures are dropped. Each case is then the best of five runs, so a
+        // stray slow run does not swing the small share of the shipped creatures.
         Measure(copies: 9, creaturesOn: true, out _);
         var bare = Best(copies: 0, creaturesOn: false, out _);
         var one = Best(copies: 0, creaturesOn: true, out var n1);
@@ -40,7 +40,7 @@ public static class CreatureBench
     private static FrameTiming.Result Best(int copies, bool creaturesOn, out int hostiles)
     {
         var best = Measure(copies, creaturesOn, out hostiles);
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < 4; i++)
         {
             var r = Measure(copies, creaturesOn, out _);
             if (r.MedianMicros < best.MedianMicros)

@@ -97,6 +97,14 @@ public sealed class Runtime
     /// <summary>Raised after a scene was built and woken, with its index.</summary>
     public event Action<int>? SceneLoaded;
 
+    internal TagIndex Tags { get; } = new();
+
+    /// <summary>
+    /// The live objects carrying <paramref name="tag"/>, active or not, in the order they were tagged. The list is
+    /// the runtime's own and stays the same list, so a component may fetch it once and read it every frame.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Tagged(string tag) => Tags.For(tag);
+
     /// <summary>Every live scene object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -327,6 +335,7 @@ public sealed class Runtime
         for (var i = 0; i < cs.Count; i++)
             RemoveComponent(cs[i]);
         o.IsDestroyed = true;
+        Tags.Removed(o);
         _objectsNeedSweep = true;
     }
 

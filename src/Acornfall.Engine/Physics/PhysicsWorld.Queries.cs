@@ -1,4 +1,5 @@
 using System.Numerics;
+using Acornfall.Engine.Scene;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -36,6 +37,39 @@ public sealed partial class PhysicsWorld
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
         Raycast(origin, direction, maxDistance, out hit, layerMask);
+
+    /// <summary>
+    /// Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> within
+    /// <paramref name="maxDistance"/> passes near enough a solid collider on one of <paramref name="objects"/> (not
+    /// their children) that it could meet it. A cheap bounding-sphere test: a false answer means a raycast there
+    /// cannot hit any of them, so a probe that only looks for them can be skipped.
+    /// </summary>
+    public bool RayMayMeet(IReadOnlyList<SceneObject> objects, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f))
+            return false;
+        var dir = direction / length;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+                continue;
+            var cs = o.Components;
+            for (var k = 0; k < cs.Count; k++)
+            {
+                if (cs[k] is not Collider c || c.World != this || c.IsTrigger)
+                    continue;
+                var centre = c.WorldCenter;
+                var along = Math.Clamp(Vector3.Dot(centre - origin, dir), 0f, maxDistance);
+                var reach = c.BoundingRadius();
+                if (Vector3.DistanceSquared(centre, origin + (dir * along)) <= reach * reach)
+                    return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// Sweeps a sphere from <paramref name="origin"/> along <paramref name="direction"/>; the first solid collider it

@@ -12,6 +12,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private int _layer;
+    private string _tag = TagIndex.Untagged;
 
     internal SceneObject(Runtime runtime, string name)
     {
@@ -24,7 +25,18 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _tag)
+                return;
+            Runtime.Tags.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>The physics layer (0..31) that probe layer masks select by.</summary>
     public int Layer

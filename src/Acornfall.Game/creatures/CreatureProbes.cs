@@ -27,17 +27,17 @@ public static class CreatureProbes
     }
 
     /// <summary>
-    /// Fires one probe of <paramref name="range"/> along each emitter, in order; the first "partner" met while
-    /// <paramref name="target"/> is empty becomes it. True when a target was taken. <paramref name="hit"/> keeps the last hit.
+    /// Fires one probe of <paramref name="range"/> along each emitter, in order; the first of <paramref name="partners"/>
+    /// (the "partner"-tagged objects) met while <paramref name="target"/> is empty becomes it. True when a target was
+    /// taken. <paramref name="hit"/> keeps the last hit of a probe that was fired.
     /// </summary>
-    public static bool Sweep(PhysicsWorld physics, SceneObject[] emitters, float range, ref SceneObject? target, ref RayHit hit)
+    public static bool Sweep(PhysicsWorld physics, SceneObject[] emitters, float range, IReadOnlyList<SceneObject> partners, ref SceneObject? target, ref RayHit hit)
     {
         ArgumentNullException.ThrowIfNull(physics);
         var taken = false;
         for (var i = 0; i < emitters.Length; i++)
         {
-            var t = emitters[i].Transform;
-            if (!physics.Raycast(t.Position, t.Forward, range, out var probe))
+            if (!Probe(physics, emitters[i].Transform, range, partners, null, out var probe))
                 continue;
             hit = probe;
             var seen = probe.Collider.GameObject;
@@ -48,6 +48,24 @@ public static class CreatureProbes
             }
         }
         return taken;
+    }
+
+    /// <summary>
+    /// One sweep probe of <paramref name="range"/> along <paramref name="emitter"/>. A sweep only acts on what it looks
+    /// for, so the probe is not fired when it could not reach any of <paramref name="wanted"/> (or
+    /// <paramref name="alsoWanted"/>): most probes of a crowded level point at nothing of the kind, and each costs a
+    /// walk through the ground's triangles.
+    /// </summary>
+    public static bool Probe(PhysicsWorld physics, Transform emitter, float range, IReadOnlyList<SceneObject> wanted, IReadOnlyList<SceneObject>? alsoWanted, out RayHit hit)
+    {
+        ArgumentNullException.ThrowIfNull(physics);
+        ArgumentNullException.ThrowIfNull(emitter);
+        hit = default;
+        var from = emitter.Position;
+        var along = emitter.Forward;
+        if (!physics.RayMayMeet(wanted, from, along, range) && (alsoWanted == null || !physics.RayMayMeet(alsoWanted, from, along, range)))
+            return false;
+        return physics.Raycast(from, along, range, out hit);
     }
 
     /// <summary>Turns <paramref name="t"/> toward a point: the spherical blend to looking at it by <paramref name="factor"/>.</summary>

@@ -63,6 +63,7 @@ public class Enemy : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
+    private IReadOnlyList<SceneObject> _partners = Array.Empty<SceneObject>();
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -144,6 +145,7 @@ public class Enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
+        _partners = Runtime.Tagged(Tags.partner);
         anim = GetComponent<Animator>();
         maxhealth = health;
         rig = GetComponent<Rigidbody>();
@@ -165,7 +167,7 @@ public class Enemy : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, ref Enemy_, ref hit))
+        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, ref Enemy_, ref hit))
             Enemy_insight = true;
 
         if ((double)healthbar.FillAmount <= Enemy_random.DeathFill)

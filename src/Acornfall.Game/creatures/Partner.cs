@@ -41,6 +41,7 @@ public class Partner : Component
     public bool attack_enemy;
     private NavAgent? Agent;
     private RayHit Ray_Hit;
+    private IReadOnlyList<SceneObject> _hostiles = Array.Empty<SceneObject>();
     public SceneObject Canvas = null!;
     public float Attack_power;
     public float distance_for_enemy;
@@ -119,6 +120,7 @@ public class Partner : Component
 
     protected override void OnStart()
     {
+        _hostiles = Runtime.Tagged(Tags.enemy);
         Maxhealth = Health;
         Agent = GetComponent<NavAgent>();
         Player = Runtime.FindWithTag(Tags.Player);
@@ -190,7 +192,7 @@ public class Partner : Component
         for (var i = 0; i < Ray_rotater.Length; i++)
         {
             var e = Ray_rotater[i].Transform;
-            if (!Physics.Raycast(e.Position, e.Forward, distance_for_enemy, out var hit))
+            if (!CreatureProbes.Probe(Physics, e, distance_for_enemy, _hostiles, null, out var hit))
                 continue;
             Ray_Hit = hit;
             var found = hit.Collider.GameObject;

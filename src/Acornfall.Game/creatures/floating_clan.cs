@@ -62,6 +62,8 @@ public class floating_clan : Component
     public bool IsWith_Player;
     public bool Fire_Rate;
     private RayHit Ray_Hit;
+    private IReadOnlyList<SceneObject> _grounded = Array.Empty<SceneObject>();
+    private IReadOnlyList<SceneObject> _flying = Array.Empty<SceneObject>();
     [Optional] // declared, never read
     public Transform[] point = Array.Empty<Transform>();
     [Optional] // the current target; empty while there is none
@@ -170,6 +172,8 @@ public class floating_clan : Component
 
     protected override void OnStart()
     {
+        _grounded = Runtime.Tagged(Tags.enemy);
+        _flying = Runtime.Tagged(Tags.enemy1);
         Alive_bool = true;
         Mermid_Anim = GetComponent<Animator>();
         firerate = true;
@@ -260,7 +264,7 @@ public class floating_clan : Component
         for (var i = 0; i < Ray_rotater.Length; i++)
         {
             var e = Ray_rotater[i].Transform;
-            if (!Physics.Raycast(e.Position, e.Forward, distance_for_enemy, out var found))
+            if (!CreatureProbes.Probe(Physics, e, distance_for_enemy, _grounded, _flying, out var found))
                 continue;
             Ray_Hit = found;
             var o = found.Collider.GameObject;

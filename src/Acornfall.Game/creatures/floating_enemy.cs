@@ -55,6 +55,7 @@ public class floating_enemy : Component, IDamageIntake
     public Transform point = null!;
     public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
     private RayHit hit;
+    private IReadOnlyList<SceneObject> _partners = Array.Empty<SceneObject>();
     public AnimationClip idleamin = null!;
     public AnimationClip runanimation = null!;
     public AnimationClip attackanimation = null!;
@@ -189,6 +190,7 @@ public class floating_enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
+        _partners = Runtime.Tagged(Tags.partner);
         firerate = true;
         maxhealth = health;
         _clips = GetComponent<ClipPlayer>();
@@ -291,7 +293,7 @@ public class floating_enemy : Component, IDamageIntake
         for (var i = 0; i < Ray_rotater.Length; i++)
         {
             var e = Ray_rotater[i].Transform;
-            if (!Physics.Raycast(e.Position, e.Forward, attack_Enemy_dist, out var found))
+            if (!CreatureProbes.Probe(Physics, e, attack_Enemy_dist, _partners, null, out var found))
                 continue;
             hit = found;
             var o = found.Collider.GameObject;

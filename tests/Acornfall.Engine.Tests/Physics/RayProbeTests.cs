@@ -111,4 +111,26 @@ public class RayProbeTests
             }
         });
     }
+
+    [Theory]
+    [InlineData(-6, 0, 0, 1, 0, 0, 20, true)] // straight through the block
+    [InlineData(-6, 1.5f, 0, 1, 0, 0, 20, true)] // grazes its corner region: the cheap test must not miss it
+    [InlineData(-6, 0, 0, 1, 0, 0, 3, false)] // ends short of it
+    [InlineData(-6, 0, 0, -1, 0, 0, 20, false)] // points away
+    [InlineData(-6, 2.5f, 0, 1, 0, 0, 20, false)] // passes well above
+    public void Ray_may_meet_is_a_safe_cull_for_the_wanted_objects(float ox, float oy, float oz, float dx, float dy, float dz, float max, bool expected)
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+        var block = host.Runtime.Objects.First(o => o.Name == "block");
+        var origin = new Vector3(ox, oy, oz);
+        var direction = new Vector3(dx, dy, dz);
+
+        Assert.Equal(expected, world.RayMayMeet(new[] { block }, origin, direction, max));
+        if (world.Raycast(origin, direction, max, out var hit) && hit.Collider.GameObject == block)
+            Assert.True(expected, "a ray that hits the block was culled");
+
+        block.SetActive(false);
+        Assert.False(world.RayMayMeet(new[] { block }, origin, direction, max));
+    }
 }
