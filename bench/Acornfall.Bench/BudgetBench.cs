@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
+using Acornfall.Game;
 using Acornfall.Game.ads;
 using Raylib_cs;
 
@@ -29,6 +30,9 @@ public static class BudgetBench
     public static void Run()
     {
         Console.WriteLine($"frame budget on {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription.Trim()}, {RuntimeInformation.FrameworkDescription}");
+        // The game compiles its code in the background while its first loading bar fills; so does the bench, or the
+        // compiler's first runs would count as the game's frames.
+        CodeWarmup.PrepareAll(new[] { typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly });
         Headless();
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         if (!display)

@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
         // Repeatable runs need the deterministic solver: the regular one reorders work between launches.
         _world = new World { SolveMode = SolveMode.Deterministic };
+        _world.NarrowPhaseFilter = new KinematicPressFilter(_world.NarrowPhaseFilter);
+        PhysicsPools.Stock(_world);
         _rayPre = AcceptCandidate;
         _rayPost = AcceptRayHit;
         _sweepPre = AcceptCandidate;
@@ -124,6 +126,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         if (rb.World != null || rb.IsLeaving)
             return;
         var body = _world.CreateRigidBody();
+        PhysicsPools.Reserve(body, PhysicsPools.BodyContacts);
         var t = rb.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
@@ -201,6 +204,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         // The library would otherwise derive a mass from a ground that never moves.
         body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
+        if (c is TerrainCollider)
+            PhysicsPools.Reserve(body, PhysicsPools.GroundContacts);
         Own(c, _shapeBuffer);
         c.StaticBody = body;
         c.SyncedPosition = t.Position;

@@ -153,7 +153,17 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => RefreshActive();
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c))
+            ComponentsVersion++;
+    }
+
+    /// <summary>Bumped whenever a component joins or leaves, so caches of this object's components know to refresh.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>The UI's cached look-up of this object's widget components (see <see cref="UI.WidgetParts"/>).</summary>
+    internal UI.WidgetParts? Widgets { get; set; }
 
     private void Attach(Component c)
     {
@@ -161,6 +171,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add {c.GetType().Name} to removed object '{Name}'.");
         c.GameObject = this;
         _components.Add(c);
+        ComponentsVersion++;
         Runtime.Register(c);
     }
 

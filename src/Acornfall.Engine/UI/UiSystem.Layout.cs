@@ -65,22 +65,23 @@ public sealed partial class UiSystem
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed)
             return;
-        if (!root && o.GetComponent<Canvas>() != null)
+        var parts = WidgetParts.Of(o);
+        if (!root && parts.Canvas is { IsDestroyed: false })
             return;
-        var rect = o.GetComponent<UiRect>();
-        var r = root || rect == null || !rect.Enabled ? parent : rect.Resolve(parent, scale);
-        var button = Live(o.GetComponent<Button>());
-        var slider = Live(o.GetComponent<Slider>());
+        var rect = parts.Rect;
+        var r = root || rect == null || !rect.Enabled || rect.IsDestroyed ? parent : rect.Resolve(parent, scale);
+        var button = Live(parts.Button);
+        var slider = Live(parts.Slider);
         var d = dimmed || (button != null && !button.Usable) || (slider != null && !slider.Usable);
         var p = pressed || (button != null && button.IsHeld);
-        _nodes.Add(new UiNode(o, canvas, r, scale, depth, d, p, Live(o.GetComponent<Image>()), Live(o.GetComponent<Text>()), button, slider, Live(o.GetComponent<TouchStick>())));
+        _nodes.Add(new UiNode(o, canvas, r, scale, depth, d, p, Live(parts.Image), Live(parts.Text), button, slider, Live(parts.Stick)));
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i).GameObject, r, scale, canvas, depth + 1, d, p, root: false);
     }
 
     private static T? Live<T>(T? c)
-        where T : Component => c != null && c.Enabled ? c : null;
+        where T : Component => c != null && c.Enabled && !c.IsDestroyed ? c : null;
 
     private int FindNode(Component c)
     {

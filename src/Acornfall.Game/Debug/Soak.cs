@@ -20,6 +20,8 @@ namespace Acornfall.Game.Debug;
 /// hook threw and (with filled ads) no error was logged, that exactly one menu screen or level panel
 /// is shown, that the store holds only the game's keys with their kinds, coins never below zero, and
 /// that no creature is below the ground or outside its level. The first broken rule stops the run.
+/// Even seeds start from a fresh store (only the first level open); odd seeds from a seasoned player's, with
+/// every level open and coins to spend, so the kill levels and the shop get played too.
 /// </summary>
 public static class Soak
 {
@@ -49,6 +51,12 @@ public static class Soak
             {
                 AdSettings.TryParse(AdsFor(seed), out var ads, out _);
                 AcornfallGame.Configure(rt, ads);
+                if (Seasoned(seed))
+                {
+                    rt.Progress.SetInt(ProgressKeys.levelclear, LevelLibrary.Count - 1);
+                    rt.Progress.SetInt(ProgressKeys.Screen_on, 1);
+                    rt.Progress.SetInt(ProgressKeys.coins, SeasonedCoins);
+                }
                 configure?.Invoke(rt);
             },
         });
@@ -68,9 +76,15 @@ public static class Soak
             failure = strictLog && errors.Lines.Count > 0 ? "error logged: " + errors.Lines[0].Message : watch.Check();
         }
         return new SoakReport(
-            seed, frame, rt.Scenes.LoadCount, watch.LevelsEntered, watch.FramesInLevels, bot.Clicks,
+            seed, frame, rt.Scenes.LoadCount, watch.LevelsEntered, watch.FramesInLevels, bot.Clicks, bot.FightFrames,
             rt.HookExceptionCount, errors.Lines.Count, failure, failure is null ? 0 : frame, StateDigest.Of(rt), clock.Elapsed);
     }
+
+    /// <summary>Coins a seasoned player's store starts with: a few upgrades' worth.</summary>
+    public const int SeasonedCoins = 1_000;
+
+    /// <summary>Whether the seed's run starts from a seasoned player's store rather than a fresh one.</summary>
+    public static bool Seasoned(int seed) => (seed & 1) != 0;
 
     private static readonly string[] AdsBySeed = ["fill", "nofill", "fail", "slow", "showfail"];
 

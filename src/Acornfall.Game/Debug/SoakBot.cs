@@ -2,7 +2,9 @@ using System.Numerics;
 using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
+using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Debug;
 
@@ -11,7 +13,8 @@ namespace Acornfall.Game.Debug;
 /// holds the movement axes and run for a while, turns with "Mouse X", taps the pad's buttons and keys
 /// (the fighting ones among them), clicks the shown buttons (more often in menus than in play; the
 /// ad's or consent form's while one is up), clicks anywhere now and then, and drags the touch stick
-/// with a second finger down. The same seed gives the same run.
+/// with a second finger down. In a level it spends about half its moves hunting: it walks at the nearest
+/// hostile and bites when close, so fights, strikes and deaths get soaked too. The same seed gives the same run.
 /// </summary>
 public sealed class SoakBot : IInputSystem
 {
@@ -21,7 +24,18 @@ public sealed class SoakBot : IInputSystem
     private static readonly string[] Keys = ["W", "A", "S", "D", "Up", "Down", "Left", "Right", "LeftShift", "E", "Q", "C", "Tab", "Enter", "Space", "Escape", "P", "J", "K", "L", "F", "R", "T"];
     private static readonly float[] AxisSteps = [-1f, -0.5f, 0f, 0f, 0.5f, 1f, 1f];
 
+    /// <summary>How close the squirrel must be to a hostile for a frame to count as a fight.</summary>
+    public const float FightRange = 4f;
+
+    private const float BiteRange = 2.5f;
+
     private readonly Runtime _runtime;
+    private readonly IReadOnlyList<SceneObject> _grounded;
+    private readonly IReadOnlyList<SceneObject> _flying;
+    private readonly int _bite = Array.IndexOf(Keys, "J");
+    private SceneObject? _squirrel;
+    private SceneObject? _camera;
+    private bool _hunting;
     private readonly Random _random;
     private readonly int[] _buttonLeft = new int[Buttons.Length];
     private readonly int[] _keyLeft = new int[Keys.Length];
@@ -41,7 +55,12 @@ public sealed class SoakBot : IInputSystem
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         _random = new Random(seed);
+        _grounded = runtime.Tagged(Tags.enemy);
+        _flying = runtime.Tagged(Tags.enemy1);
     }
+
+    /// <summary>Frames spent within <see cref="FightRange"/> of a hostile (a run that never fought shows 0).</summary>
+    public int FightFrames { get; private set; }
 
     /// <summary>Clicks on shown buttons so far (a run that never clicked never left the first screen).</summary>
     public int Clicks { get; private set; }
@@ -67,10 +86,74 @@ public sealed class SoakBot : IInputSystem
             _horizontal = AxisSteps[_random.Next(AxisSteps.Length)];
             _vertical = AxisSteps[_random.Next(AxisSteps.Length)];
             _turn = _random.NextDouble() < 0.3 ? (float)((_random.NextDouble() * 6) - 3) : 0f;
+            _hunting = _random.NextDouble() < 0.5;
         }
+        if (_hunting && Hunt(input))
+            return;
         input.SetAxis("Horizontal", _horizontal);
         input.SetAxis("Vertical", _vertical);
         input.SetRawAxis("Mouse X", _turn);
+    }
+
+    /// <summary>Steers at the nearest live hostile, relative to the camera as a player would; false when there is none to chase.</summary>
+    private bool Hunt(InputState input)
+    {
+        var squirrel = Live(ref _squirrel, Tags.Player);
+        var camera = Live(ref _camera, Tags.MainCamera);
+        if (squirrel == null || camera == null)
+            return false;
+        var here = squirrel.Transform.Position;
+        var prey = Nearest(here, _grounded, Nearest(here, _flying, null));
+        if (prey == null)
+            return false;
+        var to = prey.Transform.Position - here;
+        to.Y = 0f;
+        var distance = to.Length();
+        if (distance < FightRange)
+            FightFrames++;
+        if (distance > 1e-3f)
+        {
+            to /= distance;
+            var forward = Flat(camera.Transform.Forward);
+            var right = Flat(camera.Transform.Right);
+            input.SetAxis("Vertical", Math.Clamp(Vector3.Dot(to, forward), -1f, 1f));
+            input.SetAxis("Horizontal", Math.Clamp(Vector3.Dot(to, right), -1f, 1f));
+        }
+        input.SetRawAxis("Mouse X", 0f);
+        if (distance < BiteRange && _keyLeft[_bite] == 0 && _random.NextDouble() < 0.2)
+            _keyLeft[_bite] = _random.Next(2, 8);
+        return true;
+    }
+
+    private SceneObject? Live(ref SceneObject? cached, string tag)
+    {
+        if (cached is not { IsDestroyed: false } || !cached.ActiveInHierarchy)
+            cached = _runtime.FindWithTag(tag);
+        return cached;
+    }
+
+    private static SceneObject? Nearest(Vector3 here, IReadOnlyList<SceneObject> candidates, SceneObject? best)
+    {
+        var bestDistance = best == null ? float.MaxValue : Vector3.DistanceSquared(here, best.Transform.Position);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var o = candidates[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+                continue;
+            var d = Vector3.DistanceSquared(here, o.Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = o;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     /// <summary>Held for a few frames once started; starts with probability <paramref name="chance"/> a frame.</summary>

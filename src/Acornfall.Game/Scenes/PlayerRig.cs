@@ -139,7 +139,9 @@ public sealed class PlayerRig
         follow.offsetPositionSpace = Space.Self;
         follow.lookAt = true;
         follow.Refresh();
-        cam.AddComponent<CameraClearance>().target = target;
+        var clearance = cam.AddComponent<CameraClearance>();
+        clearance.target = target;
+        clearance.layerMask = PhysicsLayers.CameraBlockers;
         return follow;
     }
 

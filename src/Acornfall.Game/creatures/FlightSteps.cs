@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.Services;
+using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.creatures;
 
@@ -9,12 +10,13 @@ namespace Acornfall.Game.creatures;
 /// The movement steps the hovering creatures share: pushing the body along its own forward axis, turning toward a
 /// point, the waypoint slow-down and the speed recovery. All movement goes through the creature's rigid body: a move
 /// leaves alone each axis whose position the body has frozen, so a creature frozen in place stays put while its code
-/// still turns it.
+/// still turns it. Given the level's ground, a move never takes the creature's root below it: flying straight at a
+/// waypoint or a squirrel down in a valley would otherwise carry it through the hill between.
 /// </summary>
 public static class FlightSteps
 {
     /// <summary>Moves the body to its current position plus its forward direction times <paramref name="speed"/> × <paramref name="dt"/>.</summary>
-    public static void MoveForward(Rigidbody rig, float speed, float dt)
+    public static void MoveForward(Rigidbody rig, float speed, float dt, Heightfield? ground = null)
     {
         ArgumentNullException.ThrowIfNull(rig);
         var t = rig.Transform;
@@ -29,7 +31,10 @@ public static class FlightSteps
         if (step == Vector3.Zero)
             return;
         // The transform, not the body's last stepped pose: two frame ticks between physics steps both count.
-        t.Position += step;
+        var next = t.Position + step;
+        if (ground != null && (frozen & RigidbodyConstraints.FreezePositionY) == 0)
+            next.Y = MathF.Max(next.Y, ground.HeightAt(next.X, next.Z));
+        t.Position = next;
     }
 
     /// <summary>Turns toward <paramref name="point"/>: a spherical step of <paramref name="factor"/> × <paramref name="dt"/> toward looking along the way there.</summary>
@@ -65,11 +70,11 @@ public static class FlightSteps
     /// <paramref name="speed"/>, and within 10 units ease the speed toward <paramref name="slowSpeed"/>. Returns the
     /// distance to the waypoint after the move; under 2 the caller picks the next one.
     /// </summary>
-    public static float CruiseStep(Rigidbody rig, Vector3 waypoint, float rotation, ref float speed, float slowSpeed, float stoppingSpeed, float dt)
+    public static float CruiseStep(Rigidbody rig, Vector3 waypoint, float rotation, ref float speed, float slowSpeed, float stoppingSpeed, float dt, Heightfield? ground = null)
     {
         ArgumentNullException.ThrowIfNull(rig);
         TurnToward(rig.Transform, waypoint, rotation, dt);
-        MoveForward(rig, speed, dt);
+        MoveForward(rig, speed, dt, ground);
         var dis = Vector3.Distance(rig.Transform.Position, waypoint);
         if (dis < 10f)
             speed += (slowSpeed - speed) * Step(stoppingSpeed, dt);

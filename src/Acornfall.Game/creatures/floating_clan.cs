@@ -8,6 +8,8 @@ using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
 using Acornfall.Game.game_flow;
 
+using Acornfall.Game.Scenes.World;
+
 namespace Acornfall.Game.creatures;
 
 /// <summary>
@@ -44,6 +46,10 @@ public class floating_clan : Component
     public Image healthbar = null!;
     public SceneObject canvas = null!;
     public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+
+    /// <summary>The level's ground, which the flight never dips under (none in a bare test scene).</summary>
+    [Optional]
+    public Heightfield? Ground;
     [Optional] // fetched at start
     public Animator? Mermid_Anim;
     public bool firerate;
@@ -108,7 +114,7 @@ public class floating_clan : Component
     public void Follow_Player()
     {
         rig!.Constraints = RigidbodyConstraints.None;
-        FlightSteps.MoveForward(rig, 0.7f, Time.DeltaTime);
+        FlightSteps.MoveForward(rig, 0.7f, Time.DeltaTime, Ground);
         FlightSteps.TurnToward(Transform, Player!.Transform.Position, 40f, Time.DeltaTime);
         Mermid_Anim!.SetBool("Fly", true);
         Mermid_Anim.SetBool("Attack", false);
@@ -154,7 +160,7 @@ public class floating_clan : Component
     /// <summary>One step of the waypoint cruise (no caller in play; kept for scenes that want a cruising clan creature).</summary>
     public void Idle()
     {
-        var dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 0.5f, stoping_speed, Time.DeltaTime);
+        var dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 0.5f, stoping_speed, Time.DeltaTime, Ground);
         Dis = dis;
         if (Dis < 2f)
         {
@@ -190,7 +196,7 @@ public class floating_clan : Component
     {
         var dt = Time.DeltaTime;
         if (Dist_Control)
-            FlightSteps.MoveForward(rig!, 2f, dt);
+            FlightSteps.MoveForward(rig!, 2f, dt, Ground);
         Distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
         CreatureProbes.Turn(Ray_rotater);
         if (!attack_enemy)
@@ -248,7 +254,7 @@ public class floating_clan : Component
             Mermid_Anim.SetBool("Attack", false);
             if (Dist_Control)
             {
-                FlightSteps.MoveForward(rig, speed, Time.DeltaTime);
+                FlightSteps.MoveForward(rig, speed, Time.DeltaTime, Ground);
                 FlightSteps.TurnToward(Transform, enemy.Transform.Position, 40f, Time.DeltaTime);
             }
         }

@@ -9,6 +9,8 @@ using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
 using Acornfall.Game.game_flow;
 
+using Acornfall.Game.Scenes.World;
+
 namespace Acornfall.Game.creatures;
 
 /// <summary>
@@ -54,6 +56,10 @@ public class floating_enemy : Component, IDamageIntake
     public float Dist_1;
     public Transform point = null!;
     public SceneObject[] Ray_rotater = Array.Empty<SceneObject>();
+
+    /// <summary>The level's ground, which the flight never dips under (none in a bare test scene).</summary>
+    [Optional]
+    public Heightfield? Ground;
     private RayHit hit;
     private IReadOnlyList<SceneObject> _partners = Array.Empty<SceneObject>();
     public AnimationClip idleamin = null!;
@@ -118,7 +124,7 @@ public class floating_enemy : Component, IDamageIntake
     /// <summary>Flies at the player.</summary>
     public void Chase()
     {
-        FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime);
+        FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime, Ground);
         FlightSteps.TurnToward(Transform, Player!.Transform.Position, rotation, Time.DeltaTime);
         _clips!.CrossFade(runanimation.Name, 0.5f);
         Log.Info("chase");
@@ -128,7 +134,7 @@ public class floating_enemy : Component, IDamageIntake
     public void Attack()
     {
         if (Dist_Control)
-            FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime);
+            FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime, Ground);
         FlightSteps.TurnToward(Transform, Player!.Transform.Position, 3f, Time.DeltaTime);
         _clips!.CrossFade(attackanimation.Name, 0.5f);
         Log.Info("attack");
@@ -154,7 +160,7 @@ public class floating_enemy : Component, IDamageIntake
     /// <summary>The waypoint cruise step.</summary>
     public void idle()
     {
-        Dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 2f, stoping_speed, Time.DeltaTime);
+        Dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 2f, stoping_speed, Time.DeltaTime, Ground);
         if (Dis < 2f)
         {
             way = Random.Range(0, Way_Points.Length);
@@ -269,7 +275,7 @@ public class floating_enemy : Component, IDamageIntake
         }
         if (Dist_1 > 4f)
         {
-            FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime);
+            FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime, Ground);
             FlightSteps.TurnToward(Transform, Enemy.Transform.Position, 3f, Time.DeltaTime);
             _clips!.CrossFade(runanimation.Name, 0.5f);
             canvas.SetActive(false);

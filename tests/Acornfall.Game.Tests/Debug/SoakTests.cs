@@ -8,11 +8,13 @@ namespace Acornfall.Game.Tests.Debug;
 public class SoakTests
 {
     // The bench runs 100,000 frames a seed; here a few seconds of the same bot keep every test run honest.
-    // Seeds 10, 12 and 14: ads filled, failing to load, failing to open.
+    // Seeds 10, 12 and 14: a fresh store with ads filled, failing to load, failing to open; 11, a seasoned
+    // player's store (every level open) with no ads to fill.
     [Theory]
     [InlineData(10, 15_000)]
     [InlineData(12, 15_000)]
     [InlineData(14, 15_000)]
+    [InlineData(11, 15_000)]
     public void The_bot_plays_both_scenes_without_an_exception_or_a_broken_rule(int seed, int frames)
     {
         var report = Soak.Run(seed, frames);
@@ -23,6 +25,9 @@ public class SoakTests
         Assert.True(report.LevelsEntered >= 1 && report.SceneLoads >= 3 && report.FramesInLevels > 1000, report.ToString());
         if (Soak.AdsFor(seed) == "fill")
             Assert.Equal(0, report.ErrorLines);
+        // With the kill levels open the bot hunts: it must have fought, or fights were never soaked.
+        if (Soak.Seasoned(seed))
+            Assert.True(report.FightFrames > 100, report.ToString());
     }
 
     [Fact]

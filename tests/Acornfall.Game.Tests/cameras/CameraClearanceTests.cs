@@ -49,4 +49,20 @@ public class CameraClearanceTests
         // Still facing the aim point ahead of the squirrel.
         Assert.True(w.Camera.Transform.Forward.Z > 0.5f);
     }
+
+    [Theory]
+    [InlineData(true)] // a creature walking behind the squirrel: the camera looks past it
+    [InlineData(false)] // the same box as scenery: the camera ducks in front of it
+    public void Creatures_behind_the_squirrel_do_not_pull_the_camera_in(bool creature)
+    {
+        using var w = LocomotionRig.Create(extra: rt =>
+        {
+            var box = rt.CreateObject("Bulk", new Vector3(0f, 3f, -3f));
+            box.AddComponent<BoxCollider>().Size = new Vector3(2f, 6f, 1f);
+            if (creature)
+                box.Layer = Acornfall.Game.game_flow.PhysicsLayers.Creatures;
+        });
+        w.Host.StepFrames(3);
+        Assert.Equal(!creature, w.Camera!.GetComponent<CameraClearance>()!.Blocked);
+    }
 }

@@ -220,4 +220,22 @@ public class FloatingEnemyTests
         Assert.Equal((15, WrapMode.Loop), (clips[d.runanimation.Name].Layer, clips[d.runanimation.Name].WrapMode));
         Assert.Equal((16, WrapMode.Loop), (clips[d.attackanimation.Name].Layer, clips[d.attackanimation.Name].WrapMode));
     }
+
+    [Fact]
+    public void A_diving_flight_stops_at_the_ground_and_slides_along_it()
+    {
+        var (w, d) = Setup(60f);
+        using var _ = w;
+        Assert.NotNull(d.Ground);
+        // Nose down at 60 degrees: straight on, it would be under the ground within a second.
+        d.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3f);
+        var start = d.Transform.Position;
+        for (var i = 0; i < 300; i++)
+        {
+            FlightSteps.MoveForward(d.rig!, 3f, 1f / 60f, d.Ground);
+            var p = d.Transform.Position;
+            Assert.True(p.Y >= d.Ground!.HeightAt(p.X, p.Z) - 1e-4f, $"under the ground at {p}");
+        }
+        Assert.True(d.Transform.Position.Z > start.Z + 5f, "it stopped dead instead of flying on");
+    }
 }

@@ -94,6 +94,7 @@ public static class CreatureRig
         ArgumentNullException.ThrowIfNull(placed);
         var root = Group(site.Runtime, placed.Name, site.Parent, site.OnGround(placed.At), site.Yaw(placed));
         root.Tag = TagFor(placed.Role);
+        root.Layer = PhysicsLayers.Creatures;
         return root;
     }
 

@@ -57,6 +57,7 @@ public sealed class DrakeKind : ICreatureKind
         var rt = site.Runtime;
         var root = CreatureRig.Root(site, placed);
         root.Tag = Tags.enemy1;
+        root.Layer = PhysicsLayers.Flyers;
         var height = CreatureRig.Model(rt, root, this, ModelScale);
         var model = root.Transform.Find("Model")!;
         model.LocalPosition = V(0f, Lift, 0f);
@@ -87,6 +88,7 @@ public sealed class DrakeKind : ICreatureKind
         drake.rotation = 2f;
         drake.Stopping_Value = 5f;
         drake.Way_Points = points;
+        drake.Ground = site.Ground;
         drake.Ray_rotater = SweepEmitters.Build(rt, root.Transform, floating_enemy.SweepStep);
         // The probe runs low and level, at the squirrel's height, where the drake's root flies; the flames leave the mouth.
         drake.point = Group(rt, "point", root.Transform, V(0f, 0.45f, 0.8f)).Transform;

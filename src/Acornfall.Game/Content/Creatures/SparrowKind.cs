@@ -3,6 +3,7 @@ using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.creatures;
+using Acornfall.Game.game_flow;
 using Acornfall.Game.Widgets;
 using static Acornfall.Game.Content.Parts;
 
@@ -45,6 +46,7 @@ public sealed class SparrowKind : ICreatureKind
         ArgumentNullException.ThrowIfNull(placed);
         var rt = site.Runtime;
         var root = CreatureRig.Root(site, placed);
+        root.Layer = PhysicsLayers.Flyers;
         var height = CreatureRig.Model(rt, root, this, ModelScale);
         root.Transform.Find("Model")!.LocalPosition = V(0f, Lift, 0f);
         var body = CreatureRig.Body(root, new Vector3(0.7f, Lift + height, 0.7f));
@@ -65,6 +67,7 @@ public sealed class SparrowKind : ICreatureKind
         clan.Stopping_Value = 3f;
         clan.IsWith_Player = placed.Values.Flag(WithPlayer);
         clan.Ray_rotater = SweepEmitters.Build(rt, root.Transform, floating_clan.SweepStep);
+        clan.Ground = site.Ground;
         body.Constraints = Engine.Physics.RigidbodyConstraints.FreezeAll;
         clan.hitPuff = Effects.BiteHitPuff(root);
         clan.voice = root.AddComponent<Acornfall.Engine.Audio.AudioSource>();

@@ -35,6 +35,11 @@ public static class LevelPhysics
         if (world.Ground.Water is { } water)
             AddWater(rt, root, world.Ground, water);
         AddEdgeWalls(rt, root, world.Ground.Half);
+        if (rt.PhysicsWorld is { } physics)
+        {
+            for (var layer = 0; layer < Engine.Physics.Layers.Count; layer++)
+                physics.IgnoreLayerCollision(PhysicsLayers.Flyers, layer);
+        }
     }
 
     /// <summary>

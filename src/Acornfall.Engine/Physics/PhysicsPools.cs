@@ -1,0 +1,186 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Acornfall.Engine.Physics;
+
+/// <summary>
+/// The physics library grows its pools of contacts and islands, its step's work lists and each body's contact set
+/// lazily, one doubling at a time, whenever play reaches a crowd it has not held before: small allocations deep in a
+/// step, minutes into a level. The world and its bodies are sized for a busy level up front instead. The library
+/// shows these only read-only, so they are found by their types; <see cref="CanReserve"/> tells a test when a new
+/// version of the library moved them.
+/// </summary>
+internal static class PhysicsPools
+{
+    /// <summary>Contacts stocked: well above what the busiest level holds at once.</summary>
+    public const int Contacts = 4096;
+
+    /// <summary>Islands stocked.</summary>
+    public const int Islands = 256;
+
+    /// <summary>Bodies a stocked island holds before its set grows.</summary>
+    public const int IslandBodies = 32;
+
+    /// <summary>Contacts a moving body's own set holds before it grows: a creature on the ground's triangles and its neighbours.</summary>
+    public const int BodyContacts = 32;
+
+    /// <summary>Contacts the ground's set holds before it grows: every body on it touches several of its triangles.</summary>
+    public const int GroundContacts = Contacts;
+
+    // The body's own contact set and neighbour list grow by doubling as contacts pile up, each growth mid-step; the
+    // library shows them read-only, so they are found once by their types.
+    private static readonly FieldInfo? ContactSet = FieldOf(typeof(HashSet<Arbiter>));
+    private static readonly FieldInfo? Neighbours = FieldOf(typeof(List<RigidBody>));
+    private static readonly FieldInfo? IslandBodySet = Array.Find(
+        typeof(Island).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public), f => f.FieldType == typeof(HashSet<RigidBody>));
+
+    private static bool _stockedShards;
+    private static bool _stockedShared;
+
+    /// <summary>Whether this build of the physics library still holds everything here sizes where it is looked for.</summary>
+    internal static bool CanReserve => ContactSet != null && Neighbours != null && IslandBodySet != null && _stockedShards;
+
+    /// <summary>Sizes a body's contact set and neighbour list up front, so they do not grow in play.</summary>
+    public static void Reserve(RigidBody body, int contacts)
+    {
+        (ContactSet?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(contacts);
+        (Neighbours?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(Math.Min(contacts, BodyContacts));
+    }
+
+    private static FieldInfo? FieldOf(Type type)
+    {
+        foreach (var f in typeof(RigidBody).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            if (f.FieldType == type)
+                return f;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Stocks <paramref name="world"/>'s own pools and work lists for a busy level: its spare contacts and islands
+    /// and the lists a step sorts its contacts into. Only sizes change; nothing the simulation reads.
+    /// </summary>
+    public static void Stock(World world)
+    {
+        StockShared();
+        foreach (var f in typeof(World).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            var value = f.GetValue(world);
+            switch (value)
+            {
+                case Stack<Arbiter> spareContacts:
+                    for (var i = spareContacts.Count; i < Contacts; i++)
+                        spareContacts.Push((Arbiter)Activator.CreateInstance(typeof(Arbiter), nonPublic: true)!);
+                    break;
+                case Stack<Island> spareIslands:
+                    for (var i = spareIslands.Count; i < Islands; i++)
+                        spareIslands.Push(NewIsland());
+                    break;
+                case HashSet<RigidBody> set:
+                    set.EnsureCapacity(Islands);
+                    break;
+                default:
+                    if (value == null || !f.FieldType.IsGenericType)
+                        break;
+                    if (f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+                    {
+                        var capacity = f.FieldType.GetProperty(nameof(List<int>.Capacity))!;
+                        if ((int)capacity.GetValue(value)! < Contacts)
+                            capacity.SetValue(value, Contacts);
+                    }
+                    else if (ShardsOf(value) is { } shards)
+                        StockShards(shards);
+                    break;
+            }
+        }
+    }
+
+    // A few work lists are shared by every world (the tree's walk stack, the island split's search lists); they are
+    // sized once per process.
+    private static void StockShared()
+    {
+        if (_stockedShared)
+            return;
+        _stockedShared = true;
+        Rehearse();
+        foreach (var type in new[] { typeof(DynamicTree), typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper") })
+        {
+            if (type == null)
+                continue;
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
+            {
+                switch (f.GetValue(null))
+                {
+                    case Stack<int> walk:
+                        walk.EnsureCapacity(Contacts);
+                        break;
+                    case Queue<RigidBody> search:
+                        search.EnsureCapacity(Contacts);
+                        break;
+                    case List<RigidBody> visited:
+                        visited.EnsureCapacity(Contacts);
+                        break;
+                }
+            }
+        }
+    }
+
+    // Some of the library's paths make their first objects (cached callbacks, helpers) the first time they run,
+    // which in a level can be minutes in: a throw-away world runs them once, before any level. A row of balls lands
+    // on a slab, touches (islands merge), is pushed apart (islands split) and falls asleep.
+    private static void Rehearse()
+    {
+        using var world = new World { SolveMode = SolveMode.Deterministic };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new BoxShape(40f, 1f, 40f));
+        ground.MotionType = MotionType.Static;
+        var balls = new RigidBody[8];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i] = world.CreateRigidBody();
+            balls[i].AddShape(new SphereShape(0.5f));
+            balls[i].Position = new JVector(i * 0.99f, 1.2f, 0f);
+        }
+        for (var step = 0; step < 240; step++)
+        {
+            if (step == 60)
+            {
+                for (var i = 0; i < balls.Length; i++)
+                    balls[i].Velocity = new JVector((i - 3.5f) * 2f, 0f, 0f);
+            }
+            world.Step(1f / 60f, false);
+        }
+        for (var i = 0; i < balls.Length; i++)
+            world.Remove(balls[i]);
+    }
+
+    // The contact table is split into shards, each a plain dictionary that doubles as it fills.
+    private static Dictionary<ArbiterKey, Arbiter>[]? ShardsOf(object table)
+    {
+        foreach (var f in table.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            if (f.GetValue(table) is Dictionary<ArbiterKey, Arbiter>[] shards)
+                return shards;
+        }
+        return null;
+    }
+
+    private static void StockShards(Dictionary<ArbiterKey, Arbiter>[] shards)
+    {
+        foreach (var shard in shards)
+            shard.EnsureCapacity((Contacts / shards.Length) + 1);
+        _stockedShards = true;
+    }
+
+    private static Island NewIsland()
+    {
+        var island = (Island)Activator.CreateInstance(typeof(Island), nonPublic: true)!;
+        (IslandBodySet?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(IslandBodies);
+        return island;
+    }
+}
