@@ -52,5 +52,13 @@ public sealed class BannerV2 : Component
 
     public void Hide_Rect_Banner() => _bannerView_RECT?.Hide();
 
+    // Each scene start makes a new banner; the view of the scene that ended would otherwise stay with the
+    // provider for the rest of the run, one more at every menu visit and level restart.
+    protected override void OnRemoved()
+    {
+        _bannerView_RECT?.Destroy();
+        _bannerView_RECT = null;
+    }
+
     public void SHOW_Rect_Banner() => _bannerView_RECT?.Show();
 }
