@@ -23,6 +23,7 @@ public sealed class InterstitialBreak : Component
     public int Every;
 
     private AdManager? _manager;
+    private IAdProvider? _ads;
     private bool _armed;
     private FullScreenAd? _before;
     private FullScreenAd? _shown;
@@ -53,7 +54,8 @@ public sealed class InterstitialBreak : Component
         _armed = true;
         _shown = null;
         _waited = 0f;
-        _before = Runtime.Ads().LastShown;
+        _ads ??= Runtime.Ads();
+        _before = _ads.LastShown;
         _manager.Shoeintertitialwithloading();
     }
 
@@ -61,7 +63,7 @@ public sealed class InterstitialBreak : Component
     {
         if (!_armed)
             return;
-        var ads = Runtime.Ads();
+        var ads = _ads!;
         if (_shown == null && ads.LastShown != _before && ads.LastShown is InterstitialAd ad)
             _shown = ad;
         if (_shown == null)
