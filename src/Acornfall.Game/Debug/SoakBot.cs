@@ -13,7 +13,7 @@ namespace Acornfall.Game.Debug;
 /// holds the movement axes and run for a while, turns with "Mouse X", taps the pad's buttons and keys
 /// (the fighting ones among them), clicks the shown buttons (more often in menus than in play; the
 /// ad's or consent form's while one is up), clicks anywhere now and then, and drags the touch stick
-/// with a second finger down. In a level it spends about half its moves hunting: it walks at the nearest
+/// with a second finger down. In a level it spends most of its moves hunting: it runs at the nearest
 /// hostile and bites when close, so fights, strikes and deaths get soaked too. The same seed gives the same run.
 /// </summary>
 public sealed class SoakBot : IInputSystem
@@ -29,10 +29,15 @@ public sealed class SoakBot : IInputSystem
 
     private const float BiteRange = 2.5f;
 
+    // The pause keys pause for real, and a paused bot mostly clicks its way home: it pauses about twice a minute.
+    private const double PauseChance = 0.0002;
+
     private readonly Runtime _runtime;
     private readonly IReadOnlyList<SceneObject> _grounded;
     private readonly IReadOnlyList<SceneObject> _flying;
     private readonly int _bite = Array.IndexOf(Keys, "J");
+    private readonly int _run = Array.IndexOf(Keys, "LeftShift");
+    private bool _closing;
     private SceneObject? _squirrel;
     private SceneObject? _camera;
     private bool _hunting;
@@ -71,22 +76,23 @@ public sealed class SoakBot : IInputSystem
         input.BeginFrame();
         Move(input);
         for (var i = 0; i < Buttons.Length; i++)
-            input.SetButton(Buttons[i], Tap(ref _buttonLeft[i], 0.004));
+            input.SetButton(Buttons[i], Tap(ref _buttonLeft[i], Buttons[i] == "Pause" ? PauseChance : 0.004));
         for (var i = 0; i < Keys.Length; i++)
-            input.SetKey(Keys[i], Tap(ref _keyLeft[i], 0.002));
+            input.SetKey(Keys[i], Tap(ref _keyLeft[i], Keys[i] is "Escape" or "P" ? PauseChance : 0.002) || (i == _run && _closing));
         Click(input);
         Touch(input);
     }
 
     private void Move(InputState input)
     {
+        _closing = false;
         if (--_moveLeft <= 0)
         {
             _moveLeft = _random.Next(10, 150);
             _horizontal = AxisSteps[_random.Next(AxisSteps.Length)];
             _vertical = AxisSteps[_random.Next(AxisSteps.Length)];
             _turn = _random.NextDouble() < 0.3 ? (float)((_random.NextDouble() * 6) - 3) : 0f;
-            _hunting = _random.NextDouble() < 0.5;
+            _hunting = _random.NextDouble() < 0.6;
         }
         if (_hunting && Hunt(input))
             return;
@@ -111,6 +117,8 @@ public sealed class SoakBot : IInputSystem
         var distance = to.Length();
         if (distance < FightRange)
             FightFrames++;
+        // Far off, it runs to close in, as a player would.
+        _closing = distance > FightRange * 2f;
         if (distance > 1e-3f)
         {
             to /= distance;

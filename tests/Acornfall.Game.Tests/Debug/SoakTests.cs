@@ -8,13 +8,13 @@ namespace Acornfall.Game.Tests.Debug;
 public class SoakTests
 {
     // The bench runs 100,000 frames a seed; here a few seconds of the same bot keep every test run honest.
-    // Seeds 10, 12 and 14: a fresh store with ads filled, failing to load, failing to open; 11, a seasoned
-    // player's store (every level open) with no ads to fill.
+    // Seeds 10, 12 and 14: a fresh store with ads filled, failing to load, failing to open; 13, a seasoned
+    // player's store (every level open) with slow ads.
     [Theory]
     [InlineData(10, 15_000)]
     [InlineData(12, 15_000)]
     [InlineData(14, 15_000)]
-    [InlineData(11, 15_000)]
+    [InlineData(13, 15_000)]
     public void The_bot_plays_both_scenes_without_an_exception_or_a_broken_rule(int seed, int frames)
     {
         var report = Soak.Run(seed, frames);

@@ -49,4 +49,34 @@ public class LevelKeysTests
         // Whatever button had the focus did its job: the panel changed or a scene load followed.
         Assert.True(g.Screen.Number != panelBefore || g.Rt.Scenes.LoadCount != loadsBefore);
     }
+
+    // The desktop maps Escape, P and the pad's Start to the "Pause" button.
+    private static void TapPause(LevelGame g)
+    {
+        g.Rt.Input.BeginFrame();
+        g.Rt.Input.SetButton("Pause", true);
+        g.Frames(1);
+        g.Rt.Input.BeginFrame();
+        g.Rt.Input.SetButton("Pause", false);
+        g.Frames(1);
+    }
+
+    [Fact]
+    public void The_pause_key_pauses_play_resumes_it_and_leaves_the_other_panels_alone()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        TapPause(g); // on the start card: nothing
+        Assert.Equal(Play_Screen.StartPanel, g.Screen.Number);
+
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        TapPause(g);
+        Assert.Equal(Play_Screen.PausePanel, g.Screen.Number);
+        Assert.Equal(0f, g.Rt.Time.TimeScale);
+
+        TapPause(g);
+        Assert.Equal(Play_Screen.PlayPanel, g.Screen.Number);
+        Assert.Equal(1f, g.Rt.Time.TimeScale);
+    }
 }

@@ -6,11 +6,24 @@ namespace Acornfall.Game.Scenes.Hud;
 /// <summary>
 /// While the play panel is up the keyboard and pad drive the squirrel, so the arrows must not walk the
 /// focus over the HUD and Space ("Jump") must not press a focused Pause; on every other panel they
-/// drive the panel's buttons again.
+/// drive the panel's buttons again. The pause key (Escape, P, pad Start) opens the pause panel from play and
+/// closes it again, as the II button and Resume do; on the other panels it does nothing.
 /// </summary>
 public sealed class PlayKeysOwner : Component
 {
+    public const string PauseButton = "Pause";
+
     public Play_Screen Screen { get; set; } = null!;
+
+    protected override void OnTick()
+    {
+        if (!Input.GetButtonDown(PauseButton))
+            return;
+        if (Screen.Number == Play_Screen.PlayPanel)
+            Screen.Onclick_Playscreen(Play_Screen.PausePanel);
+        else if (Screen.Number == Play_Screen.PausePanel)
+            Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+    }
 
     protected override void OnLateTick()
     {
