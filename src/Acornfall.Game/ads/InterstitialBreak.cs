@@ -69,7 +69,10 @@ public sealed class InterstitialBreak : Component
         if (_shown == null)
         {
             _waited += Time.UnscaledDeltaTime;
-            if (_manager!.Adnotavailable.ActiveSelf || _waited > OpenTimeoutSeconds)
+            // The manager answers "no ad" only once its loading screen is down; a notice still up from an
+            // earlier request is not this run's answer (the ad may yet show, and the reward with it).
+            var manager = _manager!;
+            if ((manager.Adnotavailable.ActiveSelf && !manager.loadingscreen.ActiveSelf) || _waited > OpenTimeoutSeconds)
                 End(false);
             return;
         }
