@@ -137,7 +137,7 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
 
     private void AdvanceLoads(float dt)
     {
-        if (_loads.Count == 0)
+        if (_loads.Count == 0 && _dueLoads.Count == 0)
             return;
         for (var i = _loads.Count - 1; i >= 0; i--)
         {
@@ -149,10 +149,12 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
             _dueLoads.Add(load);
         }
 
-        // Oldest first, and after the sweep: a completion may load again.
-        for (var i = _dueLoads.Count - 1; i >= 0; i--)
+        // Oldest (last) first, and after the sweep: a completion may load again. Each load leaves the list before
+        // its completion runs, so one that throws is not answered again next step, and the rest still are.
+        while (_dueLoads.Count > 0)
         {
-            var load = _dueLoads[i];
+            var load = _dueLoads[^1];
+            _dueLoads.RemoveAt(_dueLoads.Count - 1);
             switch (Behaviour)
             {
                 case AdBehaviour.NoFill:
@@ -167,7 +169,6 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
                     break;
             }
         }
-        _dueLoads.Clear();
     }
 
     private ResponseInfo Response(PendingLoad load, PromoCard promo)
@@ -226,7 +227,7 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
 
     private void AdvanceBanners(float dt)
     {
-        if (_pending.Count == 0)
+        if (_pending.Count == 0 && _due.Count == 0)
             return;
         for (var i = _pending.Count - 1; i >= 0; i--)
         {
@@ -241,10 +242,14 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
             _due.Add(view);
         }
 
-        // Answer after the sweep: a listener may load again, which changes the pending list.
-        for (var i = _due.Count - 1; i >= 0; i--)
-            Answer(_due[i]);
-        _due.Clear();
+        // Answer after the sweep: a listener may load again, which changes the pending list. As with the
+        // full-screen loads, a view leaves the list before its listeners run.
+        while (_due.Count > 0)
+        {
+            var view = _due[^1];
+            _due.RemoveAt(_due.Count - 1);
+            Answer(view);
+        }
     }
 
     private void BeginLoad(BannerView view, AdRequest request)

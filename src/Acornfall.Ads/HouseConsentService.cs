@@ -101,7 +101,7 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
 
     public void Advance(float realSeconds)
     {
-        if (_queue.Count == 0)
+        if (_queue.Count == 0 && _due.Count == 0)
             return;
         var dt = realSeconds > 0f ? realSeconds : 0f;
         for (var i = 0; i < _queue.Count; i++)
@@ -120,10 +120,14 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
             }
         }
 
-        // After the sweep: a step may queue the next one.
-        for (var i = 0; i < _due.Count; i++)
-            _due[i]();
-        _due.Clear();
+        // After the sweep: a step may queue the next one. Each step leaves the list before it runs, so one whose
+        // completion throws is not run again at the next advance.
+        while (_due.Count > 0)
+        {
+            var step = _due[0];
+            _due.RemoveAt(0);
+            step();
+        }
     }
 
     private void Later(Action step) => _queue.Add((LatencySeconds, step));

@@ -187,53 +187,50 @@ public sealed class AdManager : Component
             ShowAppOpenAd();
     }
 
-    private void RegisterEventHandlers(InterstitialAd ad)
+    private void RegisterEventHandlers(InterstitialAd ad) => LogEvents(ad, "Interstitial ad");
+
+    private void RegisterEventHandlers(AppOpenAd ad) => LogEvents(ad, "App open ad");
+
+    private void RegisterReloadHandler(InterstitialAd ad) =>
+        ReloadAfter(ad, "Interstitial Ad full screen content closed.", "Interstitial ad", LoadInterstitialAd);
+
+    private void RegisterReloadHandler(AppOpenAd ad) =>
+        ReloadAfter(ad, "App open ad full screen content closed.", "App open ad", LoadAppOpenAd);
+
+    /// <summary>The logging both full-screen formats share; <paramref name="name"/> opens every line.</summary>
+    private void LogEvents(FullScreenAd ad, string name)
     {
-        ad.OnAdPaid += value => Log.Info(Paid("Interstitial ad paid {0} {1}.", value));
-        ad.OnAdImpressionRecorded += () => Log.Info("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => Log.Info("Interstitial ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () => Log.Info("Interstitial ad full screen content opened.");
-        ad.OnAdFullScreenContentClosed += () => Log.Info("Interstitial ad full screen content closed.");
-        ad.OnAdFullScreenContentFailed += error => Log.Error("Interstitial ad failed to open full screen content with error : " + error);
+        var paid = name + " paid {0} {1}.";
+        var impression = name + " recorded an impression.";
+        var clicked = name + " was clicked.";
+        var opened = name + " full screen content opened.";
+        var closed = name + " full screen content closed.";
+        var failed = FailedToOpen(name);
+        ad.OnAdPaid += value => Log.Info(Paid(paid, value));
+        ad.OnAdImpressionRecorded += () => Log.Info(impression);
+        ad.OnAdClicked += () => Log.Info(clicked);
+        ad.OnAdFullScreenContentOpened += () => Log.Info(opened);
+        ad.OnAdFullScreenContentClosed += () => Log.Info(closed);
+        ad.OnAdFullScreenContentFailed += error => Log.Error(failed + error);
     }
 
-    private void RegisterEventHandlers(AppOpenAd ad)
+    /// <summary>A shown ad is spent once it closes or fails to open: a fresh one is loaded at once.</summary>
+    private void ReloadAfter(FullScreenAd ad, string closed, string name, Action reload)
     {
-        ad.OnAdPaid += value => Log.Info(Paid("App open ad paid {0} {1}.", value));
-        ad.OnAdImpressionRecorded += () => Log.Info("App open ad recorded an impression.");
-        ad.OnAdClicked += () => Log.Info("App open ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () => Log.Info("App open ad full screen content opened.");
-        ad.OnAdFullScreenContentClosed += () => Log.Info("App open ad full screen content closed.");
-        ad.OnAdFullScreenContentFailed += error => Log.Error("App open ad failed to open full screen content with error : " + error);
-    }
-
-    private void RegisterReloadHandler(InterstitialAd ad)
-    {
+        var failed = FailedToOpen(name);
         ad.OnAdFullScreenContentClosed += () =>
         {
-            Log.Info("Interstitial Ad full screen content closed.");
-            LoadInterstitialAd();
+            Log.Info(closed);
+            reload();
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
-            Log.Error("Interstitial ad failed to open full screen content with error : " + error);
-            LoadInterstitialAd();
+            Log.Error(failed + error);
+            reload();
         };
     }
 
-    private void RegisterReloadHandler(AppOpenAd ad)
-    {
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            Log.Info("App open ad full screen content closed.");
-            LoadAppOpenAd();
-        };
-        ad.OnAdFullScreenContentFailed += error =>
-        {
-            Log.Error("App open ad failed to open full screen content with error : " + error);
-            LoadAppOpenAd();
-        };
-    }
+    private static string FailedToOpen(string name) => name + " failed to open full screen content with error : ";
 
     /// <summary>The top banner's event logging, subscribed when its view is created.</summary>
     private void ListenToAdEvents()

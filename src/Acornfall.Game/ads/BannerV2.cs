@@ -52,5 +52,40 @@ public sealed class BannerV2 : Component
 
     public void Hide_Rect_Banner() => _bannerView_RECT?.Hide();
 
+    // Each scene start makes a new banner; the view of the scene that ended would otherwise stay with the
+    // provider for the rest of the run, one more at every menu visit and level restart.
+    protected override void OnRemoved()
+    {
+        _bannerView_RECT?.Destroy();
+        _bannerView_RECT = null;
+    }
+
     public void SHOW_Rect_Banner() => _bannerView_RECT?.Show();
+
+    /// <summary>A screen takes the banner away (also before every scene change): hidden, and this component disabled.</summary>
+    public void HideForScreen()
+    {
+        Hide_Rect_Banner();
+        Enabled = false;
+    }
+
+    /// <summary>
+    /// The screens' banner rule: hide or show only when the wanted state differs from the screen's latch
+    /// <paramref name="hidden"/> (true while that screen holds the banner hidden), so the provider sees one call per change.
+    /// </summary>
+    public void Follow(ref bool hidden, bool hide)
+    {
+        if (hide == hidden)
+            return;
+        hidden = hide;
+        if (hide)
+        {
+            HideForScreen();
+        }
+        else
+        {
+            SHOW_Rect_Banner();
+            Enabled = true;
+        }
+    }
 }

@@ -23,6 +23,7 @@ public sealed class InterstitialBreak : Component
     public int Every;
 
     private AdManager? _manager;
+    private IAdProvider? _ads;
     private bool _armed;
     private FullScreenAd? _before;
     private FullScreenAd? _shown;
@@ -53,7 +54,8 @@ public sealed class InterstitialBreak : Component
         _armed = true;
         _shown = null;
         _waited = 0f;
-        _before = Runtime.Ads().LastShown;
+        _ads ??= Runtime.Ads();
+        _before = _ads.LastShown;
         _manager.Shoeintertitialwithloading();
     }
 
@@ -61,13 +63,16 @@ public sealed class InterstitialBreak : Component
     {
         if (!_armed)
             return;
-        var ads = Runtime.Ads();
+        var ads = _ads!;
         if (_shown == null && ads.LastShown != _before && ads.LastShown is InterstitialAd ad)
             _shown = ad;
         if (_shown == null)
         {
             _waited += Time.UnscaledDeltaTime;
-            if (_manager!.Adnotavailable.ActiveSelf || _waited > OpenTimeoutSeconds)
+            // The manager answers "no ad" only once its loading screen is down; a notice still up from an
+            // earlier request is not this run's answer (the ad may yet show, and the reward with it).
+            var manager = _manager!;
+            if ((manager.Adnotavailable.ActiveSelf && !manager.loadingscreen.ActiveSelf) || _waited > OpenTimeoutSeconds)
                 End(false);
             return;
         }

@@ -101,11 +101,9 @@ public sealed class Menu_Code : Component
         right.SetActive(Squirrel_Selection_Counter < 3);
         left.SetActive(Squirrel_Selection_Counter != 0);
 
-        for (var i = 0; i < LockButton.Count; i++)
-        {
-            if (i < Progress.GetInt(ProgressKeys.levelclear))
-                LockButton[i].Usable = true;
-        }
+        var cleared = Progress.GetInt(ProgressKeys.levelclear);
+        for (var i = 0; i < LockButton.Count && i < cleared; i++)
+            LockButton[i].Usable = true;
     }
 
     public void Increment()
@@ -153,26 +151,8 @@ public sealed class Menu_Code : Component
 
     private void Click() => audioo.PlayOneShot(button_click);
 
-    /// <summary>Hide or show only when the wanted state changes, so the provider sees one call per change.</summary>
-    private void BannerRule()
-    {
-        var banner = Banner;
-        if (Number is 0 or 1 or 2 or 3 or 6)
-        {
-            if (!banner_Bool)
-            {
-                banner_Bool = true;
-                banner.Hide_Rect_Banner();
-                banner.Enabled = false;
-            }
-        }
-        else if (banner_Bool)
-        {
-            banner_Bool = false;
-            banner.SHOW_Rect_Banner();
-            banner.Enabled = true;
-        }
-    }
+    // The loading, title, squirrel, level and play-loading screens keep the banner away; the others show it.
+    private void BannerRule() => Banner.Follow(ref banner_Bool, Number is 0 or 1 or 2 or 3 or 6);
 
     private void LoadingBar()
     {
@@ -192,9 +172,7 @@ public sealed class Menu_Code : Component
             Play_Loadingbar.FillAmount += 0.008f;
             return;
         }
-        var banner = Banner;
-        banner.Hide_Rect_Banner();
-        banner.Enabled = false;
+        Banner.HideForScreen();
         Scenes.Load(SceneIndex.Level);
     }
 

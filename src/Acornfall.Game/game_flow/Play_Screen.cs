@@ -155,24 +155,12 @@ public class Play_Screen : Component
 
     protected override void OnTick()
     {
-        if (Number != PlayPanel)
-        {
-            if (banner_Bool)
-            {
-                banner_Bool = false;
-                _banner!.SHOW_Rect_Banner();
-                _banner.Enabled = true;
-            }
-        }
-        else if (!banner_Bool)
-        {
-            banner_Bool = true;
-            _banner!.Hide_Rect_Banner();
-            _banner.Enabled = false;
-        }
+        // Only the play panel keeps the banner away.
+        _banner!.Follow(ref banner_Bool, Number == PlayPanel);
 
+        var level = Progress.GetInt(ProgressKeys.levelload);
         for (var i = 0; i < levels.Count; i++)
-            levels[i].SetActive(i == Progress.GetInt(ProgressKeys.levelload));
+            levels[i].SetActive(i == level);
 
         audio_source.Volume = Progress.GetFloat(ProgressKeys.music);
         if (Progress.TryGetFloat(ProgressKeys.sound, out var effects))
@@ -188,9 +176,5 @@ public class Play_Screen : Component
 
     private void Click() => audio_source.PlayOneShot(button_click);
 
-    private void HideBannerForSceneChange()
-    {
-        _banner!.Hide_Rect_Banner();
-        _banner.Enabled = false;
-    }
+    private void HideBannerForSceneChange() => _banner!.HideForScreen();
 }

@@ -90,10 +90,18 @@ public sealed class Forager : Component
             _near.Remove(item);
     }
 
+    // Stays come every physics step: a pickup already noted is found by its object, with no component lookup.
     private void Note(Collider other)
     {
         var o = other.GameObject;
-        if (o.CompareTag(Tags.pick) && o.GetComponent<PickupItem>() is { Taken: false } item && !_near.Contains(item))
+        if (!o.CompareTag(Tags.pick))
+            return;
+        for (var i = 0; i < _near.Count; i++)
+        {
+            if (_near[i].GameObject == o)
+                return;
+        }
+        if (o.GetComponent<PickupItem>() is { Taken: false } item)
             _near.Add(item);
     }
 

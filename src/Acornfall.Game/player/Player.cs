@@ -52,13 +52,9 @@ public class Player : Component
     private float maxhealth = 100f;
     public RayHit Hitt;
     public Transform[] raycast = Array.Empty<Transform>();
-    [Optional] // nothing uses it until the bite and the shots land
     public Transform? Attack_point;
-    [Optional] // nothing uses it until the bite and the shots land
     public Transform? Electric_Attack_point;
-    [Optional] // nothing uses it until the bite and the shots land
     public Prefab? RocketPrefab;
-    [Optional] // nothing uses it until the bite and the shots land
     public Prefab? Electric_Effect;
     public bool eat;
     public bool attack;
@@ -66,9 +62,7 @@ public class Player : Component
     public bool Fire_Attack;
     public bool Electric_Attack;
     public bool firerate;
-    [Optional] // nothing uses it until the bite and the shots land
     public Button? Fire_Btn;
-    [Optional] // nothing uses it until the bite and the shots land
     public Button? Electric_Btn;
     public bool drink;
     public float attack_strnght;

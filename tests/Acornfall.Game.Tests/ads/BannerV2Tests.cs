@@ -129,15 +129,18 @@ public class BannerV2Tests
     }
 
     [Fact]
-    public void EverySceneStartMakesItsOwnViewAndLeavesTheOldOneAlive()
+    public void EverySceneStartMakesItsOwnViewAndTheOldOneGoesWithItsScene()
     {
-        using var host = Host(out _, out var banner);
+        using var host = Host(out var log, out var banner);
         host.Step(1 / 60f);
         var first = banner()._bannerView_RECT!;
+        log.Clear();
         host.Runtime.Scenes.Load(0);
         host.StepFrames(2);
         var second = banner()._bannerView_RECT!;
         Assert.NotSame(first, second);
-        Assert.Equal(new[] { first, second }, host.Ads().Banners);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(new[] { second }, host.Ads().Banners);
+        Assert.Equal(new[] { "Creating banner view", "Loading banner ad." }, Lines(log));
     }
 }

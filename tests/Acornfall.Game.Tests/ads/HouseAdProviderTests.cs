@@ -36,6 +36,57 @@ public class HouseAdProviderTests
         Assert.Single(events);
     }
 
+    // The host logs what a real-time service throws and steps it again next frame: nothing may be answered twice.
+    [Fact]
+    public void ACompletionThatThrowsIsAnsweredOnceAndTheOthersStillAre()
+    {
+        var provider = new HouseAdProvider(AdBehaviour.Fill) { LatencySeconds = 0.5f };
+        var calls = new List<string>();
+        provider.LoadInterstitial("a", new AdRequest(), (_, _) =>
+        {
+            calls.Add("a");
+            throw new InvalidOperationException("listener fault");
+        });
+        provider.LoadInterstitial("b", new AdRequest(), (ad, _) => calls.Add("b:" + (ad != null)));
+        var view = provider.CreateBannerView("unit", AdSize.MediumRectangle, AdPosition.BottomLeft);
+        view.Loaded += _ =>
+        {
+            calls.Add("banner");
+            throw new InvalidOperationException("listener fault");
+        };
+        view.LoadAd(new AdRequest());
+
+        Assert.Throws<InvalidOperationException>(() => provider.Advance(1f));
+        for (var i = 0; i < 3; i++)
+        {
+            try
+            {
+                provider.Advance(1f);
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+        Assert.Equal(new[] { "banner", "a", "b:True" }, calls);
+    }
+
+    [Fact]
+    public void AConsentStepThatThrowsRunsOnceAndTheNextStepStillRuns()
+    {
+        var consent = new HouseConsentService(null, new Engine.Diagnostics.Log());
+        var steps = new List<string>();
+        consent.Update(new ConsentRequestParameters(), _ =>
+        {
+            steps.Add("updated");
+            throw new InvalidOperationException("listener fault");
+        });
+        Assert.Throws<InvalidOperationException>(() => consent.Advance(1f));
+        consent.LoadConsentForm((form, _) => steps.Add("loaded:" + (form != null)));
+        consent.Advance(1f);
+        consent.Advance(1f);
+        Assert.Equal(new[] { "updated", "loaded:True" }, steps);
+    }
+
     [Fact]
     public void ANewerLoadReplacesThePendingOneAndPromosRotate()
     {

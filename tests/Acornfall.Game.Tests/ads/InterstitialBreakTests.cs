@@ -71,6 +71,29 @@ public class InterstitialBreakTests
     }
 
     [Fact]
+    public void ASecondRequestWhileTheLastNoticeIsUpWaitsForItsOwnAdAndPays()
+    {
+        using var host = Menu(out var menu, ads => ads.FailToShow = true);
+        var manager = host.Runtime.FindObjectOfType<AdManager>()!;
+        menu.Onclick_Selecttion(4);
+        host.Step(1 / 60f);
+        Reward(menu).Run();
+        host.StepFrames(100);
+        Assert.True(manager.Adnotavailable.ActiveSelf);
+        Assert.True(manager.IsInterstitialReady);
+
+        host.Ads().FailToShow = false;
+        Reward(menu).Run();
+        host.StepFrames(64);
+        Assert.True(Reward(menu).IsRunning);
+        Assert.NotNull(host.Ads().Presenting);
+        host.StepFrames(5 * 60 + 5);
+        Assert.True(host.Ads().ClosePresenting());
+        host.StepFrames(2);
+        Assert.Equal(70, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+    }
+
+    [Fact]
     public void EveryThirdLevelStartShowsAReadyInterstitialBeforeThePlayLoadingScreen()
     {
         using var host = Menu(out var menu);
