@@ -137,6 +137,8 @@ public static class BudgetBench
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         var times = new double[60 + WindowFrames];
         var steps = new double[times.Length];
+        var calls = new int[times.Length];
+        var triangles = new long[times.Length];
         // The first second of play counts apart: code used for the first time may be compiled then.
         for (var i = 0; i < 180 + times.Length; i++)
         {
@@ -152,14 +154,22 @@ public static class BudgetBench
             adPainter.Draw(runtime);
             Raylib.EndDrawing();
             if (i >= 180)
+            {
                 times[i - 180] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                calls[i - 180] = renderer.LastDrawCalls;
+                triangles[i - 180] = renderer.LastTriangles;
+            }
         }
         // The floor again, with the window as warm as the level left it; the lower of the two is the figure.
         var emptyAfter = EmptyFrames();
         var empty = emptyBefore.P99 <= emptyAfter.P99 ? emptyBefore : emptyAfter;
         Console.WriteLine(
             $"  baseline, {RenderWindow.Width}x{RenderWindow.Height} empty frame:     median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
-            $"(MSAA {(window.Multisampled ? "4x" : "off")}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
+            $"(MSAA {(window.Multisampled ? "4x" : "off")}, {window.Renderer ?? "renderer unknown"}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
+        var drawCalls = calls[60..];
+        var drawn = triangles[60..];
+        Array.Sort(drawCalls);
+        Array.Sort(drawn);
         var played = times[60..];
         var stepped = steps[60..];
         Array.Sort(stepped);
@@ -169,7 +179,8 @@ public static class BudgetBench
         Console.WriteLine(
             $"  window frame, level index {Busiest}:         median {played[played.Length / 2]:F2} ms, p99 {played[played.Length * 99 / 100]:F2} ms " +
             $"(budget {FrameBudgetMs:F1} ms: {Verdict(played[played.Length * 99 / 100] <= FrameBudgetMs)}), worst after the first second of play {worst:F2} ms, " +
-            $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms; the game's own step in it: median {stepped[stepped.Length / 2]:F2} ms, p99 {stepped[stepped.Length * 99 / 100]:F2} ms");
+            $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms; the game's own step in it: median {stepped[stepped.Length / 2]:F2} ms, p99 {stepped[stepped.Length * 99 / 100]:F2} ms; " +
+            $"3D draw calls median {drawCalls[drawCalls.Length / 2]} (most {drawCalls[^1]}), triangles median {drawn[drawn.Length / 2] / 1000.0:F1}k (most {drawn[^1] / 1000.0:F1}k)");
     }
 
     private static (double Median, double P99) EmptyFrames()

@@ -5,13 +5,15 @@ namespace Acornfall.Desktop.Tests;
 
 public class GeometryTests
 {
-    public static TheoryData<string> Primitives => new() { "sphere", "sphere-coarse", "sphere-tiniest", "box", "cylinder", "cylinder-coarse", "cone", "cone-coarse", "disc" };
+    public static TheoryData<string> Primitives => new() { "sphere", "sphere-coarse", "sphere-tiniest", "sphere-shared-poles", "sphere-tiniest-shared-poles", "box", "cylinder", "cylinder-coarse", "cone", "cone-coarse", "disc" };
 
     private static CpuMesh Make(string name) => name switch
     {
         "sphere" => PrimitiveMeshes.Sphere(),
         "sphere-coarse" => PrimitiveMeshes.Sphere(6, 4),
         "sphere-tiniest" => PrimitiveMeshes.Sphere(4, 2),
+        "sphere-shared-poles" => PrimitiveMeshes.Sphere(6, 4, sharedPoles: true),
+        "sphere-tiniest-shared-poles" => PrimitiveMeshes.Sphere(4, 2, sharedPoles: true),
         "box" => PrimitiveMeshes.Box(),
         "cylinder" => PrimitiveMeshes.Cylinder(),
         "cylinder-coarse" => PrimitiveMeshes.Cylinder(5),
@@ -51,6 +53,27 @@ public class GeometryTests
         Assert.InRange(max.X - min.X, 0.85f, 1.0001f);
         Assert.InRange(max.Z - min.Z, 0.85f, 1.0001f);
         Assert.Equal(0, (min + max).Y, 3);
+    }
+
+    [Theory]
+    [InlineData(12, 8)]
+    [InlineData(8, 6)]
+    [InlineData(5, 3)]
+    [InlineData(4, 2)]
+    public void A_sphere_with_shared_poles_has_the_same_triangles_from_fewer_vertices(int segments, int rings)
+    {
+        var separate = PrimitiveMeshes.Sphere(segments, rings);
+        var shared = PrimitiveMeshes.Sphere(segments, rings, sharedPoles: true);
+
+        Assert.Equal((rings - 1) * (segments + 1) + 2, shared.VertexCount);
+        Assert.Equal(separate.TriangleCount, shared.TriangleCount);
+        // The pole's corners differ only by rounding in the angle (1e-8).
+        static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X, 5), MathF.Round(p.Y, 5), MathF.Round(p.Z, 5));
+        Assert.Equal(
+            Triangles(separate).Select(t => (Snap(t.Item1), Snap(t.Item2), Snap(t.Item3))),
+            Triangles(shared).Select(t => (Snap(t.Item1), Snap(t.Item2), Snap(t.Item3))));
+        Assert.All(shared.Indices, i => Assert.InRange(i, 0, shared.VertexCount - 1));
+        Assert.Equal(shared.VertexCount, shared.Indices.Distinct().Count());
     }
 
     [Fact]

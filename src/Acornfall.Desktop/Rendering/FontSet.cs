@@ -61,6 +61,17 @@ internal sealed unsafe class FontSet : IDisposable
             Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, Spacing(size), color);
     }
 
+    /// <summary>
+    /// How far <paramref name="pixels"/> screen pixels reach in the glyph atlas that text of
+    /// <paramref name="size"/> is drawn from, in texture coordinates (for <see cref="TextOutline"/>).
+    /// </summary>
+    public Vector2 AtlasReach(float size, float pixels)
+    {
+        var font = Pick(size);
+        var texels = pixels * font.BaseSize / size;
+        return new Vector2(texels / font.Texture.Width, texels / font.Texture.Height);
+    }
+
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         var font = Pick(size);

@@ -40,7 +40,8 @@ internal sealed class MeshCache : IDisposable
         var cylinder = Add(PrimitiveMeshes.Cylinder());
         var cone = Add(PrimitiveMeshes.Cone());
         Add(PrimitiveMeshes.ShadowDisc());
-        SetLods(sphere, Add(PrimitiveMeshes.Sphere(8, 6)), Add(PrimitiveMeshes.Sphere(6, 4)), Add(PrimitiveMeshes.Sphere(5, 3)), Add(PrimitiveMeshes.Sphere(4, 2)));
+        SetLods(sphere, Add(PrimitiveMeshes.Sphere(8, 6, sharedPoles: true)), Add(PrimitiveMeshes.Sphere(6, 4, sharedPoles: true)),
+            Add(PrimitiveMeshes.Sphere(5, 3, sharedPoles: true)), Add(PrimitiveMeshes.Sphere(4, 2, sharedPoles: true)));
         SetLods(cylinder, Add(PrimitiveMeshes.Cylinder(8)), Add(PrimitiveMeshes.Cylinder(5)), Add(PrimitiveMeshes.Cylinder(4)), Add(PrimitiveMeshes.Cylinder(3)));
         SetLods(cone, Add(PrimitiveMeshes.Cone(8)), Add(PrimitiveMeshes.Cone(5)), Add(PrimitiveMeshes.Cone(4)), Add(PrimitiveMeshes.Cone(3)));
     }

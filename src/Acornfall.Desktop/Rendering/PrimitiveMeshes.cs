@@ -12,30 +12,43 @@ internal static class PrimitiveMeshes
     public const int Segments = 12;
     public const int SphereRings = 8;
 
-    public static CpuMesh Sphere(int segments = Segments, int rings = SphereRings)
+    /// <param name="sharedPoles">
+    /// One vertex at each pole instead of one per segment: the same triangles from about half the
+    /// vertices on the coarse stand-ins, where a software rasteriser's cost follows the vertex count.
+    /// The texture pinches a little at the poles, which a sphere a few pixels wide never shows.
+    /// </param>
+    public static CpuMesh Sphere(int segments = Segments, int rings = SphereRings, bool sharedPoles = false)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
+        // Vertex of ring i, step j (j = segments closes the seam with its own texture coordinate).
+        var index = new int[rings + 1, segments + 1];
         for (var i = 0; i <= rings; i++)
         {
             var theta = MathF.PI * i / rings;
+            var pole = i == 0 || i == rings;
             for (var j = 0; j <= segments; j++)
             {
+                if (sharedPoles && pole && j > 0)
+                {
+                    index[i, j] = index[i, 0];
+                    continue;
+                }
                 var phi = 2 * MathF.PI * j / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
+                index[i, j] = positions.Count;
                 positions.Add(n * 0.5f);
                 normals.Add(n);
-                uvs.Add(new Vector2((float)j / segments, (float)i / rings));
+                uvs.Add(new Vector2(sharedPoles && pole ? 0.5f : (float)j / segments, (float)i / rings));
             }
         }
         var indices = new List<int>();
-        var stride = segments + 1;
         for (var i = 0; i < rings; i++)
         {
             for (var j = 0; j < segments; j++)
             {
-                int a = i * stride + j, b = a + 1, c = a + stride, d = c + 1;
+                int a = index[i, j], b = index[i, j + 1], c = index[i + 1, j], d = index[i + 1, j + 1];
                 if (i != 0)
                     indices.AddRange([a, c, b]);
                 if (i != rings - 1)

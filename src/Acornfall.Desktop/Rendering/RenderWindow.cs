@@ -4,7 +4,7 @@ namespace Acornfall.Desktop.Rendering;
 
 /// <summary>
 /// The game window: resizable, sized to fit the screen it opens on, 4x multisampling where the GL
-/// driver offers it, F11 for full screen.
+/// driver offers it on a graphics card, F11 for full screen.
 /// </summary>
 internal sealed class RenderWindow : IDisposable
 {
@@ -15,9 +15,16 @@ internal sealed class RenderWindow : IDisposable
     private static int _windowedWidth = DefaultWidth;
     private static int _windowedHeight = DefaultHeight;
 
-    private RenderWindow(bool multisampled) => Multisampled = multisampled;
+    private RenderWindow(bool multisampled)
+    {
+        Multisampled = multisampled;
+        Renderer = NativeGl.Renderer();
+    }
 
     public bool Multisampled { get; }
+
+    /// <summary>The GL renderer's own name, when the driver gives it.</summary>
+    public string? Renderer { get; }
 
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -31,6 +38,9 @@ internal sealed class RenderWindow : IDisposable
     public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool multisample = true)
     {
         // Some drivers (a bare X server among them) have no multisampled visual; then open without it.
+        // A rasteriser on the processor pays for every sample of every pixel: there 4x multisampling costs
+        // more than a third of the frame. The choice is made before the window exists, so it is a forecast.
+        multisample &= !NativeGl.SoftwareExpected();
         var window = (multisample ? TryOpen(title, width, height, ConfigFlags.Msaa4xHint) : null)
             ?? TryOpen(title, width, height, 0)
             ?? throw new InvalidOperationException("Could not open a window with an OpenGL 3.3 context.");

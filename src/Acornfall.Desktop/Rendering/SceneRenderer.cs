@@ -15,6 +15,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const float Lod3Pixels = 14f;
     public const float Lod4Pixels = 7f;
 
+    /// <summary>
+    /// Vertices sent between flushes. A software rasteriser only starts on its threads at a flush, so
+    /// sending the frame in slices lets it fill pixels while the next slice's vertices are still worked out.
+    /// </summary>
+    public const int DefaultFlushVertices = 3000;
+
     /// <summary>Parts smaller than this on screen cover next to no pixel and are left out.</summary>
     public const float MinPixels = 0.75f;
 
@@ -26,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256], new float[256]];
     private readonly int[] _lodCounts = new int[LodLevels];
     private ViewVolume _view;
+    private long _unflushedVertices;
 
     public SceneRenderer()
     {
@@ -46,6 +53,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Parts the last <see cref="Draw"/> left out because they were wholly off screen or too small to see.</summary>
     public int LastCulled { get; private set; }
+
+    /// <summary>Vertices sent between flushes; 0 leaves the whole frame to the buffer swap (for comparisons).</summary>
+    public int FlushVertices { get; set; } = DefaultFlushVertices;
 
     /// <summary>When false every part is drawn at full detail, on screen or not (for comparisons).</summary>
     public bool CullAndLod { get; set; } = true;
@@ -108,6 +118,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawParticles(list);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        // The 3D picture is drawn while the overlays are built.
+        if (FlushVertices > 0)
+            NativeGl.Flush();
+        _unflushedVertices = 0;
     }
 
     /// <summary>Soft puffs cover first, then glowing particles add their light over everything.</summary>
@@ -249,6 +263,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(mesh, material, first, instances.Length);
         LastDrawCalls++;
         LastTriangles += (long)mesh.TriangleCount * instances.Length;
+        _unflushedVertices += (long)mesh.VertexCount * instances.Length;
+        if (FlushVertices > 0 && _unflushedVertices >= FlushVertices)
+        {
+            NativeGl.Flush();
+            _unflushedVertices = 0;
+        }
     }
 
     private Material MaterialFor(int texture)

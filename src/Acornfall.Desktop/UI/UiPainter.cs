@@ -27,6 +27,7 @@ internal sealed class UiPainter : IDisposable
     private readonly TextureCache _textures;
     private readonly bool _ownsTextures;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
+    private readonly TextOutline _outline = new();
     private int _sceneLoads = -1;
 
     public UiPainter(TextureCache? textures = null)
@@ -84,6 +85,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        _outline.Dispose();
         if (_bold != _regular)
             _bold.Dispose();
         _regular.Dispose();
@@ -268,14 +270,10 @@ internal sealed class UiPainter : IDisposable
         {
             var o = MathF.Max(1f, MathF.Round(size / 18f));
             var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.75f));
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx != 0 || dy != 0)
-                        font.Draw(value, pos + new Vector2(dx * o, dy * o), size, dark);
-                }
-            }
+            // The eight copies one step away in every direction, in one pass.
+            _outline.Begin(font.AtlasReach(size, o));
+            font.Draw(value, pos, size, dark);
+            TextOutline.End();
         }
         font.Draw(value, pos, size, ToColor(color));
     }
