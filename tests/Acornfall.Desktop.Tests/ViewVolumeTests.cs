@@ -33,4 +33,14 @@ public class ViewVolumeTests
     {
         Assert.Equal(pixels, View.ProjectedRadius(new Vector3(0, 0, distance), radius), 0.05f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, 0.6f, true)] // the eye inside a leaf
+    [InlineData(0f, 0f, 0.8f, 0.6f, true)] // just outside it: the near plane would cut it open
+    [InlineData(0f, 0f, 2f, 0.6f, false)] // in front of the eye, whole
+    [InlineData(0f, 3f, 0f, 1f, false)]
+    public void The_eye_counts_as_inside_a_part_it_has_come_right_up_to(float x, float y, float z, float radius, bool engulfed)
+    {
+        Assert.Equal(engulfed, View.Engulfs(new Vector3(x, y, z), radius, 0.25f));
+    }
 }

@@ -24,6 +24,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Parts smaller than this on screen cover next to no pixel and are left out.</summary>
     public const float MinPixels = 0.75f;
 
+    /// <summary>
+    /// A part up to this big that the camera has come inside (a bush, a low crown, grass) is left out: drawn, it
+    /// fills the screen with the inside of a leaf. The ground and the water are bigger and always drawn.
+    /// </summary>
+    public const float EngulfedMaxRadius = 4f;
+
+    /// <summary>How close to a part's surface the eye counts as inside it: the near plane cuts it open before then.</summary>
+    public const float EngulfedMargin = 0.25f;
+
     private const int LodLevels = 5;
 
     private readonly LitShader _shader;
@@ -232,7 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             MathF.Max(m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31, m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32),
             m.M13 * m.M13 + m.M23 * m.M23 + m.M33 * m.M33);
         var radius = r * MathF.Sqrt(scale2);
-        if (!_view.Intersects(centre, radius))
+        if (!_view.Intersects(centre, radius) || (radius <= EngulfedMaxRadius && _view.Engulfs(centre, radius, EngulfedMargin)))
         {
             LastCulled++;
             pixels = 0;

@@ -45,6 +45,10 @@ internal readonly struct ViewVolume
         return x * _cosH - z * _sinH <= radius && y * _cosV - z * _sinV <= radius;
     }
 
+    /// <summary>Whether the eye is inside the sphere, or within <paramref name="margin"/> of its surface.</summary>
+    public bool Engulfs(Vector3 centre, float radius, float margin) =>
+        Vector3.DistanceSquared(centre, _eye) < (radius + margin) * (radius + margin);
+
     /// <summary>Distance of a point in front of the eye along the view direction.</summary>
     public float Depth(Vector3 point) => Vector3.Dot(point - _eye, _forward);
 
