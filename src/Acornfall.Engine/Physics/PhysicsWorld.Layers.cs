@@ -1,13 +1,17 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Acornfall.Engine.Physics;
 
-/// <summary>Which layers' colliders pass through each other: a pair whose layers ignore each other never makes contact.</summary>
+/// <summary>
+/// Which pairs of shapes the step tests for contact: not two that nothing pushes (static or kinematic both), and not
+/// two on layers that ignore each other.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly int[] _ignored = new int[Layers.Count];
-    private LayerFilter? _layerFilter;
+    private bool _anyIgnored;
 
     /// <summary>
     /// Lets colliders on layer <paramref name="a"/> pass through those on <paramref name="b"/> (or stop doing so).
@@ -29,8 +33,7 @@ public sealed partial class PhysicsWorld
             _ignored[a] &= ~Layers.Mask(b);
             _ignored[b] &= ~Layers.Mask(a);
         }
-        // With nothing ignored there is no filter at all, so the step pays nothing for the feature.
-        _world.BroadPhaseFilter = Array.Exists(_ignored, m => m != 0) ? _layerFilter ??= new LayerFilter(this) : null;
+        _anyIgnored = Array.Exists(_ignored, m => m != 0);
     }
 
     public bool IsLayerCollisionIgnored(int a, int b) =>
@@ -38,12 +41,18 @@ public sealed partial class PhysicsWorld
 
     private bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb || !_owners.TryGetValue(sa, out var ca) || !_owners.TryGetValue(sb, out var cb))
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb)
+            return true;
+        // Two bodies that code moves or nothing moves never push each other: a creature walking over the ground's
+        // triangles made a pair with each of them, tested every step for nothing.
+        if (sa.RigidBody is { MotionType: not MotionType.Dynamic } && sb.RigidBody is { MotionType: not MotionType.Dynamic })
+            return false;
+        if (!_anyIgnored || !_owners.TryGetValue(sa, out var ca) || !_owners.TryGetValue(sb, out var cb))
             return true;
         return (_ignored[ca.GameObject.Layer] & Layers.Mask(cb.GameObject.Layer)) == 0;
     }
 
-    private sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
+    private sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => world.MayTouch(proxyA, proxyB);
     }

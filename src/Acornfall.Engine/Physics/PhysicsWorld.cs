@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         // Repeatable runs need the deterministic solver: the regular one reorders work between launches.
         _world = new World { SolveMode = SolveMode.Deterministic };
         _world.NarrowPhaseFilter = new KinematicPressFilter(_world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new PairFilter(this);
         PhysicsPools.Stock(_world);
         _rayPre = AcceptCandidate;
         _rayPost = AcceptRayHit;

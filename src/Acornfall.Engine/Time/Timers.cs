@@ -14,6 +14,9 @@ public sealed class Timers
     private readonly Log _log;
     // Room for a busy level up front (a breathing flyer keeps a dozen flames waiting), so play does not grow it.
     private readonly List<DelayedCall> _calls = new(64);
+    // This frame's due calls while they run, and the one running: a call may cancel those after it.
+    private readonly List<DelayedCall> _due = new(64);
+    private int _dueAt;
     private static readonly Predicate<Routine> IsStopped = r => !r.IsRunning;
     private readonly List<Routine> _routines = new();
 
@@ -30,13 +33,26 @@ public sealed class Timers
     public void Schedule(Component owner, Action method, float delaySeconds) =>
         _calls.Add(new DelayedCall(owner, method, _time.Time + Math.Max(0f, delaySeconds)));
 
-    public void Cancel(Component owner) => _calls.RemoveAll(c => c.Owner == owner);
+    public void Cancel(Component owner)
+    {
+        _calls.RemoveAll(c => c.Owner == owner);
+        for (var i = _dueAt + 1; i < _due.Count; i++)
+        {
+            if (_due[i].Owner == owner)
+                _due[i] = _due[i] with { Cancelled = true };
+        }
+    }
 
     public bool HasPending(Component owner)
     {
         for (var i = 0; i < _calls.Count; i++)
         {
             if (_calls[i].Owner == owner)
+                return true;
+        }
+        for (var i = _dueAt + 1; i < _due.Count; i++)
+        {
+            if (_due[i].Owner == owner && !_due[i].Cancelled)
                 return true;
         }
         return false;
@@ -93,20 +109,23 @@ public sealed class Timers
     internal void RunDue()
     {
         var now = _time.Time;
-        // Calls added while running wait for the next frame, so a zero delay cannot loop forever.
-        var count = _calls.Count;
-        var i = 0;
-        while (i < count)
+        // The due calls leave the list in one pass (a crowded level keeps hundreds waiting, and removing each
+        // where it stood moved all behind it), then run in their order. Calls added while running wait for the
+        // next frame, so a zero delay cannot loop forever.
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
         {
             var c = _calls[i];
             if (c.DueAt > now)
-            {
-                i++;
-                continue;
-            }
-            _calls.RemoveAt(i);
-            count--;
-            if (c.Owner.IsDestroyed)
+                _calls[kept++] = c;
+            else
+                _due.Add(c);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+        for (_dueAt = 0; _dueAt < _due.Count; _dueAt++)
+        {
+            var c = _due[_dueAt];
+            if (c.Owner.IsDestroyed || c.Cancelled)
                 continue;
             try
             {
@@ -117,6 +136,8 @@ public sealed class Timers
                 _log.Error($"Exception in delayed call {c.Method.Method.Name} of {c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}': {e}");
             }
         }
+        _due.Clear();
+        _dueAt = 0;
 
         var n = _routines.Count;
         for (var k = 0; k < n; k++)
@@ -149,5 +170,9 @@ public sealed class Timers
         return r.IsRunning;
     }
 
-    private readonly record struct DelayedCall(Component Owner, Action Method, double DueAt);
+    private readonly record struct DelayedCall(Component Owner, Action Method, double DueAt)
+    {
+        /// <summary>Cancelled by an earlier call of the same frame, after it had come due.</summary>
+        public bool Cancelled { get; init; }
+    }
 }

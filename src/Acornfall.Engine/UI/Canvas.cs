@@ -54,6 +54,9 @@ public sealed class Canvas : Component
     /// <summary>World canvases: depth from the camera at the last layout; far cards draw first.</summary>
     public float Depth { get; internal set; }
 
+    /// <summary>The canvas's place in the layout's canvas list this frame, which orders equally far cards.</summary>
+    internal int LayoutRank { get; set; }
+
     /// <summary>The world point the card is centred on.</summary>
     public Vector3 WorldAnchor => (Follow ?? Transform).Position + WorldOffset;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 
@@ -21,12 +22,12 @@ public sealed partial class UiSystem
             c.IsOnScreen = camera != null && Project(c, camera);
             if (!c.IsOnScreen)
                 continue;
-            // Far cards first, so nearer ones cover them.
-            var at = _order.Count;
-            while (at > 0 && _order[at - 1].Depth < c.Depth)
-                at--;
-            _order.Insert(at, c);
+            c.LayoutRank = i;
+            _order.Add(c);
         }
+        // Far cards first, so nearer ones cover them; equally far ones in canvas order. One sort, not an insertion
+        // each: a crowded level shows a card or two over every creature.
+        CollectionsMarshal.AsSpan(_order).Sort(FarFirst);
         for (var i = 0; i < _canvases.Count; i++)
         {
             if (_canvases[i].Mode == CanvasMode.Screen && _canvases[i].IsActiveAndEnabled)
@@ -79,6 +80,13 @@ public sealed partial class UiSystem
         for (var i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i).GameObject, r, scale, canvas, depth + 1, d, p, root: false);
     }
+
+    // A cached delegate: the sort is given it, so it wraps nothing and allocates nothing a frame.
+    private static readonly Comparison<Canvas> FarFirst = (a, b) =>
+    {
+        var depth = b.Depth.CompareTo(a.Depth);
+        return depth != 0 ? depth : a.LayoutRank.CompareTo(b.LayoutRank);
+    };
 
     private static T? Live<T>(T? c)
         where T : Component => c != null && c.Enabled && !c.IsDestroyed ? c : null;

@@ -39,6 +39,33 @@ public class TimersTests
     }
 
     [Fact]
+    public void Calls_due_together_run_in_order_and_one_can_cancel_those_after_it()
+    {
+        var (host, r, _) = Make();
+        using var __ = host;
+        var other = r.GameObject.AddComponent<Recorder>();
+        other.Journal = new List<string>();
+        var journal = new List<string>();
+        r.Invoke(() => journal.Add("a"), 0.1f);
+        r.Invoke(() =>
+        {
+            journal.Add("b, pending " + r.IsInvoking());
+            r.CancelInvoke(); // takes "c", already due this frame, and the later "e"
+            r.Invoke(() => journal.Add("d"), 0f); // next frame, not this one
+        }, 0.1f);
+        r.Invoke(() => journal.Add("c"), 0.1f);
+        other.Invoke(() => journal.Add("other"), 0.1f);
+        r.Invoke(() => journal.Add("e"), 5f);
+
+        host.AdvanceGameTime(0.11f);
+        Assert.Equal(new[] { "a", "b, pending True", "other" }, journal.Take(3));
+        host.StepFrames(2);
+        Assert.Equal(new[] { "a", "b, pending True", "other", "d" }, journal);
+        host.AdvanceGameTime(6f);
+        Assert.DoesNotContain("e", journal);
+    }
+
+    [Fact]
     public void RoutineRunsItsFirstPartAtOnceAndResumesAfterGameTimeWaits()
     {
         var (host, r, journal) = Make();
