@@ -45,6 +45,12 @@ public sealed class Canvas : Component
     /// <summary>World canvases: the layout frame of the card's widgets, in reference pixels.</summary>
     public Vector2 PixelSize { get; set; } = new(100f, 14f);
 
+    /// <summary>
+    /// The most a world card is enlarged over its <see cref="PixelSize"/>: a creature's bar right by the camera
+    /// would otherwise cover half the view.
+    /// </summary>
+    public float MaxScale { get; set; } = 2f;
+
     /// <summary>World canvases: whether the last layout found the card in front of the camera and on screen.</summary>
     public bool IsOnScreen { get; internal set; }
 

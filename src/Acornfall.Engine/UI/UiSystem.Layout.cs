@@ -57,6 +57,12 @@ public sealed partial class UiSystem
         var cy = (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit);
         var w = canvas.WorldSize.X * perUnit;
         var h = canvas.WorldSize.Y * perUnit;
+        var most = MathF.Max(1f, canvas.PixelSize.X) * canvas.MaxScale;
+        if (w > most)
+        {
+            h *= most / w;
+            w = most;
+        }
         var r = new RectF(cx - (w * 0.5f), cy - (h * 0.5f), w, h);
         canvas.ProjectedRect = r;
         return r.Right > 0f && r.X < view.X && r.Bottom > 0f && r.Y < view.Y;

@@ -117,4 +117,25 @@ public class FocusTests
         Assert.Equal(72f, bar.Rect.Width, 3);
         Assert.Equal(1.44f, bar.Scale, 3);
     }
+
+    [Fact]
+    public void A_world_card_right_by_the_camera_grows_no_larger_than_its_cap()
+    {
+        Canvas? card = null;
+        using var host = TestGame.Host(out _, rt =>
+        {
+            rt.CreateObject("camera").AddComponent<CameraView>().FieldOfView = 90f;
+            card = UiScene.Canvas(rt, "close");
+            card.Mode = CanvasMode.World;
+            card.WorldSize = new Vector2(2f, 0.5f);
+            card.Transform.Position = new Vector3(0f, 0f, 1f);
+        });
+        host.StepFrames(1);
+
+        // At depth 1 it would be 720 px wide; capped at twice its 100 reference pixels, and kept in proportion.
+        var r = card!.ProjectedRect;
+        Assert.Equal(200f, r.Width, 3);
+        Assert.Equal(50f, r.Height, 3);
+        Assert.Equal(new Vector2(640f, 360f), r.Center);
+    }
 }
