@@ -5,7 +5,7 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.creatures;
 
-/// <summary>What the two hostile ground creatures do alike: sweep with their emitters, face a target, judge a held partner.</summary>
+/// <summary>What the fighting creatures do alike: sweep with their emitters, face a target, judge a held partner.</summary>
 public static class CreatureProbes
 {
     /// <summary>Degrees the probe emitters turn each frame tick.</summary>
@@ -27,45 +27,30 @@ public static class CreatureProbes
     }
 
     /// <summary>
-    /// Fires one probe of <paramref name="range"/> along each emitter, in order; the first of <paramref name="partners"/>
-    /// (the "partner"-tagged objects) met while <paramref name="target"/> is empty becomes it. True when a target was
-    /// taken. <paramref name="hit"/> keeps the last hit of a probe that was fired.
+    /// Fires one probe of <paramref name="range"/> along each emitter, in order, and returns the first of
+    /// <paramref name="targets"/> met, unless the sweeper is <paramref name="holding"/> one already (then null).
+    /// <paramref name="hit"/> keeps the last hit of a probe that was fired. A probe that could not reach any target
+    /// is not fired: most probes of a crowded level point at nothing of the kind, and each costs a walk through the
+    /// ground's triangles.
     /// </summary>
-    public static bool Sweep(PhysicsWorld physics, SceneObject[] emitters, float range, IReadOnlyList<SceneObject> partners, ref SceneObject? target, ref RayHit hit)
+    public static SceneObject? Sweep(PhysicsWorld physics, SceneObject[] emitters, float range, in SweepTargets targets, bool holding, ref RayHit hit)
     {
         ArgumentNullException.ThrowIfNull(physics);
-        var taken = false;
+        ArgumentNullException.ThrowIfNull(emitters);
+        SceneObject? taken = null;
         for (var i = 0; i < emitters.Length; i++)
         {
-            if (!Probe(physics, emitters[i].Transform, range, partners, null, out var probe))
+            var t = emitters[i].Transform;
+            var from = t.Position;
+            var along = t.Forward;
+            if (!targets.MayMeet(physics, from, along, range) || !physics.Raycast(from, along, range, out var probe))
                 continue;
             hit = probe;
             var seen = probe.Collider.GameObject;
-            if (seen.CompareTag(Tags.partner) && target == null)
-            {
-                target = seen;
-                taken = true;
-            }
+            if (!holding && taken == null && targets.Marks(seen))
+                taken = seen;
         }
         return taken;
-    }
-
-    /// <summary>
-    /// One sweep probe of <paramref name="range"/> along <paramref name="emitter"/>. A sweep only acts on what it looks
-    /// for, so the probe is not fired when it could not reach any of <paramref name="wanted"/> (or
-    /// <paramref name="alsoWanted"/>): most probes of a crowded level point at nothing of the kind, and each costs a
-    /// walk through the ground's triangles.
-    /// </summary>
-    public static bool Probe(PhysicsWorld physics, Transform emitter, float range, IReadOnlyList<SceneObject> wanted, IReadOnlyList<SceneObject>? alsoWanted, out RayHit hit)
-    {
-        ArgumentNullException.ThrowIfNull(physics);
-        ArgumentNullException.ThrowIfNull(emitter);
-        hit = default;
-        var from = emitter.Position;
-        var along = emitter.Forward;
-        if (!physics.RayMayMeet(wanted, from, along, range) && (alsoWanted == null || !physics.RayMayMeet(alsoWanted, from, along, range)))
-            return false;
-        return physics.Raycast(from, along, range, out hit);
     }
 
     /// <summary>Turns <paramref name="t"/> toward a point: the spherical blend to looking at it by <paramref name="factor"/>.</summary>

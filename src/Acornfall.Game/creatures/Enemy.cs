@@ -63,7 +63,7 @@ public class Enemy : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
-    private IReadOnlyList<SceneObject> _partners = Array.Empty<SceneObject>();
+    private SweepTargets _partners;
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -145,7 +145,7 @@ public class Enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = Runtime.Tagged(Tags.partner);
+        _partners = SweepTargets.Of(Runtime, Tags.partner);
         anim = GetComponent<Animator>();
         maxhealth = health;
         rig = GetComponent<Rigidbody>();
@@ -167,8 +167,11 @@ public class Enemy : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, ref Enemy_, ref hit))
+        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy_ != null, ref hit) is { } seen)
+        {
+            Enemy_ = seen;
             Enemy_insight = true;
+        }
 
         if ((double)healthbar.FillAmount <= Enemy_random.DeathFill)
         {

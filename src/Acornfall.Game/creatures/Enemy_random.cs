@@ -64,7 +64,7 @@ public class Enemy_random : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
-    private IReadOnlyList<SceneObject> _partners = Array.Empty<SceneObject>();
+    private SweepTargets _partners;
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -137,7 +137,7 @@ public class Enemy_random : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = Runtime.Tagged(Tags.partner);
+        _partners = SweepTargets.Of(Runtime, Tags.partner);
         Player_attack = false;
         maxhealth = health;
         Prepare(idle, 14);
@@ -163,8 +163,11 @@ public class Enemy_random : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && !Player_attack && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, ref Enemy_, ref hit))
+        if (!Enemy_insight && !Player_attack && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy_ != null, ref hit) is { } seen)
+        {
+            Enemy_ = seen;
             Enemy_insight = true;
+        }
 
         if ((double)healthbar.FillAmount <= DeathFill)
         {

@@ -41,7 +41,7 @@ public class Partner : Component
     public bool attack_enemy;
     private NavAgent? Agent;
     private RayHit Ray_Hit;
-    private IReadOnlyList<SceneObject> _hostiles = Array.Empty<SceneObject>();
+    private SweepTargets _hostiles;
     public SceneObject Canvas = null!;
     public float Attack_power;
     public float distance_for_enemy;
@@ -120,7 +120,7 @@ public class Partner : Component
 
     protected override void OnStart()
     {
-        _hostiles = Runtime.Tagged(Tags.enemy);
+        _hostiles = SweepTargets.Of(Runtime, Tags.enemy);
         Maxhealth = Health;
         Agent = GetComponent<NavAgent>();
         Player = Runtime.FindWithTag(Tags.Player);
@@ -189,16 +189,8 @@ public class Partner : Component
 
     private void Sweep()
     {
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var e = Ray_rotater[i].Transform;
-            if (!CreatureProbes.Probe(Physics, e, distance_for_enemy, _hostiles, null, out var hit))
-                continue;
-            Ray_Hit = hit;
-            var found = hit.Collider.GameObject;
-            if (found.CompareTag(Tags.enemy) && (enemy == null || enemy.IsDestroyed))
-                Take(found);
-        }
+        if (CreatureProbes.Sweep(Physics, Ray_rotater, distance_for_enemy, _hostiles, enemy is { IsDestroyed: false }, ref Ray_Hit) is { } hostile)
+            Take(hostile);
     }
 
     /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>

@@ -68,8 +68,7 @@ public class floating_clan : Component
     public bool IsWith_Player;
     public bool Fire_Rate;
     private RayHit Ray_Hit;
-    private IReadOnlyList<SceneObject> _grounded = Array.Empty<SceneObject>();
-    private IReadOnlyList<SceneObject> _flying = Array.Empty<SceneObject>();
+    private SweepTargets _hostiles;
     [Optional] // declared, never read
     public Transform[] point = Array.Empty<Transform>();
     [Optional] // the current target; empty while there is none
@@ -178,8 +177,7 @@ public class floating_clan : Component
 
     protected override void OnStart()
     {
-        _grounded = Runtime.Tagged(Tags.enemy);
-        _flying = Runtime.Tagged(Tags.enemy1);
+        _hostiles = SweepTargets.Of(Runtime, Tags.enemy, Tags.enemy1);
         Alive_bool = true;
         Mermid_Anim = GetComponent<Animator>();
         firerate = true;
@@ -267,16 +265,8 @@ public class floating_clan : Component
 
     private void Sweep()
     {
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var e = Ray_rotater[i].Transform;
-            if (!CreatureProbes.Probe(Physics, e, distance_for_enemy, _grounded, _flying, out var found))
-                continue;
-            Ray_Hit = found;
-            var o = found.Collider.GameObject;
-            if ((o.CompareTag(Tags.enemy) || o.CompareTag(Tags.enemy1)) && (enemy == null || enemy.IsDestroyed))
-                Take(o);
-        }
+        if (CreatureProbes.Sweep(Physics, Ray_rotater, distance_for_enemy, _hostiles, enemy is { IsDestroyed: false }, ref Ray_Hit) is { } hostile)
+            Take(hostile);
     }
 
     /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>

@@ -61,7 +61,7 @@ public class floating_enemy : Component, IDamageIntake
     [Optional]
     public Heightfield? Ground;
     private RayHit hit;
-    private IReadOnlyList<SceneObject> _partners = Array.Empty<SceneObject>();
+    private SweepTargets _partners;
     public AnimationClip idleamin = null!;
     public AnimationClip runanimation = null!;
     public AnimationClip attackanimation = null!;
@@ -196,7 +196,7 @@ public class floating_enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = Runtime.Tagged(Tags.partner);
+        _partners = SweepTargets.Of(Runtime, Tags.partner);
         firerate = true;
         maxhealth = health;
         _clips = GetComponent<ClipPlayer>();
@@ -296,16 +296,8 @@ public class floating_enemy : Component, IDamageIntake
 
     private void Sweep()
     {
-        for (var i = 0; i < Ray_rotater.Length; i++)
-        {
-            var e = Ray_rotater[i].Transform;
-            if (!CreatureProbes.Probe(Physics, e, attack_Enemy_dist, _partners, null, out var found))
-                continue;
-            hit = found;
-            var o = found.Collider.GameObject;
-            if (o.CompareTag(Tags.partner) && (Enemy == null || Enemy.IsDestroyed))
-                Take(o);
-        }
+        if (CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy is { IsDestroyed: false }, ref hit) is { } partner)
+            Take(partner);
     }
 
     /// <summary>Goes after <paramref name="partner"/>, as a sweep hit on it does.</summary>
