@@ -50,7 +50,23 @@ public sealed partial class PhysicsWorld
         var length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f))
             return false;
-        var dir = direction / length;
+        return AnyColliderNear(objects, origin, direction / length, maxDistance, 0f);
+    }
+
+    /// <summary>
+    /// Whether a solid collider on one of <paramref name="objects"/> (not their children) comes within
+    /// <paramref name="reach"/> of <paramref name="point"/>, by the same bounding-sphere test: a false answer means no
+    /// probe starting within that reach can meet any of them.
+    /// </summary>
+    public bool MayReach(IReadOnlyList<SceneObject> objects, Vector3 point, float reach)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        return reach >= 0f && AnyColliderNear(objects, point, Vector3.UnitX, 0f, reach);
+    }
+
+    // The segment from origin along dir for length, widened by slack, against each collider's bounding sphere.
+    private bool AnyColliderNear(IReadOnlyList<SceneObject> objects, Vector3 origin, Vector3 dir, float length, float slack)
+    {
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -62,8 +78,8 @@ public sealed partial class PhysicsWorld
                 if (cs[k] is not Collider c || c.World != this || c.IsTrigger)
                     continue;
                 var centre = c.WorldCenter;
-                var along = Math.Clamp(Vector3.Dot(centre - origin, dir), 0f, maxDistance);
-                var reach = c.BoundingRadius();
+                var along = Math.Clamp(Vector3.Dot(centre - origin, dir), 0f, length);
+                var reach = c.BoundingRadius() + slack;
                 if (Vector3.DistanceSquared(centre, origin + (dir * along)) <= reach * reach)
                     return true;
             }

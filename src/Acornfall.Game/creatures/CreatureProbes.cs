@@ -37,6 +37,15 @@ public static class CreatureProbes
     {
         ArgumentNullException.ThrowIfNull(physics);
         ArgumentNullException.ThrowIfNull(emitters);
+        if (emitters.Length == 0)
+            return null;
+        // One look round the emitters first: mostly nothing sought is near, and then no probe need be weighed.
+        var first = emitters[0].Transform.Position;
+        var spread = 0f;
+        for (var i = 1; i < emitters.Length; i++)
+            spread = MathF.Max(spread, Vector3.Distance(first, emitters[i].Transform.Position));
+        if (!targets.MayReach(physics, first, range + spread))
+            return null;
         SceneObject? taken = null;
         for (var i = 0; i < emitters.Length; i++)
         {

@@ -35,6 +35,10 @@ public readonly struct SweepTargets
     /// <summary>Whether <paramref name="o"/> is one the sweep looks for.</summary>
     public bool Marks(SceneObject o) => _tag != null && (o.CompareTag(_tag) || (_alsoTag != null && o.CompareTag(_alsoTag)));
 
+    /// <summary>Whether a probe starting within <paramref name="reach"/> of <paramref name="point"/> could meet any of them.</summary>
+    public bool MayReach(PhysicsWorld physics, Vector3 point, float reach) =>
+        _tagged != null && (physics.MayReach(_tagged, point, reach) || (_alsoTagged != null && physics.MayReach(_alsoTagged, point, reach)));
+
     /// <summary>Whether a probe from <paramref name="from"/> could meet any of them (none before <see cref="Of"/>).</summary>
     public bool MayMeet(PhysicsWorld physics, Vector3 from, Vector3 along, float range) =>
         _tagged != null && (physics.RayMayMeet(_tagged, from, along, range) || (_alsoTagged != null && physics.RayMayMeet(_alsoTagged, from, along, range)));

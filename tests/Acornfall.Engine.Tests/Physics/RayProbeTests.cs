@@ -133,4 +133,17 @@ public class RayProbeTests
         block.SetActive(false);
         Assert.False(world.RayMayMeet(new[] { block }, origin, direction, max));
     }
+
+    [Theory]
+    [InlineData(-6f, 4.3f, true)] // the block's bounding sphere (radius 1.73) starts 4.27 away
+    [InlineData(-6f, 4.2f, false)]
+    [InlineData(0.5f, 0f, true)] // inside it
+    public void May_reach_is_the_same_sphere_test_round_a_point(float x, float reach, bool expected)
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+        var block = host.Runtime.Objects.First(o => o.Name == "block");
+
+        Assert.Equal(expected, world.MayReach(new[] { block }, new Vector3(x, 0, 0), reach));
+    }
 }
