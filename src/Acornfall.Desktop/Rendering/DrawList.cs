@@ -62,7 +62,25 @@ internal sealed class DrawList
     private Batch? _glowParticles;
     private Batch? _softParticles;
 
-    public RenderCamera Camera;
+    private RenderCamera _camera;
+    private Vector3 _faceRight = Vector3.UnitX;
+    private Vector3 _faceUp = Vector3.UnitY;
+
+    /// <summary>The view the frame is drawn from; setting it also fixes the frame's billboard axes.</summary>
+    public RenderCamera Camera
+    {
+        get => _camera;
+        set
+        {
+            _camera = value;
+            // A round particle faces the view plane: the same axes for every one of the frame's particles.
+            var forward = value.Target - value.Position;
+            forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+            var right = Vector3.Cross(value.Up, forward);
+            _faceRight = right.LengthSquared() > 1e-10f ? Vector3.Normalize(right) : Vector3.UnitX;
+            _faceUp = Vector3.Cross(forward, _faceRight);
+        }
+    }
     public RenderEnvironment Environment = RenderEnvironment.Default;
 
     public int ItemCount { get; private set; }
@@ -137,7 +155,7 @@ internal sealed class DrawList
         var batch = additive
             ? _glowParticles ??= new Batch((int)BuiltInMesh.ShadowDisc, TextureCache.ParticleDot, transparent: true, lit: false)
             : _softParticles ??= new Batch((int)BuiltInMesh.ShadowDisc, TextureCache.ParticleDot, transparent: true, lit: false);
-        var toCamera = Camera.Position - position;
+        var toCamera = _camera.Position - position;
         var distance = toCamera.Length();
         toCamera = distance > 1e-5f ? toCamera / distance : -Vector3.UnitZ;
         Vector3 right, up;
@@ -154,11 +172,8 @@ internal sealed class DrawList
         }
         else
         {
-            var forward = Camera.Target - Camera.Position;
-            forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-            right = Vector3.Cross(Camera.Up, forward);
-            right = right.LengthSquared() > 1e-10f ? Vector3.Normalize(right) : Vector3.UnitX;
-            up = Vector3.Cross(forward, right);
+            right = _faceRight;
+            up = _faceUp;
         }
         // The flat unit square lies in XZ facing +Y: X goes across, Z along, and +Y toward the camera.
         var world = new Matrix4x4(
