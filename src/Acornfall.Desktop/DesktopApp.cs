@@ -127,17 +127,18 @@ internal static class DesktopApp
     private static int NoDisplay(DesktopOptions options, string reason)
     {
         var log = new Log { MinimumLevel = options.LogLevel };
-        log.AddSink(new RepeatFilterSink(new ConsoleLogSink()));
+        var sinks = new List<ILogSink> { new ConsoleLogSink() };
         FileLogSink? file = null;
         try
         {
             file = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
-            log.AddSink(new RepeatFilterSink(file));
+            sinks.Add(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The terminal line below still says what happened.
         }
+        log.AddSink(new RepeatFilterSink(sinks));
         log.Error(DisplayProbe.NoDisplayMessage(reason));
         file?.Dispose();
         return 3;

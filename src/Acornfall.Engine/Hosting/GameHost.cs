@@ -21,22 +21,29 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         var log = new Log { MinimumLevel = options.LogLevel };
+        var filtered = new List<ILogSink>(2);
         if (options.LogToConsole)
-            log.AddSink(new RepeatFilterSink(new ConsoleLogSink()));
-        foreach (var s in options.Sinks)
-            log.AddSink(s);
+            filtered.Add(new ConsoleLogSink());
+        string? noFile = null;
         if (options.LogToFile)
         {
             try
             {
                 _fileLog = new FileLogSink(Path.Combine(DataFolders.StateFolder(options.DataDir), "acornfall.log"));
-                log.AddSink(new RepeatFilterSink(_fileLog));
+                filtered.Add(_fileLog);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"No log file: {e.Message}");
+                noFile = e.Message;
             }
         }
+        // One repeat filter for the terminal and the file: a line is judged once, not once per sink.
+        if (filtered.Count > 0)
+            log.AddSink(new RepeatFilterSink(filtered));
+        foreach (var s in options.Sinks)
+            log.AddSink(s);
+        if (noFile != null)
+            log.Warning($"No log file: {noFile}");
 
         var store = options.Persist
             ? ProgressStore.Open(DataFolders.DataFolder(options.DataDir), log)

@@ -44,4 +44,22 @@ public class RepeatFilterSinkTests
 
         Assert.Equal(RepeatFilterSink.MaxTracked + 2, inner.Lines.Count);
     }
+
+    [Fact]
+    public void One_filter_in_front_of_two_sinks_writes_each_the_same_lines()
+    {
+        var terminal = new MemoryLogSink();
+        var file = new MemoryLogSink();
+        var now = 0.0;
+        var sink = new RepeatFilterSink([terminal, file], windowSeconds: 5.0, clockSeconds: () => now);
+        for (var frame = 0; frame < 360; frame++)
+        {
+            now = frame / 60.0;
+            sink.Write(LogLevel.Info, "chase");
+        }
+
+        var expected = new[] { (LogLevel.Info, "chase"), (LogLevel.Info, "(the next line was held back 299 more times in 5 s)"), (LogLevel.Info, "chase") };
+        Assert.Equal(expected, terminal.Lines);
+        Assert.Equal(expected, file.Lines);
+    }
 }
