@@ -9,6 +9,7 @@ using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Debug;
 
@@ -191,8 +192,8 @@ public static class Soak
         {
             foreach (var v in rt.Progress.Snapshot())
             {
-                var isInt = Array.IndexOf(ProgressKeys.Ints, v.Key) >= 0;
-                var isFloat = Array.IndexOf(ProgressKeys.Floats, v.Key) >= 0;
+                var isInt = Array.IndexOf(ProgressKeys.Ints, v.Key) >= 0 || Array.IndexOf(SettingKeys.Ints, v.Key) >= 0;
+                var isFloat = Array.IndexOf(ProgressKeys.Floats, v.Key) >= 0 || Array.IndexOf(SettingKeys.Floats, v.Key) >= 0;
                 if (!isInt && !isFloat)
                     return $"the store holds a key of its own: \"{v.Key}\"";
                 if (v.IsFloat != isFloat)

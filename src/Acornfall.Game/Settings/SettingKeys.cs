@@ -1,0 +1,34 @@
+namespace Acornfall.Game.Settings;
+
+/// <summary>
+/// Player settings kept in the progress store beside the game's own keys. An absent key reads 0, so
+/// every reader goes through <see cref="ReadFloat"/> or <see cref="ReadInt"/>, which give the default
+/// for a key that was never written.
+/// </summary>
+public static class SettingKeys
+{
+    /// <summary>int 0/1: tone down screen shake, hit flashes and kill slow-downs.</summary>
+    public const string ReduceFlashes = "reduceflashes";
+
+    /// <summary>float: camera look sensitivity, 0.25..3, 1 when absent.</summary>
+    public const string LookSensitivity = "looksensitivity";
+
+    /// <summary>int 0/1: invert the camera's vertical look.</summary>
+    public const string LookInvert = "lookinvert";
+
+    /// <summary>Default look sensitivity.</summary>
+    public const float DefaultLookSensitivity = 1f;
+
+    /// <summary>The integer setting keys.</summary>
+    public static readonly string[] Ints = { ReduceFlashes, LookInvert };
+
+    /// <summary>The float setting keys.</summary>
+    public static readonly string[] Floats = { LookSensitivity };
+
+    /// <summary>A float setting, or <paramref name="fallback"/> when the key was never written.</summary>
+    public static float ReadFloat(Acornfall.Engine.Storage.ProgressStore store, string key, float fallback) =>
+        store.TryGetFloat(key, out var v) ? v : fallback;
+
+    /// <summary>An int setting (absent reads 0, which is every int setting's default).</summary>
+    public static int ReadInt(Acornfall.Engine.Storage.ProgressStore store, string key) => store.GetInt(key);
+}
