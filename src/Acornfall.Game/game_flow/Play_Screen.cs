@@ -25,20 +25,8 @@ public class Play_Screen : Component
     public const int FailedPanel = 3;
     public const int StartPanel = 4;
 
-    /// <summary>Mission text per level index; the blanks are part of the text.</summary>
-    public static readonly string[] MissionTexts =
-    {
-        "Find Your Home",
-        "Kill One Scorpion ",
-        "Kill Two Scorpion",
-        " Kill 1 Spider ",
-        "Kill 2 Spider  ",
-        "Kill 1 Ant   ",
-        " Kill 2 Ant   ",
-        "Kill 3 Ant   ",
-        "Kill 1 Mouse  ",
-        "Kill 2 Mouse ",
-    };
+    /// <summary>Mission text per level index, from the level data; the blanks are part of the text.</summary>
+    internal string[] MissionTexts = Array.Empty<string>();
 
     public List<SceneObject> PlayScreen = new();
     public List<SceneObject> levels = new();

@@ -93,7 +93,7 @@ public class KillMissionTests
         using var g = LevelGame.AtLevel(level);
         var s = new ScriptedSquirrel(g);
         var feel = s.Squirrel.GetComponent<StrikeFeedback>()!;
-        foreach (var (name, _) in MissionTargets.For(level))
+        foreach (var name in LevelLibrary.Get(level).Targets.Select(t => t.Name))
         {
             var target = g.Rt.Objects.First(o => o.Name == name && o.GetComponent<Enemy_random>() != null);
             var enemy = target.GetComponent<Enemy_random>()!;
