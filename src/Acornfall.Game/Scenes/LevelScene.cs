@@ -5,6 +5,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
 using Acornfall.Game.combat;
+using Acornfall.Game.Cameras;
 using Acornfall.Game.Content;
 using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
@@ -109,6 +110,10 @@ public static class LevelScene
         framing.screen = screen;
         framing.target = squirrel.Transform;
         framing.home = shown.Home?.Transform;
+        camera.GetComponent<LookOrbit>()!.screen = screen;
+        var fader = camera.GetComponent<SightFader>()!;
+        for (var i = 0; i < worlds.Length; i++)
+            fader.AddForest(worlds[i].Root.Transform.Find("Forest"));
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;

@@ -16,11 +16,14 @@ public static class SettingKeys
     /// <summary>int 0/1: invert the camera's vertical look.</summary>
     public const string LookInvert = "lookinvert";
 
+    /// <summary>int 0/1: in play the pointer is captured and its motion looks around, no button held.</summary>
+    public const string LookCapture = "lookcapture";
+
     /// <summary>Default look sensitivity.</summary>
     public const float DefaultLookSensitivity = 1f;
 
     /// <summary>The integer setting keys.</summary>
-    public static readonly string[] Ints = { ReduceFlashes, LookInvert };
+    public static readonly string[] Ints = { ReduceFlashes, LookInvert, LookCapture };
 
     /// <summary>The float setting keys.</summary>
     public static readonly string[] Floats = { LookSensitivity };

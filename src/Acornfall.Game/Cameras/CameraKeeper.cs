@@ -1,0 +1,205 @@
+using System.Numerics;
+using Acornfall.Engine.Physics;
+using Acornfall.Engine.Scene;
+using Acornfall.Game.cameras;
+
+namespace Acornfall.Game.Cameras;
+
+/// <summary>
+/// Keeps the follow camera on the squirrel. After the rig has placed it, the look-around's swing is applied round
+/// the squirrel; then the camera keeps at least <see cref="minDistance"/> from the squirrel, never sits inside the
+/// ground, a tree, a rock, a log, the home tree or a creature, and stays in front of the ground and unseen walls.
+/// Whatever else stands between (crowns, trunks, allies, creatures) it fades instead of diving in. Where its spot is
+/// taken it looks for the nearest free one, a little nearer or higher, and the distance eases there at a bounded
+/// rate, and back out when the way is clear. Add it after the rig, and <see cref="SightFader"/> after it.
+/// </summary>
+public sealed class CameraKeeper : Component
+{
+    /// <summary>The squirrel: the camera keeps its distance from a point <see cref="pivotHeight"/> above it.</summary>
+    public Transform? target;
+
+    public float pivotHeight = 0.5f;
+
+    /// <summary>Room kept between the lens and any surface.</summary>
+    public float radius = 0.3f;
+
+    /// <summary>The camera never comes nearer the pivot than this.</summary>
+    public float minDistance = 2.2f;
+
+    /// <summary>Distance change at most, units per second: pulling in, and easing back out.</summary>
+    public float inSpeed = 9f;
+    public float outSpeed = 3f;
+
+    /// <summary>Tilt change at most, degrees per second.</summary>
+    public float liftSpeed = 70f;
+
+    /// <summary>What the camera keeps out of (creatures and flyers included).</summary>
+    public int layerMask = Layers.All;
+
+    // Extra tilts tried, in order, when the spot straight out is taken.
+    private static readonly float[] Lifts = [0f, 12f, 24f, 38f, 55f];
+
+    private const float Step = 0.45f;
+    private const int MaxThrough = 6;
+
+    private readonly SceneObject?[] _through = new SceneObject?[MaxThrough];
+    private CameraFollowRotate? _rig;
+    private LookOrbit? _orbit;
+    private SightFader? _fader;
+    private bool _placed;
+    private float _distance;
+    private float _lift;
+
+    /// <summary>Distance from the pivot after the last late tick.</summary>
+    public float Distance => _distance;
+
+    /// <summary>Extra tilt after the last late tick, degrees.</summary>
+    public float Lift => _lift;
+
+    /// <summary>The point the distance is kept from.</summary>
+    public Vector3 Pivot => target == null ? Transform.Position : target.Position + (Vector3.UnitY * pivotHeight);
+
+    protected override void OnStart()
+    {
+        _rig = GetComponent<CameraFollowRotate>();
+        _orbit = GetComponent<LookOrbit>();
+        _fader = GetComponent<SightFader>();
+    }
+
+    protected override void OnLateTick()
+    {
+        if (target == null || target.GameObject.IsDestroyed)
+            return;
+        var pivot = Pivot;
+        var offset = Transform.Position - pivot;
+        var aim = _rig?.target is { } a && !a.GameObject.IsDestroyed && _rig.lookAt ? a.Position : target.Position;
+        var yaw = _orbit?.Yaw ?? 0f;
+        if (yaw != 0f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+            offset = Vector3.Transform(offset, turn);
+            aim = pivot + Vector3.Transform(aim - pivot, turn);
+        }
+        var wanted = offset.Length();
+        if (wanted < 1e-3f)
+            return;
+        var baseDir = offset / wanted;
+        wanted = MathF.Max(wanted, minDistance);
+        var pitch = _orbit?.Pitch ?? 0f;
+
+        // The nearest free spot: straight out first, then a little nearer, then from higher up.
+        var goalLift = 0f;
+        var goalDistance = -1f;
+        for (var i = 0; i < Lifts.Length && goalDistance < 0f; i++)
+        {
+            var dir = Tilt(baseDir, pitch + Lifts[i]);
+            var reach = MathF.Min(wanted, ClearReach(pivot, dir, wanted));
+            var nearest = i == Lifts.Length - 1 ? minDistance : MathF.Max(minDistance, wanted * 0.6f);
+            for (var d = reach; d >= nearest - 1e-3f; d -= Step)
+            {
+                if (Free(pivot + (dir * d)))
+                {
+                    goalDistance = d;
+                    goalLift = Lifts[i];
+                    break;
+                }
+            }
+        }
+        if (goalDistance < 0f)
+        {
+            // Boxed in on every side tried: the highest look, as far out as the ground allows.
+            goalLift = Lifts[^1];
+            goalDistance = MathF.Max(minDistance, MathF.Min(wanted, ClearReach(pivot, Tilt(baseDir, pitch + goalLift), wanted)));
+        }
+
+        var dt = MathF.Max(Time.UnscaledDeltaTime, 0f);
+        if (!_placed)
+        {
+            _placed = true;
+            _distance = goalDistance;
+            _lift = goalLift;
+        }
+        else
+        {
+            _distance = goalDistance < _distance
+                ? MathF.Max(goalDistance, _distance - (inSpeed * dt))
+                : MathF.Min(goalDistance, _distance + (outSpeed * dt));
+            _lift = MathF.Abs(goalLift - _lift) <= liftSpeed * dt ? goalLift : _lift + (MathF.Sign(goalLift - _lift) * liftSpeed * dt);
+        }
+        var eased = Tilt(baseDir, pitch + _lift);
+        var spot = pivot + (eased * _distance);
+        // Easing must never carry the lens into something: then it goes straight to the free spot.
+        if (ClearReach(pivot, eased, _distance) < _distance - 1e-3f || !Free(spot))
+        {
+            _distance = goalDistance;
+            _lift = goalLift;
+            eased = Tilt(baseDir, pitch + _lift);
+            spot = pivot + (eased * _distance);
+        }
+        Transform.Position = spot;
+        // Close in, the aim ahead would drop the squirrel out of the bottom of the view: look more at it.
+        var nearness = Math.Clamp(_distance / MathF.Max(wanted, 1e-3f), 0f, 1f);
+        Transform.LookAt(Vector3.Lerp(target.Position, aim, nearness), Vector3.UnitY);
+
+        if (_fader != null)
+        {
+            FadeBetween(spot, pivot);
+            _fader.WantFlora(spot, pivot);
+        }
+    }
+
+    /// <summary>Whether the lens may sit at <paramref name="spot"/>: no solid within its radius.</summary>
+    public bool Free(Vector3 spot) => Physics.OverlapSphere(spot, radius, layerMask) == null;
+
+    /// <summary>
+    /// How far along <paramref name="dir"/> from <paramref name="pivot"/> the lens can go before the ground or an
+    /// unseen wall; things that can fade are passed through and noted in <see cref="_through"/>.
+    /// </summary>
+    private float ClearReach(Vector3 pivot, Vector3 dir, float length)
+    {
+        var start = 0f;
+        for (var k = 0; k < MaxThrough; k++)
+        {
+            _through[k] = null;
+            if (!Physics.SphereCast(pivot + (dir * start), radius, dir, length - start, out var hit, layerMask))
+                return length;
+            var at = start + hit.Distance;
+            var group = SightFader.GroupOf(hit.Collider);
+            if (group == null)
+                return at;
+            _through[k] = group;
+            // Just inside it: a sweep passes through what it starts in.
+            start = at + 0.05f;
+            if (start >= length)
+                return length;
+        }
+        return length;
+    }
+
+    private void FadeBetween(Vector3 spot, Vector3 pivot)
+    {
+        var line = spot - pivot;
+        var length = line.Length();
+        if (length < 1e-3f)
+            return;
+        ClearReach(pivot, line / length, length);
+        for (var k = 0; k < _through.Length; k++)
+        {
+            if (_through[k] is { } g && g != target!.GameObject)
+                _fader!.Want(g);
+        }
+    }
+
+    // Turns an offset direction up (positive degrees) about the horizontal axis across it, never past straight up.
+    private static Vector3 Tilt(Vector3 dir, float degrees)
+    {
+        if (degrees == 0f)
+            return dir;
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        var across = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY)) : Vector3.UnitX;
+        var elevation = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
+        var limit = 80f * (MathF.PI / 180f);
+        var turn = Math.Clamp(elevation + (degrees * (MathF.PI / 180f)), -limit, limit) - elevation;
+        return Vector3.Normalize(Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(across, turn)));
+    }
+}
