@@ -36,8 +36,13 @@ public sealed class CameraKeeper : Component
     /// <summary>What the camera keeps out of (creatures and flyers included).</summary>
     public int layerMask = Layers.All;
 
-    // Extra tilts tried, in order, when the spot straight out is taken.
-    private static readonly float[] Lifts = [0f, 12f, 24f, 38f, 55f];
+    // Swings round (degrees) and extra tilts tried, in order, when the spot straight out is taken.
+    private static readonly (float Swing, float Lift)[] Tries =
+    [
+        (0f, 0f), (0f, 12f), (0f, 24f), (0f, 38f), (0f, 55f),
+        (30f, 12f), (-30f, 12f), (60f, 12f), (-60f, 12f), (95f, 20f), (-95f, 20f), (140f, 20f), (-140f, 20f), (180f, 25f),
+        (0f, 75f),
+    ];
 
     private const float Step = 0.45f;
     private const int MaxThrough = 6;
@@ -49,6 +54,7 @@ public sealed class CameraKeeper : Component
     private bool _placed;
     private float _distance;
     private float _lift;
+    private float _swing;
 
     /// <summary>Distance from the pivot after the last late tick.</summary>
     public float Distance => _distance;
@@ -87,29 +93,34 @@ public sealed class CameraKeeper : Component
         wanted = MathF.Max(wanted, minDistance);
         var pitch = _orbit?.Pitch ?? 0f;
 
-        // The nearest free spot: straight out first, then a little nearer, then from higher up.
+        // The nearest free spot: straight out first, then a little nearer, then from higher up, then further round.
         var goalLift = 0f;
+        var goalSwing = 0f;
         var goalDistance = -1f;
-        for (var i = 0; i < Lifts.Length && goalDistance < 0f; i++)
+        for (var i = 0; i < Tries.Length && goalDistance < 0f; i++)
         {
-            var dir = Tilt(baseDir, pitch + Lifts[i]);
+            var (swing, lift) = Tries[i];
+            var dir = Aim(baseDir, pitch + lift, swing);
             var reach = MathF.Min(wanted, ClearReach(pivot, dir, wanted));
-            var nearest = i == Lifts.Length - 1 ? minDistance : MathF.Max(minDistance, wanted * 0.6f);
+            // Straight behind, any distance down to the minimum; elsewhere only a little nearer.
+            var nearest = swing == 0f ? minDistance : MathF.Max(minDistance, wanted * 0.6f);
             for (var d = reach; d >= nearest - 1e-3f; d -= Step)
             {
                 if (Free(pivot + (dir * d)))
                 {
                     goalDistance = d;
-                    goalLift = Lifts[i];
+                    goalLift = lift;
+                    goalSwing = swing;
                     break;
                 }
             }
         }
         if (goalDistance < 0f)
         {
-            // Boxed in on every side tried: the highest look, as far out as the ground allows.
-            goalLift = Lifts[^1];
-            goalDistance = MathF.Max(minDistance, MathF.Min(wanted, ClearReach(pivot, Tilt(baseDir, pitch + goalLift), wanted)));
+            // Boxed in on every side tried: straight up over the squirrel, as far as the ground allows.
+            goalLift = 90f;
+            goalSwing = 0f;
+            goalDistance = MathF.Max(minDistance, MathF.Min(wanted, ClearReach(pivot, Aim(baseDir, goalLift, 0f), wanted)));
         }
 
         var dt = MathF.Max(Time.UnscaledDeltaTime, 0f);
@@ -118,22 +129,25 @@ public sealed class CameraKeeper : Component
             _placed = true;
             _distance = goalDistance;
             _lift = goalLift;
+            _swing = goalSwing;
         }
         else
         {
             _distance = goalDistance < _distance
                 ? MathF.Max(goalDistance, _distance - (inSpeed * dt))
                 : MathF.Min(goalDistance, _distance + (outSpeed * dt));
-            _lift = MathF.Abs(goalLift - _lift) <= liftSpeed * dt ? goalLift : _lift + (MathF.Sign(goalLift - _lift) * liftSpeed * dt);
+            _lift = Toward(_lift, goalLift, liftSpeed * dt);
+            _swing = Toward(_swing, goalSwing, 2f * liftSpeed * dt);
         }
-        var eased = Tilt(baseDir, pitch + _lift);
+        var eased = Aim(baseDir, pitch + _lift, _swing);
         var spot = pivot + (eased * _distance);
         // Easing must never carry the lens into something: then it goes straight to the free spot.
         if (ClearReach(pivot, eased, _distance) < _distance - 1e-3f || !Free(spot))
         {
             _distance = goalDistance;
             _lift = goalLift;
-            eased = Tilt(baseDir, pitch + _lift);
+            _swing = goalSwing;
+            eased = Aim(baseDir, pitch + _lift, _swing);
             spot = pivot + (eased * _distance);
         }
         Transform.Position = spot;
@@ -188,6 +202,17 @@ public sealed class CameraKeeper : Component
             if (_through[k] is { } g && g != target!.GameObject)
                 _fader!.Want(g);
         }
+    }
+
+    private static float Toward(float value, float goal, float most) =>
+        MathF.Abs(goal - value) <= most ? goal : value + (MathF.Sign(goal - value) * most);
+
+    // The offset direction swung round the vertical by <paramref name="swing"/> degrees, then tilted up.
+    private static Vector3 Aim(Vector3 dir, float lift, float swing)
+    {
+        if (swing != 0f)
+            dir = Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swing * (MathF.PI / 180f)));
+        return Tilt(dir, lift);
     }
 
     // Turns an offset direction up (positive degrees) about the horizontal axis across it, never past straight up.
