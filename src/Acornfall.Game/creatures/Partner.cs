@@ -7,6 +7,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
+using Acornfall.Game.Allies;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.creatures;
@@ -30,6 +31,7 @@ public class Partner : Component
     public const float SweepStep = 30f;
 
     private SceneObject? Player;
+    private FollowSpot? _followSpot;
     [Optional] // the current target; empty while there is none
     public SceneObject? enemy;
     public float Distance;
@@ -83,7 +85,7 @@ public class Partner : Component
     {
         Anim!.SetBool("run", true);
         Anim.SetBool("attack", false);
-        Agent!.SetDestination(Player!.Transform.Position);
+        Agent!.SetDestination((_followSpot ??= new FollowSpot(Runtime, 2.4f, 1f)).For(Player!.Transform, Transform.Position));
     }
 
     /// <summary>Shows rest; the agent walks on to its last destination.</summary>
