@@ -9,6 +9,7 @@ using Acornfall.Game.Cameras;
 using Acornfall.Game.Content;
 using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes.Hud;
@@ -111,6 +112,8 @@ public static class LevelScene
         framing.target = squirrel.Transform;
         framing.home = shown.Home?.Transform;
         camera.GetComponent<LookOrbit>()!.screen = screen;
+        rt.UI.CardSubject = squirrel.Transform;
+        TargetArrows.Add(rt, hud.Panels[Play_Screen.PlayPanel].Transform);
         var fader = camera.GetComponent<SightFader>()!;
         for (var i = 0; i < worlds.Length; i++)
             fader.AddForest(worlds[i].Root.Transform.Find("Forest"));
