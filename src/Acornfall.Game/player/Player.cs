@@ -39,7 +39,7 @@ public class Player : Component
     /// <summary>Seconds after a damaging bite before <see cref="firerate"/> is set again.</summary>
     public const float BiteCoolDown = 3f;
 
-    /// <summary>Melee damage by stored strength, compared for exact single-precision equality, in this order.</summary>
+    /// <summary>Melee damage by stored strength, in rising order of strength.</summary>
     private static readonly (float Strength, float Damage)[] StrengthTable =
     {
         (0f, 10f), (0.12f, 20f), (0.24f, 30f), (0.36f, 40f), (0.48f, 50f),
@@ -82,6 +82,8 @@ public class Player : Component
     private Play_Screen? _playScreen;
     private Action? _fire;
     private Action? _electricFire;
+    private int _pendingFire;
+    private int _pendingElectric;
 
     public float MaxHealth => maxhealth;
 
@@ -102,8 +104,10 @@ public class Player : Component
     /// <summary>A fire request also bites: it raises the melee flag, which the next frame tick serves.</summary>
     public void Fire_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.Fire_Attack) <= 0)
+        // Shots still winding up have their stock spoken for: a second press on the last shot asks nothing.
+        if (Progress.GetInt(ProgressKeys.Fire_Attack) - _pendingFire <= 0)
             return;
+        _pendingFire++;
         attack = true;
         PlayOnce(Fire_Electric_Sound);
         Invoke(_fire ??= Fire, LaunchDelay);
@@ -113,8 +117,9 @@ public class Player : Component
 
     public void Electric_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.Electric_Attack) <= 0)
+        if (Progress.GetInt(ProgressKeys.Electric_Attack) - _pendingElectric <= 0)
             return;
+        _pendingElectric++;
         Electric_Attack = true;
         PlayOnce(Fire_Electric_Sound);
         Invoke(_electricFire ??= Electric_Fire, LaunchDelay);
@@ -122,9 +127,17 @@ public class Player : Component
 
     public void Electric_Attack_off() => Electric_Attack = false;
 
-    public void Fire() => Launch(RocketPrefab!, Attack_point!, ProgressKeys.Fire_Attack);
+    public void Fire()
+    {
+        _pendingFire = Math.Max(0, _pendingFire - 1);
+        Launch(RocketPrefab!, Attack_point!, ProgressKeys.Fire_Attack);
+    }
 
-    public void Electric_Fire() => Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.Electric_Attack);
+    public void Electric_Fire()
+    {
+        _pendingElectric = Math.Max(0, _pendingElectric - 1);
+        Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.Electric_Attack);
+    }
 
     public void Eat_on() => eat = true;
 
@@ -138,15 +151,21 @@ public class Player : Component
 
     public void Electric_Strength_Purchase() => Purchase(ProgressKeys.Electric_count, yy, ProgressKeys.Electric_Strength, ProgressKeys.Electric_Attack);
 
-    /// <summary>The melee damage a stored strength gives, or null when it matches no key of the table.</summary>
-    public static float? DamageFor(float strength)
+    /// <summary>
+    /// The melee damage a stored strength gives: the table row whose key lies nearest. Purchases add 0.12 in single
+    /// precision, so the stored sums drift off the keys (three purchases store 0.35999998, five 0.6 against a key of
+    /// 0.62); an exact match would leave those bites at the starting 10. Nearest-key never falls as strength rises.
+    /// </summary>
+    public static float DamageFor(float strength)
     {
-        for (var i = 0; i < StrengthTable.Length; i++)
+        var best = 0;
+        for (var i = 1; i < StrengthTable.Length; i++)
         {
-            if (strength == StrengthTable[i].Strength)
-                return StrengthTable[i].Damage;
+            // Ties go up: the rows are sorted, so the first key past the midpoint wins.
+            if (MathF.Abs(strength - StrengthTable[i].Strength) <= MathF.Abs(strength - StrengthTable[best].Strength))
+                best = i;
         }
-        return null;
+        return StrengthTable[best].Damage;
     }
 
     protected override void OnStart()
@@ -178,8 +197,7 @@ public class Player : Component
         yy = Progress.GetInt(ProgressKeys.Electric_count);
         zz = Progress.GetInt(ProgressKeys.Stregth_count);
 
-        if (DamageFor(Progress.GetFloat(ProgressKeys.Strength)) is { } damage)
-            attack_strnght = damage;
+        attack_strnght = DamageFor(Progress.GetFloat(ProgressKeys.Strength));
 
         // A shot button greys out while its stock is spent, so a press that could do nothing is never offered.
         if (Fire_Btn != null)
@@ -225,13 +243,17 @@ public class Player : Component
 
     private void Launch(Prefab template, Transform from, string stockKey)
     {
+        // A shot leaves only while stock remains as it leaves (the stock may have been spent since the request).
+        var stock = Progress.GetInt(stockKey);
+        if (stock <= 0)
+            return;
         PlayOnce(Simple_Attack);
         var copy = Runtime.Spawn(template, from.Position, from.Rotation);
         // Both shots fly along the electric launch point's forward axis, the fire shot too.
         if (copy.GetComponent<Rigidbody>() is { } body)
             body.Velocity = Electric_Attack_point!.Forward * ShotSpeed;
         Runtime.Destroy(copy, ShotLifetime);
-        Progress.SetInt(stockKey, Progress.GetInt(stockKey) - 1);
+        Progress.SetInt(stockKey, stock - 1);
     }
 
     /// <summary>
