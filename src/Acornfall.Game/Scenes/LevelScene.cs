@@ -86,12 +86,13 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
-        CombatRig.Add(rt, player, hud);
+        var combat = CombatRig.Add(rt, player, hud);
         // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
         struck.Model = model.Transform;
+        struck.Edges = combat.Edges;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

@@ -119,7 +119,7 @@ public class Enemy : Component, IDamageIntake
         if (firerate)
         {
             victim.GetComponent<Player>()?.power(BiteDamage);
-            StrikeFeedback.On(victim);
+            StrikeFeedback.On(victim, Transform.Position);
             Waitforfire();
             firerate = false;
         }

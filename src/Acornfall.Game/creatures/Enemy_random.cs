@@ -115,7 +115,7 @@ public class Enemy_random : Component, IDamageIntake
         if (firerate)
         {
             victim.GetComponent<Player>()?.power(StrikeDamage);
-            StrikeFeedback.On(victim);
+            StrikeFeedback.On(victim, Transform.Position);
             Waitforfire();
             firerate = false;
         }
@@ -234,7 +234,7 @@ public class Enemy_random : Component, IDamageIntake
                 else if (target.GetComponent<Player>() is { } player)
                 {
                     player.power(attack_power);
-                    StrikeFeedback.On(target);
+                    StrikeFeedback.On(target, Transform.Position);
                 }
                 else
                     return;

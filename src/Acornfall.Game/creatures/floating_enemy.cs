@@ -37,6 +37,9 @@ public class floating_enemy : Component, IDamageIntake
     /// <summary>Reach of the fire probe.</summary>
     public const float FireReach = 30f;
 
+    /// <summary>Bar fill at or below which the drake is dead (the single-precision fill compared in double).</summary>
+    public const double DeathFill = 0.15;
+
     public SceneObject[] Way_Points = Array.Empty<SceneObject>();
     public float speed;
     [Optional] // fetched at start
@@ -149,7 +152,7 @@ public class floating_enemy : Component, IDamageIntake
         if (firerate)
         {
             o.GetComponent<player.Player>()!.power(attack_power);
-            StrikeFeedback.On(o);
+            StrikeFeedback.On(o, Transform.Position);
             if (voice != null && breathSound != null)
                 voice.PlayOneShot(breathSound);
             Waitforfire();
@@ -224,7 +227,7 @@ public class floating_enemy : Component, IDamageIntake
             health = 0f;
         distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
         // The single-precision fill against a double threshold: the float nearest 0.15 still flies.
-        if ((double)fill <= 0.15)
+        if ((double)fill <= DeathFill)
             _damage!.Dead(0);
         else if (Enemy_insight)
             EngagePartner();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
@@ -7,6 +6,7 @@ using Acornfall.Engine.Time;
 using Acornfall.Engine.UI;
 using Acornfall.Game.combat;
 using Acornfall.Game.creatures;
+using Acornfall.Game.Fights;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
@@ -36,8 +36,11 @@ public class Player : Component
     /// <summary>Seconds a shot flies before it is removed, if it hits nothing.</summary>
     public const float ShotLifetime = 1.9f;
 
-    /// <summary>Seconds after a damaging bite before <see cref="firerate"/> is set again.</summary>
-    public const float BiteCoolDown = 3f;
+    /// <summary>
+    /// Seconds from one bite to the next: the length of the bite clip (the head's lunge and recovery). A bite request
+    /// before that is let go unserved, so holding or hammering the control bites at one steady pace.
+    /// </summary>
+    public const float BiteClip = BiteLunge.Seconds;
 
     /// <summary>Melee damage by stored strength, in rising order of strength.</summary>
     private static readonly (float Strength, float Damage)[] StrengthTable =
@@ -82,6 +85,9 @@ public class Player : Component
     private Play_Screen? _playScreen;
     private Action? _fire;
     private Action? _electricFire;
+    private Action? _rearm;
+    private SoftAim? _aim;
+    private double _bitAt;
     private int _pendingFire;
     private int _pendingElectric;
 
@@ -90,13 +96,20 @@ public class Player : Component
     /// <summary>How many bites the frame tick has made (hit or miss): what the head's lunge follows.</summary>
     public int BiteCount { get; private set; }
 
+    /// <summary>How many bites met no creature they could hurt: what the "too far" cue follows.</summary>
+    public int MissedBites { get; private set; }
+
+    /// <summary>0 just after a bite, rising to 1 when the next one is ready: what the Bite button's ring shows.</summary>
+    public float BiteReadiness => firerate ? 1f : Math.Clamp((float)((Time.Time - _bitAt) / BiteClip), 0f, 1f);
+
     /// <summary>Damage intake: only the stored health changes; the next frame tick shows it.</summary>
     public void power(float damage) => Progress.SetFloat(ProgressKeys.health, Progress.GetFloat(ProgressKeys.health) - damage);
 
     public void Attack_on()
     {
         attack = true;
-        PlayOnce(Simple_Attack);
+        if (firerate)
+            PlayOnce(Simple_Attack);
     }
 
     public void Attack_off() => attack = false;
@@ -176,6 +189,9 @@ public class Player : Component
         DefaultCount(ProgressKeys.Electric_count);
         DefaultCount(ProgressKeys.Stregth_count);
         _playScreen = Runtime.FindObjectOfType<Play_Screen>();
+        _aim = GetComponent<SoftAim>();
+        _rearm = Rearm;
+        firerate = true;
     }
 
     protected override void OnTick()
@@ -215,12 +231,29 @@ public class Player : Component
     // Any trigger contact of the squirrel ending lets go of the eat request.
     protected override void OnTriggerExit(Collider other) => eat = false;
 
-    /// <summary>One probe per point along the squirrel's forward axis; every point that reaches a creature deals a hit.</summary>
+    /// <summary>
+    /// One probe per point; every point that reaches a creature deals a hit. The probes run along the squirrel's
+    /// heading, or toward the creature the soft aim finds in reach. One bite per bite clip: a request while the last
+    /// bite is still under way is dropped.
+    /// </summary>
     private void Bite()
     {
+        if (!firerate)
+            return;
+        firerate = false;
+        _bitAt = Time.Time;
+        Invoke(_rearm!, BiteClip);
         BiteCount++;
         var forward = Transform.Forward;
+        if (_aim != null && raycast.Length > 0 && _aim.BiteTarget(raycast[0].Position, range) is { } aimed)
+        {
+            var to = aimed.Transform.Position - Transform.Position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 1e-6f)
+                forward = System.Numerics.Vector3.Normalize(to);
+        }
         var physics = Physics;
+        var landed = false;
         for (var i = 0; i < raycast.Length; i++)
         {
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
@@ -230,16 +263,14 @@ public class Player : Component
                 continue;
             enemy.power(attack_strnght);
             Feedback?.BiteHit(Hitt.Point);
-            StartRoutine(Waitforfire());
-            firerate = false;
+            Feedback?.Landed(victim, Hitt.Point, attack_strnght);
+            landed = true;
         }
+        if (!landed)
+            MissedBites++;
     }
 
-    private IEnumerator Waitforfire()
-    {
-        yield return new Wait(BiteCoolDown);
-        firerate = true;
-    }
+    private void Rearm() => firerate = true;
 
     private void Launch(Prefab template, Transform from, string stockKey)
     {
@@ -249,9 +280,15 @@ public class Player : Component
             return;
         PlayOnce(Simple_Attack);
         var copy = Runtime.Spawn(template, from.Position, from.Rotation);
-        // Both shots fly along the electric launch point's forward axis, the fire shot too.
+        // Both shots fly along the electric launch point's forward axis, the fire shot too, unless the soft aim has a
+        // creature in its cone: then straight at the middle of its body.
+        var along = Electric_Attack_point!.Forward;
+        if (_aim?.Pick(from.Position, along, SoftAim.ShotRange, biting: false) is { } aimed)
+            along = System.Numerics.Vector3.Normalize(SoftAim.AimPoint(aimed) - from.Position);
         if (copy.GetComponent<Rigidbody>() is { } body)
-            body.Velocity = Electric_Attack_point!.Forward * ShotSpeed;
+            body.Velocity = along * ShotSpeed;
+        if (copy.GetComponent<Shot>() is { } shot)
+            shot.FadesAfter = ShotLifetime - 0.05f;
         Runtime.Destroy(copy, ShotLifetime);
         Progress.SetInt(stockKey, stock - 1);
     }

@@ -7,6 +7,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.creatures;
+using Acornfall.Game.Fights;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.Hud;
@@ -61,6 +62,7 @@ public static class CreatureRig
         ArgumentNullException.ThrowIfNull(root);
         var damage = root.AddComponent<DamageManager>();
         damage.deadbody = new[] { DeadBody(root, motion) };
+        root.AddComponent<HitFlash>();
         return damage;
     }
 
