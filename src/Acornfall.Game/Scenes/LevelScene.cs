@@ -6,6 +6,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Game.ads;
 using Acornfall.Game.combat;
 using Acornfall.Game.Content;
+using Acornfall.Game.Results;
 using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
@@ -93,6 +94,11 @@ public static class LevelScene
         struck.HitSound = Sounds.Shared.Hit;
         struck.Model = model.Transform;
         struck.Edges = combat.Edges;
+        var results = screenObject.AddComponent<LevelResults>();
+        results.Screen = screen;
+        results.StarImages = hud.ClearStars;
+        results.Summary = hud.ClearSummary;
+        results.ParSeconds = shown.Data.ParSeconds;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

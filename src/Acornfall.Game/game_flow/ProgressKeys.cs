@@ -54,12 +54,13 @@ public static class ProgressKeys
     /// <summary>int: electric shot stock.</summary>
     public const string Electric_Attack = "Electric_Attack";
 
-    /// <summary>The integer keys.</summary>
+    /// <summary>The integer keys, with the best results' stars per level.</summary>
     public static readonly string[] Ints =
-    {
+    [
         levelload, levelclear, coins, selectedsquirrel, Screen_on, Stregth_count, Fire_count, Electric_count, Fire_Attack, Electric_Attack,
-    };
+        .. Results.ResultKeys.Stars,
+    ];
 
-    /// <summary>The float keys.</summary>
-    public static readonly string[] Floats = { music, sound, health, Strength, Fire_Strength, Electric_Strength };
+    /// <summary>The float keys, with the best results' times per level.</summary>
+    public static readonly string[] Floats = [music, sound, health, Strength, Fire_Strength, Electric_Strength, .. Results.ResultKeys.Times];
 }
