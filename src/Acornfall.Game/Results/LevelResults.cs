@@ -1,6 +1,7 @@
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Results;
@@ -37,7 +38,7 @@ public sealed class LevelResults : Component
     protected override void OnStart()
     {
         _script = Runtime.FindObjectOfType<Levels_script>();
-        _level = Progress.GetInt(ProgressKeys.levelload);
+        _level = Progress.GetInt(ProgressKeys.LevelLoad);
     }
 
     protected override void OnTick()
@@ -50,7 +51,7 @@ public sealed class LevelResults : Component
                 Seconds += Time.DeltaTime;
             return;
         }
-        Score(Progress.GetFloat(ProgressKeys.health) / 100f);
+        Score(Progress.GetFloat(ProgressKeys.Health) / 100f);
     }
 
     private void Score(float health)

@@ -3,15 +3,15 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.combat;
+using Acornfall.Game.Content;
+using Acornfall.Game.Fighting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.UI;
-using Acornfall.Game.Content;
-using Acornfall.Game.Fights;
 using Acornfall.Game.Widgets;
 using Acornfall.Game.player;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.Squirrel;
 
 namespace Acornfall.Game.Scenes;
 

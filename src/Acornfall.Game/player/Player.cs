@@ -4,10 +4,11 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.Time;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.creatures;
-using Acornfall.Game.Fights;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Squirrel;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.player;
 
@@ -103,7 +104,7 @@ public class Player : Component
     public float BiteReadiness => firerate ? 1f : Math.Clamp((float)((Time.Time - _bitAt) / BiteClip), 0f, 1f);
 
     /// <summary>Damage intake: only the stored health changes; the next frame tick shows it.</summary>
-    public void power(float damage) => Progress.SetFloat(ProgressKeys.health, Progress.GetFloat(ProgressKeys.health) - damage);
+    public void power(float damage) => Progress.SetFloat(ProgressKeys.Health, Progress.GetFloat(ProgressKeys.Health) - damage);
 
     public void Attack_on()
     {
@@ -118,7 +119,7 @@ public class Player : Component
     public void Fire_Attack_on()
     {
         // Shots still winding up have their stock spoken for: a second press on the last shot asks nothing.
-        if (Progress.GetInt(ProgressKeys.Fire_Attack) - _pendingFire <= 0)
+        if (Progress.GetInt(ProgressKeys.FireAttack) - _pendingFire <= 0)
             return;
         _pendingFire++;
         attack = true;
@@ -130,7 +131,7 @@ public class Player : Component
 
     public void Electric_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.Electric_Attack) - _pendingElectric <= 0)
+        if (Progress.GetInt(ProgressKeys.ElectricAttack) - _pendingElectric <= 0)
             return;
         _pendingElectric++;
         Electric_Attack = true;
@@ -143,13 +144,13 @@ public class Player : Component
     public void Fire()
     {
         _pendingFire = Math.Max(0, _pendingFire - 1);
-        Launch(RocketPrefab!, Attack_point!, ProgressKeys.Fire_Attack);
+        Launch(RocketPrefab!, Attack_point!, ProgressKeys.FireAttack);
     }
 
     public void Electric_Fire()
     {
         _pendingElectric = Math.Max(0, _pendingElectric - 1);
-        Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.Electric_Attack);
+        Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.ElectricAttack);
     }
 
     public void Eat_on() => eat = true;
@@ -158,11 +159,11 @@ public class Player : Component
 
     public void with_player() => is_player = true;
 
-    public void Strength_Purchase() => Purchase(ProgressKeys.Stregth_count, zz, ProgressKeys.Strength, null);
+    public void Strength_Purchase() => Purchase(ProgressKeys.StrengthCount, zz, ProgressKeys.Strength, null);
 
-    public void Fire_Strength_Purchase() => Purchase(ProgressKeys.Fire_count, xx, ProgressKeys.Fire_Strength, ProgressKeys.Fire_Attack);
+    public void Fire_Strength_Purchase() => Purchase(ProgressKeys.FireCount, xx, ProgressKeys.FireStrength, ProgressKeys.FireAttack);
 
-    public void Electric_Strength_Purchase() => Purchase(ProgressKeys.Electric_count, yy, ProgressKeys.Electric_Strength, ProgressKeys.Electric_Attack);
+    public void Electric_Strength_Purchase() => Purchase(ProgressKeys.ElectricCount, yy, ProgressKeys.ElectricStrength, ProgressKeys.ElectricAttack);
 
     /// <summary>
     /// The melee damage a stored strength gives: the table row whose key lies nearest. Purchases add 0.12 in single
@@ -183,11 +184,11 @@ public class Player : Component
 
     protected override void OnStart()
     {
-        Progress.SetFloat(ProgressKeys.health, 100f);
+        Progress.SetFloat(ProgressKeys.Health, 100f);
         maxhealth = health;
-        DefaultCount(ProgressKeys.Fire_count);
-        DefaultCount(ProgressKeys.Electric_count);
-        DefaultCount(ProgressKeys.Stregth_count);
+        DefaultCount(ProgressKeys.FireCount);
+        DefaultCount(ProgressKeys.ElectricCount);
+        DefaultCount(ProgressKeys.StrengthCount);
         _playScreen = Runtime.FindObjectOfType<Play_Screen>();
         _aim = GetComponent<SoftAim>();
         _rearm = Rearm;
@@ -196,7 +197,7 @@ public class Player : Component
 
     protected override void OnTick()
     {
-        var stored = Progress.GetFloat(ProgressKeys.health);
+        var stored = Progress.GetFloat(ProgressKeys.Health);
         phealthbar.FillAmount = stored / maxhealth;
         health = stored;
         if (health >= 100f)
@@ -209,17 +210,17 @@ public class Player : Component
             _playScreen!.Number = Play_Screen.FailedPanel;
         }
 
-        xx = Progress.GetInt(ProgressKeys.Fire_count);
-        yy = Progress.GetInt(ProgressKeys.Electric_count);
-        zz = Progress.GetInt(ProgressKeys.Stregth_count);
+        xx = Progress.GetInt(ProgressKeys.FireCount);
+        yy = Progress.GetInt(ProgressKeys.ElectricCount);
+        zz = Progress.GetInt(ProgressKeys.StrengthCount);
 
         attack_strnght = DamageFor(Progress.GetFloat(ProgressKeys.Strength));
 
         // A shot button greys out while its stock is spent, so a press that could do nothing is never offered.
         if (Fire_Btn != null)
-            Fire_Btn.Usable = Progress.GetInt(ProgressKeys.Fire_Attack) > 0;
+            Fire_Btn.Usable = Progress.GetInt(ProgressKeys.FireAttack) > 0;
         if (Electric_Btn != null)
-            Electric_Btn.Usable = Progress.GetInt(ProgressKeys.Electric_Attack) > 0;
+            Electric_Btn.Usable = Progress.GetInt(ProgressKeys.ElectricAttack) > 0;
 
         if (attack)
         {
@@ -259,7 +260,7 @@ public class Player : Component
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
                 continue;
             var victim = Hitt.Collider.GameObject;
-            if (!victim.CompareTag(Tags.enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
+            if (!victim.CompareTag(Tags.Enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
             Feedback?.BiteHit(Hitt.Point);
@@ -300,11 +301,11 @@ public class Player : Component
     private void Purchase(string countKey, int copy, string strengthKey, string? stockKey)
     {
         var price = (long)copy * PricePerCount;
-        var coins = Progress.GetInt(ProgressKeys.coins);
+        var coins = Progress.GetInt(ProgressKeys.Coins);
         if (coins < price)
             return;
         Progress.SetInt(countKey, Progress.GetInt(countKey) + 1);
-        Progress.SetInt(ProgressKeys.coins, (int)(coins - price));
+        Progress.SetInt(ProgressKeys.Coins, (int)(coins - price));
         Progress.SetFloat(strengthKey, Progress.GetFloat(strengthKey) + StrengthStep);
         if (stockKey != null)
             Progress.SetInt(stockKey, Progress.GetInt(stockKey) + ShotsPerUpgrade);

@@ -1,8 +1,8 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.combat;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
 
@@ -24,7 +24,7 @@ public sealed class attackk : Component
     private void OnColliderEnter(Collider other)
     {
         var o = other.GameObject;
-        if (!o.CompareTag(Tags.enemy))
+        if (!o.CompareTag(Tags.Enemy))
             return;
         Log.Info("stomp");
         if (o.GetComponent<Enemy_random>() is not { } enemy)

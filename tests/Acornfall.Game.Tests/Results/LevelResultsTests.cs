@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Storage;
 using Acornfall.Engine.UI;
 using Acornfall.Game.creatures;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Results;
 using Acornfall.Game.Widgets;
@@ -28,7 +29,7 @@ public class LevelResultsTests
         g.Frames(2);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         g.Seconds(3f);
-        g.Progress.SetFloat(ProgressKeys.health, health);
+        g.Progress.SetFloat(ProgressKeys.Health, health);
         g.Referee.Scorpion1.GetComponent<Enemy_random>()!.power(1000f);
         g.Frames(3);
         g.Seconds(Levels_script.ClearDelay + 0.2f);
@@ -84,7 +85,7 @@ public class LevelResultsTests
         // The level tile shows the kept stars.
         using var host = TestHosts.Game(out _, rt =>
         {
-            rt.Progress.SetInt(ProgressKeys.Screen_on, 1);
+            rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
             rt.Progress.SetInt(ResultKeys.Stars[1], 3);
         });
         host.StepFrames(3);
