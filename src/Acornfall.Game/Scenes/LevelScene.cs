@@ -12,6 +12,8 @@ using Acornfall.Game.Framing;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
 using Acornfall.Game.ads;
+using Acornfall.Game.Results;
+using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
@@ -88,12 +90,18 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
-        CombatRig.Add(rt, player, hud);
+        var combat = CombatRig.Add(rt, player, hud);
         // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
         struck.Model = model.Transform;
+        struck.Edges = combat.Edges;
+        var results = screenObject.AddComponent<LevelResults>();
+        results.Screen = screen;
+        results.StarImages = hud.ClearStars;
+        results.Summary = hud.ClearSummary;
+        results.ParSeconds = shown.Data.ParSeconds;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)
