@@ -75,7 +75,7 @@ internal static class DesktopApp
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}.");
+        host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}, font {ui.Regular.SourcePath ?? "built-in"}.");
 
         using var trace = options.TraceStatePath is { } tracePath ? new StateTrace(tracePath) : null;
         var saved = false;

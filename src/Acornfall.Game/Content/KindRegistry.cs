@@ -30,6 +30,7 @@ public sealed class KindRegistry<T>
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A trimmed package keeps the game assembly whole (TrimmerRootAssembly in the desktop project).")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A trimmed package keeps the game assembly whole (TrimmerRootAssembly in the desktop project).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "A trimmed package keeps the game assembly whole (TrimmerRootAssembly in the desktop project).")]
     public static KindRegistry<T> Discover()
     {
         var found = new List<T>();
