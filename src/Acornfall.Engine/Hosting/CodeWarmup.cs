@@ -27,7 +27,7 @@ public static class CodeWarmup
         // Code compiled ahead of time to native has nothing left to compile.
         if (!RuntimeFeature.IsDynamicCodeCompiled)
             return 0;
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var n = 0;
         foreach (var assembly in assemblies)
         {
@@ -35,9 +35,9 @@ public static class CodeWarmup
             {
                 if (type.ContainsGenericParameters)
                     continue;
-                foreach (var m in type.GetMethods(all))
+                foreach (var m in type.GetMethods(All))
                     n += Prepare(m) ? 1 : 0;
-                foreach (var c in type.GetConstructors(all))
+                foreach (var c in type.GetConstructors(All))
                     n += Prepare(c) ? 1 : 0;
             }
         }

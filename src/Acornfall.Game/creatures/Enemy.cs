@@ -4,8 +4,8 @@ using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.creatures;
@@ -145,7 +145,7 @@ public class Enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.partner);
+        _partners = SweepTargets.Of(Runtime, Tags.Partner);
         anim = GetComponent<Animator>();
         maxhealth = health;
         rig = GetComponent<Rigidbody>();

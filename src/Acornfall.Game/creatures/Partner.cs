@@ -6,8 +6,8 @@ using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.creatures;
 
@@ -102,7 +102,7 @@ public class Partner : Component
             t.Rotation = Rotations.Slerp(t.Rotation, Rotations.LookRotation(along), 2f * Time.DeltaTime);
         Anim!.SetBool("attack", true);
         Anim.SetBool("run", false);
-        if (Fire_Rate && enemy.CompareTag(Tags.enemy))
+        if (Fire_Rate && enemy.CompareTag(Tags.Enemy))
         {
             // A roaming creature (every mission's target) is bitten through its own intake too.
             if (_target.Chaser != null)
@@ -114,13 +114,13 @@ public class Partner : Component
             Fire_Rate = false;
         }
         var bar = _target.Chaser?.healthbar ?? _target.Roamer?.healthbar;
-        if (enemy.CompareTag(Tags.enemy) && bar != null && (double)bar.FillAmount <= 0.1)
+        if (enemy.CompareTag(Tags.Enemy) && bar != null && (double)bar.FillAmount <= 0.1)
             Release();
     }
 
     protected override void OnStart()
     {
-        _hostiles = SweepTargets.Of(Runtime, Tags.enemy);
+        _hostiles = SweepTargets.Of(Runtime, Tags.Enemy);
         Maxhealth = Health;
         Agent = GetComponent<NavAgent>();
         Player = Runtime.FindWithTag(Tags.Player);
@@ -139,7 +139,7 @@ public class Partner : Component
         // The single-precision fill against a double threshold: 5 of 100 health still lives.
         if ((double)Phealthbar.FillAmount <= 0.05)
         {
-            if (Progress.GetInt(ProgressKeys.levelload) != DownedLevel)
+            if (Progress.GetInt(ProgressKeys.LevelLoad) != DownedLevel)
                 _damage!.Dead(0);
             return;
         }

@@ -5,10 +5,11 @@ using Acornfall.Engine.Effects;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
-
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Motion;
 using Acornfall.Game.Scenes.World;
+
 
 namespace Acornfall.Game.creatures;
 
@@ -177,7 +178,7 @@ public class floating_clan : Component
 
     protected override void OnStart()
     {
-        _hostiles = SweepTargets.Of(Runtime, Tags.enemy, Tags.enemy1);
+        _hostiles = SweepTargets.Of(Runtime, Tags.Enemy, Tags.Enemy1);
         Alive_bool = true;
         Mermid_Anim = GetComponent<Animator>();
         firerate = true;

@@ -6,10 +6,11 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
-
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Motion;
 using Acornfall.Game.Scenes.World;
+
 
 namespace Acornfall.Game.creatures;
 
@@ -196,7 +197,7 @@ public class floating_enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.partner);
+        _partners = SweepTargets.Of(Runtime, Tags.Partner);
         firerate = true;
         maxhealth = health;
         _clips = GetComponent<ClipPlayer>();
