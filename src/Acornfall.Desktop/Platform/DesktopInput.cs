@@ -2,7 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.UI;
-using Acornfall.Game.Cameras;
+using Acornfall.Game.Framing;
 using Raylib_cs;
 
 namespace Acornfall.Desktop.Platform;

@@ -5,11 +5,11 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.Cameras;
+using Acornfall.Game.Framing;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Widgets;
 using Acornfall.Game.cameras;
-using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
@@ -141,7 +141,7 @@ public sealed class PlayerRig
         follow.lookAt = true;
         follow.Refresh();
         cam.AddComponent<LookOrbit>();
-        cam.AddComponent<CameraKeeper>().target = target;
+        cam.AddComponent<CameraKeeper>().Target = target;
         cam.AddComponent<SightFader>();
         return follow;
     }

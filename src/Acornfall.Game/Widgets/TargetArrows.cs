@@ -3,7 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Widgets;
@@ -15,10 +15,10 @@ namespace Acornfall.Game.Widgets;
 public sealed class TargetArrows : Component
 {
     /// <summary>The arrow images, one per target shown at once; spare ones hide.</summary>
-    public Image[] arrows = [];
+    public Image[] Arrows = [];
 
     /// <summary>Reference pixels kept clear at each side: left, top, right, bottom (the HUD's corners).</summary>
-    public Vector4 margins = new(70f, 200f, 70f, 190f);
+    public Vector4 Margins = new(70f, 200f, 70f, 190f);
 
     private const string MarkerName = "TargetMarker";
     private IReadOnlyList<SceneObject>? _hostiles;
@@ -29,8 +29,8 @@ public sealed class TargetArrows : Component
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(panel);
         var holder = UiKit.Stretch(rt, "TargetArrows", panel);
-        var arrows = holder.AddComponent<TargetArrows>();
-        arrows.arrows = new Image[count];
+        var made = holder.AddComponent<TargetArrows>();
+        made.Arrows = new Image[count];
         for (var i = 0; i < count; i++)
         {
             var o = UiKit.Node(rt, "TargetArrow", holder.Transform, Vector2.Zero, Vector2.Zero, new Vector2(46f, 46f));
@@ -38,12 +38,12 @@ public sealed class TargetArrows : Component
             image.Color = Rgba.Hex(0xFF4A3A);
             image.Arrow = true;
             o.SetActive(false);
-            arrows.arrows[i] = image;
+            made.Arrows[i] = image;
         }
-        return arrows;
+        return made;
     }
 
-    protected override void OnStart() => _hostiles = Runtime.Tagged(Tags.enemy);
+    protected override void OnStart() => _hostiles = Runtime.Tagged(Tags.Enemy);
 
     protected override void OnLateTick()
     {
@@ -53,7 +53,7 @@ public sealed class TargetArrows : Component
         var root = ui.ScreenRoot;
         var scale = MathF.Max(ui.ScreenScale, 1e-3f);
         var hostiles = _hostiles;
-        for (var i = 0; hostiles != null && i < hostiles.Count && used < arrows.Length; i++)
+        for (var i = 0; hostiles != null && i < hostiles.Count && used < Arrows.Length; i++)
         {
             var o = hostiles[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy)
@@ -64,7 +64,7 @@ public sealed class TargetArrows : Component
             var front = ui.ProjectPoint(o.Transform.Position + Vector3.UnitY, out var p);
             if (front && p.X >= 0f && p.X <= view.X && p.Y >= ui.TopInset && p.Y <= view.Y)
                 continue;
-            var frame = new RectF(margins.X * scale, root.Y + (margins.Y * scale), view.X - ((margins.X + margins.Z) * scale), root.Height - ((margins.Y + margins.W) * scale));
+            var frame = new RectF(Margins.X * scale, root.Y + (Margins.Y * scale), view.X - ((Margins.X + Margins.Z) * scale), root.Height - ((Margins.Y + Margins.W) * scale));
             var centre = new Vector2(frame.X + (frame.Width * 0.5f), frame.Y + (frame.Height * 0.5f));
             var d = p - new Vector2(view.X * 0.5f, view.Y * 0.5f);
             // Behind the camera: keep the side it is on and point down the view (turn round), never up.
@@ -74,15 +74,15 @@ public sealed class TargetArrows : Component
                 d = new Vector2(0f, 1f);
             var k = MathF.Min((frame.Width * 0.5f) / MathF.Max(MathF.Abs(d.X), 1e-4f), (frame.Height * 0.5f) / MathF.Max(MathF.Abs(d.Y), 1e-4f));
             var at = centre + (d * k);
-            var arrow = arrows[used++];
+            var arrow = Arrows[used++];
             arrow.GameObject.SetActive(true);
             arrow.ArrowAngle = MathF.Atan2(d.X, -d.Y) * (180f / MathF.PI);
             arrow.GetComponent<UiRect>()!.Offset = new Vector2(at.X - root.X, at.Y - root.Y) / scale;
         }
-        for (var i = used; i < arrows.Length; i++)
+        for (var i = used; i < Arrows.Length; i++)
         {
-            if (arrows[i].GameObject.ActiveSelf)
-                arrows[i].GameObject.SetActive(false);
+            if (Arrows[i].GameObject.ActiveSelf)
+                Arrows[i].GameObject.SetActive(false);
         }
     }
 }

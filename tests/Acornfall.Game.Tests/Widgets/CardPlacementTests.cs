@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.Widgets;
 
@@ -87,7 +88,7 @@ public class CardPlacementTests
         // Every mission creature behind the camera: each gets an arrow, pointing down the view's bottom edge side.
         var cam = g.Rt.Render.ActiveCamera!.Transform;
         var count = 0;
-        foreach (var o in g.Rt.Tagged(Tags.enemy))
+        foreach (var o in g.Rt.Tagged(Tags.Enemy))
         {
             if (o.ActiveInHierarchy && o.Transform.Find("TargetMarker") != null)
             {
@@ -98,7 +99,7 @@ public class CardPlacementTests
         Assert.True(count > 0);
         g.Frames(1);
         var lit = 0;
-        foreach (var a in arrows.arrows)
+        foreach (var a in arrows.Arrows)
         {
             if (!a.GameObject.ActiveSelf)
                 continue;
@@ -106,7 +107,7 @@ public class CardPlacementTests
             // Behind and to the right: the way is down the view (turn round), the arrow on the lower edge.
             Assert.InRange(a.ArrowAngle, 90f, 180f);
         }
-        Assert.Equal(Math.Min(count, arrows.arrows.Length), lit);
+        Assert.Equal(Math.Min(count, arrows.Arrows.Length), lit);
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
