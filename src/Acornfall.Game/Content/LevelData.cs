@@ -27,6 +27,11 @@ public sealed record LevelData(
 
     /// <summary>The mission text the in-level screen shows, exactly as the file spells it.</summary>
     public string MissionText { get; init; } = string.Empty;
+
+    /// <summary>Seconds a clear must beat for its third star.</summary>
+    public float ParSeconds { get; init; } = DefaultPar;
+
+    public const float DefaultPar = 120f;
 }
 
 /// <summary>The heightfield: side length, hill height and ground colours.</summary>

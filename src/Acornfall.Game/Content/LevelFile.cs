@@ -76,6 +76,7 @@ public static class LevelFile
             {
                 Targets = targets,
                 MissionText = missionText,
+                ParSeconds = root.Has("par") ? root.Number("par", 10f, 900f) : LevelData.DefaultPar,
             };
         }
     }

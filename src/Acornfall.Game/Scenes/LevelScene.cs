@@ -8,12 +8,15 @@ using Acornfall.Game.Content;
 using Acornfall.Game.Debug;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
+using Acornfall.Game.game_flow;
 using Acornfall.Game.Framing;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
 using Acornfall.Game.ads;
+using Acornfall.Game.Results;
+using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
@@ -92,12 +95,18 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
-        CombatRig.Add(rt, player, hud);
+        var combat = CombatRig.Add(rt, player, hud);
         // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
         struck.Model = model.Transform;
+        struck.Edges = combat.Edges;
+        var results = screenObject.AddComponent<LevelResults>();
+        results.Screen = screen;
+        results.StarImages = hud.ClearStars;
+        results.Summary = hud.ClearSummary;
+        results.ParSeconds = shown.Data.ParSeconds;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)
@@ -115,6 +124,12 @@ public static class LevelScene
         framing.Screen = screen;
         framing.Target = squirrel.Transform;
         framing.Home = shown.Home?.Transform;
+        camera.GetComponent<LookOrbit>()!.Screen = screen;
+        rt.UI.CardSubject = squirrel.Transform;
+        TargetArrows.Add(rt, hud.Panels[Play_Screen.PlayPanel].Transform);
+        var fader = camera.GetComponent<SightFader>()!;
+        for (var i = 0; i < worlds.Length; i++)
+            fader.AddForest(worlds[i].Root.Transform.Find("Forest"));
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;

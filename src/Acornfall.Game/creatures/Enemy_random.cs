@@ -187,7 +187,6 @@ public class Enemy_random : Component, IDamageIntake, IPartnerHunter
         }
     }
 
-
     void IPartnerHunter.WalkUp(SceneObject target)
     {
         _clips.CrossFade(move.Name, 0.5f);
@@ -204,13 +203,12 @@ public class Enemy_random : Component, IDamageIntake, IPartnerHunter
         if (_held.PartnerOf(target) is { } partner)
             partner.Power(attack_power);
         else if (target.GetComponent<Player>() != null)
-            PlayerStrike.Land(target, attack_power);
+            PlayerStrike.Land(target, attack_power, Transform.Position);
         else
             return false;
         Waitforfire();
         return true;
     }
-
 
     private void Prepare(AnimationClip clip, int layer)
     {
