@@ -164,6 +164,7 @@ internal static class DesktopApp
     {
         DataDir = options.DataDir,
         Persist = session.PersistProgress,
+        Terminal = new ConsoleLogSink(),
         Seed = options.Seed,
         LogLevel = options.LogLevel,
         RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Acornfall.Engine.Time;
 
 namespace Acornfall.Engine.Diagnostics;
 
@@ -24,7 +25,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // Lines after shutdown (a late log from an exit path) are dropped, not thrown.
         if (_closed)
             return;
-        var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         _writer.WriteLine($"{stamp} [{level}] {message}");
     }
 
