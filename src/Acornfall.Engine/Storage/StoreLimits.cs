@@ -51,7 +51,8 @@ public sealed class StoreLimits
             note = $"dropped {section}.\"{key}\": the game keeps it as {(range.IsFloat ? "a number with a fraction" : "a whole number")}";
             return false;
         }
-        double value = isFloat ? entry.Float : entry.Int;
+        // Widened apart: a shared conditional would turn the int into a float and round int.MaxValue up.
+        var value = isFloat ? (double)entry.Float : (double)entry.Int;
         if (value >= range.Min && value <= range.Max)
             return true;
         var shown = isFloat ? entry.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : entry.Int.ToString(System.Globalization.CultureInfo.InvariantCulture);
