@@ -54,20 +54,18 @@ internal sealed class ShutdownSignals : IDisposable
         _registrations.Clear();
     }
 
-    private void OnSignal(PosixSignalContext context)
+    /// <summary>Notes the signal; true when the game handles it (the normal shutdown), false when the process is to end at once.</summary>
+    internal bool Handle(PosixSignal signal)
     {
-        var number = context.Signal switch
+        var number = signal switch
         {
             PosixSignal.SIGINT => Sigint,
             PosixSignal.SIGHUP => Sighup,
             _ => Sigterm,
         };
         // The first signal wins; a second Ctrl+C while shutting down is the player insisting.
-        if (Interlocked.CompareExchange(ref _signal, number, 0) != 0 && number == Sigint)
-        {
-            context.Cancel = false;
-            return;
-        }
-        context.Cancel = true;
+        return Interlocked.CompareExchange(ref _signal, number, 0) == 0 || number != Sigint;
     }
+
+    private void OnSignal(PosixSignalContext context) => context.Cancel = Handle(context.Signal);
 }

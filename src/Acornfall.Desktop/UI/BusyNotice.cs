@@ -16,6 +16,8 @@ internal static class BusyNotice
 
     public static void Show(string message, int? frames)
     {
+        // No game log is open (the folder is the other game's), and the line is already on the terminal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         using var window = RenderWindow.Open("Acornfall", Width, Height, multisample: false);
         using var fonts = FontSet.Load();
         var lines = Wrap(fonts, message, 22f, Width - 60);
