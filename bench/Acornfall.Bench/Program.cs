@@ -47,3 +47,5 @@ if (which is "headless" or "creatures")
     CreatureBench.Run();
 if (which is "headless" or "nav")
     NavBench.Run();
+if (which is "headless" or "camera")
+    CameraBench.Run();
