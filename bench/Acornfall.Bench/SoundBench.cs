@@ -1,3 +1,4 @@
+using Acornfall.Testing;
 using System.Collections;
 using System.Diagnostics;
 using Acornfall.Engine.Audio;

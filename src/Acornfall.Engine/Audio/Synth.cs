@@ -26,10 +26,11 @@ public sealed class Synth
 
     /// <summary>
     /// A held tone: it rises over <paramref name="attack"/>, stays at full level and eases out over
-    /// <paramref name="release"/> at its end (pads and bass that carry through the bar lines).
+    /// <paramref name="release"/> at its end (pads and bass that carry through the bar lines). With no attack and
+    /// no release a tone as long as a looping synth, of whole cycles, joins itself without a seam.
     /// </summary>
     public Synth Hold(float start, float duration, float hz, float amplitude, Waveform wave = Waveform.Sine, float attack = 0.05f, float release = 0.1f, float vibrato = 0f) =>
-        Voice(start, duration, hz, hz, amplitude, wave, attack, MathF.Max(release, 0.002f), vibrato);
+        Voice(start, duration, hz, hz, amplitude, wave, attack, MathF.Max(release, 0f), vibrato);
 
     /// <summary>
     /// Noise through a one-pole low-pass whose brightness (0 dull .. 1 bright) sweeps over the voice:
@@ -64,14 +65,19 @@ public sealed class Synth
         var damp = Math.Clamp(1f / MathF.Max(resonance, 0.5f), 0.05f, 2f);
         var hz = fromHz;
         var step = MathF.Pow(toHz / fromHz, 1f / Math.Max(1, count));
+        var high = 0f;
         for (var i = 0; i < count; i++)
         {
-            var f = 2f * MathF.Sin(MathF.PI * MathF.Min(hz, SampleRate * 0.2f) / SampleRate);
+            // Run twice a sample: the filter stays true to its centre up to a third of the sample rate.
+            var f = 2f * MathF.Sin(MathF.PI * MathF.Min(hz, SampleRate * 0.35f) / (2f * SampleRate));
             hz *= step;
             var input = White(ref state);
-            low += f * band;
-            var high = input - low - (damp * band);
-            band += f * high;
+            for (var pass = 0; pass < 2; pass++)
+            {
+                low += f * band;
+                high = input - low - (damp * band);
+                band += f * high;
+            }
             var s = mode switch
             {
                 FilterMode.Low => low,
@@ -86,17 +92,40 @@ public sealed class Synth
     /// <summary>The mix as 16-bit samples, scaled so its loudest point reaches <paramref name="peak"/> of full scale.</summary>
     public AudioClip ToClip(string name, float peak = 0.8f) => new(name, ToSamples(peak), SampleRate);
 
-    /// <inheritdoc cref="ToClip"/>
-    public short[] ToSamples(float peak = 0.8f)
+    /// <summary>
+    /// The mix scaled so its loudest 50 ms reach <paramref name="loudness"/> (an RMS level, full scale 1), but its
+    /// peak never passes <paramref name="peak"/>: clips levelled this way sound about as loud as each other.
+    /// </summary>
+    public AudioClip ToClip(string name, float peak, float loudness) => new(name, ToSamples(peak, loudness), SampleRate);
+
+    /// <inheritdoc cref="ToClip(string, float)"/>
+    public short[] ToSamples(float peak = 0.8f, float loudness = float.PositiveInfinity)
     {
         var max = 1e-6f;
         foreach (var s in _mix)
             max = MathF.Max(max, MathF.Abs(s));
         var gain = peak / max;
+        if (!float.IsPositiveInfinity(loudness))
+            gain = MathF.Min(gain, loudness / LoudestWindow());
         var samples = new short[_mix.Length];
         for (var i = 0; i < samples.Length; i++)
             samples[i] = (short)Math.Clamp(MathF.Round(_mix[i] * gain * short.MaxValue), short.MinValue, short.MaxValue);
         return samples;
+    }
+
+    private float LoudestWindow()
+    {
+        var window = Math.Min(_mix.Length, SampleRate / 20);
+        var sum = 0.0;
+        for (var i = 0; i < window; i++)
+            sum += _mix[i] * _mix[i];
+        var best = sum;
+        for (var i = window; i < _mix.Length; i++)
+        {
+            sum += (_mix[i] * _mix[i]) - (_mix[i - window] * _mix[i - window]);
+            best = Math.Max(best, sum);
+        }
+        return (float)Math.Max(Math.Sqrt(Math.Max(best, 0.0) / window), 1e-6);
     }
 
     /// <summary>How many samples the finished clip holds.</summary>
@@ -139,6 +168,8 @@ public sealed class Synth
             var fall = 1f - (i / (float)count);
             return rise * fall * fall;
         }
+        if (release == 0f)
+            return rise;
         var left = (count - i) / (release * SampleRate);
         var tail = left >= 1f ? 1f : 0.5f - (0.5f * MathF.Cos(MathF.PI * MathF.Max(0f, left)));
         return rise * tail;

@@ -71,7 +71,7 @@ public static class LevelScene
 
         var audioObject = rt.CreateObject("LevelAudio");
         var audio = audioObject.AddComponent<AudioSource>();
-        audio.Clip = Sounds.Shared.Music;
+        audio.Clip = Sounds.Shared.LevelTune(current);
         audio.Loop = true;
         audio.Music = true;
         audio.PlayOnWake = true;

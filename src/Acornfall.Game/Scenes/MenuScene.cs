@@ -33,7 +33,7 @@ public static class MenuScene
         cameraObject.AddComponent<CameraView>().FieldOfView = 50f;
         var menu = cameraObject.AddComponent<Menu_Code>();
         var audio = cameraObject.AddComponent<AudioSource>();
-        audio.Clip = Sounds.Shared.Music;
+        audio.Clip = Sounds.Shared.MenuTune;
         audio.Loop = true;
         audio.Music = true;
         audio.PlayOnWake = true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Acornfall.Bench;
+namespace Acornfall.Testing;
 
 /// <summary>
 /// What a clip measures as on a meter: level, clipping, edge clicks, where its energy sits in the spectrum and
