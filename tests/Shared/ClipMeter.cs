@@ -16,23 +16,24 @@ public readonly record struct ClipMeasure(
     float HighDb,
     float LowDb,
     float SeamJump,
-    float QuietestBarDb)
+    float QuietestBarDb,
+    float LoudestDb)
 {
     public static string Header =>
-        "| clip | s | peak dBFS | RMS dBFS | clipped | start | end | >6 kHz dB | <200 Hz dB | seam | min 50 ms dBFS |\n" +
-        "|---|---|---|---|---|---|---|---|---|---|---|";
+        "| clip | s | peak dBFS | RMS dBFS | clipped | start | end | >6 kHz dB | <200 Hz dB | seam | min 50 ms dBFS | max 50 ms dBFS |\n" +
+        "|---|---|---|---|---|---|---|---|---|---|---|---|";
 
     public string Row(string name) =>
-        $"| {name} | {Seconds:F2} | {PeakDb:F1} | {RmsDb:F1} | {Clipped} | {StartJump:F3} | {EndJump:F3} | {HighDb:F1} | {LowDb:F1} | {SeamJump:F3} | {QuietestBarDb:F1} |";
+        $"| {name} | {Seconds:F2} | {PeakDb:F1} | {RmsDb:F1} | {Clipped} | {StartJump:F3} | {EndJump:F3} | {HighDb:F1} | {LowDb:F1} | {SeamJump:F3} | {QuietestBarDb:F1} | {LoudestDb:F1} |";
 }
 
 public static class ClipMeter
 {
     /// <summary>
-    /// Measures <paramref name="x"/> (full scale 1). Start and end are the loudest sample of the first and last
-    /// millisecond (an edge that jumps from or to silence clicks); the seam is the step from the last sample back to the first, in full-scale
-    /// units; high and low are the share of the energy above 6 kHz and below 200 Hz, in dB; the quietest
-    /// 50 ms window shows holes in a loop.
+    /// Measures <paramref name="x"/> (full scale 1). Start and end are the loudest sample of the first and
+    /// last millisecond (an edge that jumps from or to silence clicks); the seam is the step from the last
+    /// sample back to the first, in full-scale units; high and low are the share of the energy above 6 kHz and below 200 Hz, in dB; the quietest
+    /// 50 ms window shows holes in a loop, the loudest how loud a short sound is heard.
     /// </summary>
     public static ClipMeasure Measure(ReadOnlySpan<float> x, int rate)
     {
@@ -51,12 +52,14 @@ public static class ClipMeter
         var (high, low) = Bands(x, rate);
         var window = rate / 20;
         var quietest = float.MaxValue;
+        var loudest = 0f;
         for (var start = 0; start + window <= x.Length; start += window / 2)
         {
             var e = 0.0;
             for (var i = start; i < start + window; i++)
                 e += x[i] * x[i];
             quietest = MathF.Min(quietest, (float)Math.Sqrt(e / window));
+            loudest = MathF.Max(loudest, (float)Math.Sqrt(e / window));
         }
         return new ClipMeasure(
             x.Length / (float)rate,
@@ -68,7 +71,8 @@ public static class ClipMeter
             high,
             low,
             x.Length > 1 ? MathF.Abs(x[0] - x[^1]) : 0f,
-            quietest == float.MaxValue ? Db(rms) : Db(quietest));
+            quietest == float.MaxValue ? Db(rms) : Db(quietest),
+            loudest == 0f ? Db(rms) : Db(loudest));
     }
 
     private static float EdgePeak(ReadOnlySpan<float> edge)

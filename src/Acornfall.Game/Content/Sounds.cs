@@ -15,7 +15,7 @@ public sealed class Sounds
     public const float CombatLoudness = 0.25f;
 
     /// <summary>Rewards sit a little under the fight.</summary>
-    public const float RewardLoudness = 0.2f;
+    public const float RewardLoudness = 0.13f;
 
     /// <summary>The hot clips' peaks: -6 dBFS.</summary>
     public const float HotPeak = 0.5f;
@@ -55,10 +55,10 @@ public sealed class Sounds
 
         // Teeth meeting: a quick rise (no instant edge), a dull snap of noise kept under 5 kHz, a tooth click and a hollow knock.
         BiteSnap = new Synth(0.16f)
-            .Filtered(0f, 0.04f, 1.4f, 3000f, 1800f, 0.8f, FilterMode.Low, seed: 2, attack: 0.003f)
-            .Tone(0f, 0.03f, 1800f, 1100f, 0.25f, attack: 0.002f)
-            .Tone(0.003f, 0.11f, 420f, 140f, 0.8f, Waveform.Triangle, attack: 0.003f)
-            .Tone(0.003f, 0.08f, 230f, 120f, 0.45f, attack: 0.003f)
+            .Filtered(0f, 0.04f, 0.9f, 3000f, 1800f, 0.8f, FilterMode.Low, seed: 2, attack: 0.003f)
+            .Tone(0f, 0.03f, 1800f, 1100f, 0.2f, attack: 0.002f)
+            .Tone(0.003f, 0.13f, 420f, 160f, 0.8f, Waveform.Triangle, attack: 0.003f)
+            .Tone(0.003f, 0.12f, 260f, 140f, 0.7f, attack: 0.003f)
             .ToClip("bite", HotPeak, CombatLoudness);
 
         // A shot winding up: a rising hum and a swelling hiss that peak just before the launch half a second later.

@@ -91,7 +91,9 @@ public static class LevelScene
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
+        struck.YelpSound = Sounds.Shared.Yelp;
         struck.Model = model.Transform;
+        LevelSounds.Add(rt, shown, squirrel, screen, audio);
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

@@ -19,6 +19,9 @@ public sealed class StrikeFeedback : Component
     public AudioSource? Speaker;
     public AudioClip? HitSound;
 
+    /// <summary>The squirrel's own cry, over the hit.</summary>
+    public AudioClip? YelpSound;
+
     /// <summary>The model whose parts flash; the squirrel's own object when unset.</summary>
     public Transform? Model;
 
@@ -38,6 +41,8 @@ public sealed class StrikeFeedback : Component
         Strikes++;
         if (HitSound != null)
             Speaker?.PlayOneShot(HitSound);
+        if (YelpSound != null)
+            Speaker?.PlayOneShot(YelpSound);
         Runtime.Device.Vibrate();
         // A strike during a flash only joins it.
         if (Flashing)

@@ -197,12 +197,18 @@ public class Player : Component
     // Any trigger contact of the squirrel ending lets go of the eat request.
     protected override void OnTriggerExit(Collider other) => eat = false;
 
-    /// <summary>One probe per point along the squirrel's forward axis; every point that reaches a creature deals a hit.</summary>
+    /// <summary>
+    /// One probe per point along the squirrel's forward axis; every point that reaches a creature deals a hit.
+    /// The bite is seen and heard once, where its first probe landed: three identical hits in one frame would
+    /// only add up in phase.
+    /// </summary>
     private void Bite()
     {
         BiteCount++;
         var forward = Transform.Forward;
         var physics = Physics;
+        var landed = false;
+        var at = System.Numerics.Vector3.Zero;
         for (var i = 0; i < raycast.Length; i++)
         {
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
@@ -211,10 +217,14 @@ public class Player : Component
             if (!victim.CompareTag(Tags.enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
-            Feedback?.BiteHit(Hitt.Point);
+            if (!landed)
+                at = Hitt.Point;
+            landed = true;
             StartRoutine(Waitforfire());
             firerate = false;
         }
+        if (landed)
+            Feedback?.BiteHit(at);
     }
 
     private IEnumerator Waitforfire()
