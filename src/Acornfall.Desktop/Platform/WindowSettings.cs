@@ -38,7 +38,14 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(path, JsonSerializer.Serialize(new { width = Width, height = Height, fullscreen = Fullscreen }));
+            // Written field by field: the serialiser's reflection does not survive a trimmed package.
+            using var file = File.Create(path);
+            using var json = new Utf8JsonWriter(file);
+            json.WriteStartObject();
+            json.WriteNumber("width", Width);
+            json.WriteNumber("height", Height);
+            json.WriteBoolean("fullscreen", Fullscreen);
+            json.WriteEndObject();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,6 +42,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int[] _lodCounts = new int[LodLevels];
     private ViewVolume _view;
     private long _unflushedVertices;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public SceneRenderer()
     {
@@ -69,6 +71,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When false every part is drawn at full detail, on screen or not (for comparisons).</summary>
     public bool CullAndLod { get; set; } = true;
 
+    /// <summary>
+    /// The share of the window's width and height the 3D scene is drawn at (0.5..1). Below 1 the scene goes to a
+    /// texture of that size, stretched over the window before the UI is drawn at full size: a rasteriser on the
+    /// processor pays per pixel, and a large window has a great many.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Multiplies the on-screen sizes at which parts drop to coarser meshes: above 1 coarser sooner, below finer.</summary>
+    public float LodScale { get; set; } = 1f;
+
     /// <summary>Draws the frame's 3D content; call between BeginDrawing and EndDrawing, before any 2D overlay.</summary>
     public void Draw(DrawList list)
     {
@@ -77,9 +89,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCulled = 0;
         LastTriangles = 0;
         ref readonly var env = ref list.Environment;
-        // The horizon colour fills the screen; the rest of the sky goes in behind the opaque parts.
-        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
-
         var camera = list.Camera;
         var raylibCamera = new Camera3D
         {
@@ -89,8 +98,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = camera.FieldOfViewY,
             Projection = CameraProjection.Perspective,
         };
-        var width = Raylib.GetScreenWidth();
-        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var scale = Math.Clamp(RenderScale, 0.25f, 1f);
+        var scaled = scale < 0.999f;
+        var width = scaled ? Math.Max(1, (int)MathF.Round(screenWidth * scale)) : screenWidth;
+        var height = scaled ? Math.Max(1, (int)MathF.Round(screenHeight * scale)) : screenHeight;
+        if (scaled)
+        {
+            EnsureTarget(width, height);
+            Raylib.BeginTextureMode(_target);
+        }
+        // The horizon colour fills the picture; the rest of the sky goes in behind the opaque parts.
+        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
         _view = new ViewVolume(raylibCamera.Position, raylibCamera.Target, raylibCamera.Up, camera.FieldOfViewY,
             (float)width / height, camera.Near, camera.Far, height);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -127,10 +147,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawParticles(list);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            Stretch(screenWidth, screenHeight);
+        }
         // The 3D picture is drawn while the overlays are built.
         if (FlushVertices > 0)
             NativeGl.Flush();
         _unflushedVertices = 0;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    /// <summary>The scene's texture over the whole window, smoothed, replacing what is there.</summary>
+    private void Stretch(int screenWidth, int screenHeight)
+    {
+        // See-through parts left the texture's alpha below 1 here and there; the scene is opaque as a whole.
+        Rlgl.DisableColorBlend();
+        var texture = _target.Texture;
+        // Render textures are stored bottom row first.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Soft puffs cover first, then glowing particles add their light over everything.</summary>
@@ -160,6 +208,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
         foreach (var material in _materials)
             Raylib.MemFree(material.Maps);
         _materials.Clear();
@@ -214,6 +265,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (!Visible(m, meshCentre, meshRadius, out var pixels, out var depth))
                 continue;
+            // The LOD scale moves every threshold at once: dividing the part's size by it is the same.
+            pixels /= LodScale;
             if (pixels < MinPixels)
                 LastCulled++;
             else

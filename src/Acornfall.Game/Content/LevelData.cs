@@ -24,6 +24,11 @@ public sealed record LevelData(
 {
     /// <summary>The creatures the level's mission counts, in the mission table's order (none on the first level).</summary>
     public IReadOnlyList<CreaturePlacement> Targets { get; init; } = Array.Empty<CreaturePlacement>();
+
+    /// <summary>Seconds a clear must beat for its third star.</summary>
+    public float ParSeconds { get; init; } = DefaultPar;
+
+    public const float DefaultPar = 120f;
 }
 
 /// <summary>The heightfield: side length, hill height and ground colours.</summary>

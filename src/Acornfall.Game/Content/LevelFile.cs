@@ -75,6 +75,7 @@ public static class LevelFile
                 creatures)
             {
                 Targets = targets,
+                ParSeconds = root.Has("par") ? root.Number("par", 10f, 900f) : LevelData.DefaultPar,
             };
         }
     }

@@ -256,27 +256,27 @@ public sealed class Sounds
     // A shot in flight: fire roars and crackles, electricity buzzes and spits; both loop without a seam.
     private static AudioClip Flight(string name, bool electric)
     {
-        const float seconds = 0.8f;
-        var s = new Synth(seconds, loop: true);
+        const float Seconds = 0.8f;
+        var s = new Synth(Seconds, loop: true);
         var random = new Random(electric ? 62 : 61);
         if (electric)
         {
             // Whole cycles in the loop (120 Hz x 0.8 s), so the buzz joins itself.
-            s.Hold(0f, seconds, 120f, 0.35f, Waveform.Square, attack: 0f, release: 0f);
-            s.Hold(0f, seconds, 240f, 0.18f, Waveform.Saw, attack: 0f, release: 0f);
-            s.Hold(0f, seconds, 1800f, 0.05f, attack: 0f, release: 0f, vibrato: 0.05f);
+            s.Hold(0f, Seconds, 120f, 0.35f, Waveform.Square, attack: 0f, release: 0f);
+            s.Hold(0f, Seconds, 240f, 0.18f, Waveform.Saw, attack: 0f, release: 0f);
+            s.Hold(0f, Seconds, 1800f, 0.05f, attack: 0f, release: 0f, vibrato: 0.05f);
         }
         else
         {
-            s.Filtered(0f, seconds, 1f, 700f, 900f, 1.2f, FilterMode.Band, seed: 61, attack: seconds / 2f, release: seconds / 2f);
-            s.Filtered(seconds / 2f, seconds, 1f, 900f, 700f, 1.2f, FilterMode.Band, seed: 63, attack: seconds / 2f, release: seconds / 2f);
-            s.Hold(0f, seconds, 70f, 0.25f, Waveform.Triangle, attack: 0f, release: 0f);
+            s.Filtered(0f, Seconds, 1f, 700f, 900f, 1.2f, FilterMode.Band, seed: 61, attack: Seconds / 2f, release: Seconds / 2f);
+            s.Filtered(Seconds / 2f, Seconds, 1f, 900f, 700f, 1.2f, FilterMode.Band, seed: 63, attack: Seconds / 2f, release: Seconds / 2f);
+            s.Hold(0f, Seconds, 70f, 0.25f, Waveform.Triangle, attack: 0f, release: 0f);
         }
         // Pops: short bright ticks for the crackle or the spark.
         var pops = electric ? 14 : 9;
         for (var i = 0; i < pops; i++)
         {
-            var at = (float)random.NextDouble() * seconds;
+            var at = (float)random.NextDouble() * Seconds;
             s.Filtered(at, electric ? 0.012f : 0.008f, electric ? 0.9f : 0.6f, electric ? 3600f : 2400f, electric ? 3000f : 1500f, 1.5f, FilterMode.Band, seed: 100 + i, attack: 0.001f);
         }
         return s.ToClip(name, 0.4f, 0.12f);

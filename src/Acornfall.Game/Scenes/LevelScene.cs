@@ -3,16 +3,20 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.ads;
-using Acornfall.Game.combat;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
+using Acornfall.Game.Debug;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Framing;
+using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.Scenes.World;
+using Acornfall.Game.ads;
+using Acornfall.Game.Results;
 using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
-using Acornfall.Game.Scenes.Hud;
-using Acornfall.Game.Debug;
-using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.Scenes;
 
@@ -29,7 +33,7 @@ public static class LevelScene
     {
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(options);
-        var current = rt.Progress.GetInt(ProgressKeys.levelload);
+        var current = rt.Progress.GetInt(ProgressKeys.LevelLoad);
 
         var levelsRoot = rt.CreateObject("Levels");
         // Allies' follow buttons, gathered here while the levels are built and moved onto the play panel once it exists.
@@ -86,13 +90,19 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
-        CombatRig.Add(rt, player, hud);
+        var combat = CombatRig.Add(rt, player, hud);
         // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
         struck.YelpSound = Sounds.Shared.Yelp;
         struck.Model = model.Transform;
+        struck.Edges = combat.Edges;
+        var results = screenObject.AddComponent<LevelResults>();
+        results.Screen = screen;
+        results.StarImages = hud.ClearStars;
+        results.Summary = hud.ClearSummary;
+        results.ParSeconds = shown.Data.ParSeconds;
         LevelSounds.Add(rt, shown, squirrel, screen, audio);
 
         screen.PlayScreen = hud.Panels;
@@ -108,9 +118,9 @@ public static class LevelScene
         screen.Rectangular_Banner = banner;
         // At the clear the camera turns to face the squirrel, out of the home tree's way.
         var framing = camera.AddComponent<ClearFraming>();
-        framing.screen = screen;
-        framing.target = squirrel.Transform;
-        framing.home = shown.Home?.Transform;
+        framing.Screen = screen;
+        framing.Target = squirrel.Transform;
+        framing.Home = shown.Home?.Transform;
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;

@@ -6,8 +6,10 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
+using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes;

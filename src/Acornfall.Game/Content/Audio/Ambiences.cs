@@ -83,11 +83,11 @@ public static class Ambiences
     // Overlapping swells of band-passed noise, each drifting in pitch: gusts that rise and fall.
     private static void Wind(Synth synth, Random random, float lowHz, float highHz, float amplitude, float resonance)
     {
-        const int layers = 6;
-        for (var i = 0; i < layers; i++)
+        const int Layers = 6;
+        for (var i = 0; i < Layers; i++)
         {
-            var at = i * (Seconds / layers);
-            var length = 2f * Seconds / layers;
+            var at = i * (Seconds / Layers);
+            var length = 2f * Seconds / Layers;
             var from = lowHz + ((float)random.NextDouble() * (highHz - lowHz));
             var to = lowHz + ((float)random.NextDouble() * (highHz - lowHz));
             synth.Filtered(at, length, amplitude, from, to, resonance, FilterMode.Band, seed: 600 + i, attack: length * 0.5f, release: length * 0.5f);
