@@ -16,7 +16,7 @@ namespace Acornfall.Desktop.Platform;
 internal sealed unsafe class DesktopAudio : IDisposable
 {
     // The device thread's callback is a plain function, so the mixer it renders is reached from here.
-    private static Mixer? s_playing;
+    private static Mixer? _playing;
 
     private readonly SoundWorld _world;
     private readonly RenderWorld _render;
@@ -35,7 +35,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
             return;
         }
         _stream = Raylib.LoadAudioStream(Mixer.Rate, 32, 2);
-        s_playing = _mixer;
+        _playing = _mixer;
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
     }
@@ -61,7 +61,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
             return;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
-        s_playing = null;
+        _playing = null;
         Raylib.CloseAudioDevice();
     }
 
@@ -71,7 +71,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
         var stereo = new Span<float>(buffer, (int)frames * 2);
         try
         {
-            if (s_playing is { } mixer)
+            if (_playing is { } mixer)
                 mixer.Render(stereo);
             else
                 stereo.Clear();

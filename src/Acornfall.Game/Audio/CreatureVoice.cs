@@ -69,7 +69,7 @@ public sealed class CreatureVoice : Component
 
     protected override void OnStart()
     {
-        _squirrel = Runtime.FindWithTag(Acornfall.Game.game_flow.Tags.Player)?.Transform;
+        _squirrel = Runtime.FindWithTag(Acornfall.Game.Flow.Tags.Player)?.Transform;
         _health = Transform.Find("HealthBar")?.Find("Fill")?.GameObject.GetComponent<Image>();
         _alert = Transform.Find("canvas")?.GameObject;
         _lastFill = _health?.FillAmount ?? -1f;

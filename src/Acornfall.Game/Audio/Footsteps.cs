@@ -22,6 +22,8 @@ public sealed class Footsteps : Component
     /// <summary>Seconds in the air that make coming down a landing.</summary>
     public const float LandingAirTime = 0.3f;
 
+    private const float SpeedSmoothing = 0.12f;
+
     /// <summary>Height over the ground that counts as in the air.</summary>
     private const float AirHeight = 0.35f;
 
@@ -39,6 +41,7 @@ public sealed class Footsteps : Component
     private Sounds _sounds = null!;
     private Vector3 _last;
     private float _phase;
+    private float _speed;
     private float _air;
     private bool _swimming;
     private int _take;
@@ -62,7 +65,9 @@ public sealed class Footsteps : Component
         var moved = at - _last;
         moved.Y = 0f;
         _last = at;
-        var speed = moved.Length() / dt;
+        // Physics moves the body only on frames with a fixed step, so the speed is smoothed over a few frames.
+        _speed += ((moved.Length() / dt) - _speed) * MathF.Min(1f, dt / SpeedSmoothing);
+        var speed = _speed;
         var swimming = Character.Underwater_Bool;
         if (swimming && !_swimming)
             Speaker.PlayOneShot(_sounds.Splash);

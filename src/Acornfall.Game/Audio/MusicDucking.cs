@@ -1,5 +1,5 @@
 using Acornfall.Engine.Scene;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Audio;

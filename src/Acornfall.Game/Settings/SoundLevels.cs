@@ -1,5 +1,5 @@
 using Acornfall.Engine.Storage;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Settings;
 
@@ -19,7 +19,7 @@ public static class SoundLevels
     /// <summary>How far the music is let through while a full-screen ad shows.</summary>
     public const float AdMusic = 0.2f;
 
-    public static float Music(ProgressStore store) => SettingKeys.ReadFloat(store, ProgressKeys.music, DefaultMusic);
+    public static float Music(ProgressStore store) => SettingKeys.ReadFloat(store, ProgressKeys.Music, DefaultMusic);
 
-    public static float Effects(ProgressStore store) => SettingKeys.ReadFloat(store, ProgressKeys.sound, DefaultSound);
+    public static float Effects(ProgressStore store) => SettingKeys.ReadFloat(store, ProgressKeys.Sound, DefaultSound);
 }
