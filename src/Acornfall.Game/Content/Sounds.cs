@@ -240,15 +240,16 @@ public sealed class Sounds
     {
         var s = new Synth(0.75f)
             .Tone(0f, 0.12f, 170f, 90f, 0.5f, attack: 0.004f)
-            .Filtered(0f, 0.55f, 1.4f, 1500f, 380f, 2.2f, FilterMode.Band, seed: 4, attack: 0.008f)
-            .Filtered(0f, 0.2f, 0.5f, 3200f, 1800f, 1f, FilterMode.Band, seed: 14, attack: 0.004f);
+            .Filtered(0f, 0.5f, 1.4f, 1400f, 420f, 4f, FilterMode.Band, seed: 4, attack: 0.008f)
+            .Filtered(0.01f, 0.35f, 0.9f, 900f, 300f, 3f, FilterMode.Band, seed: 24, attack: 0.01f)
+            .Filtered(0f, 0.12f, 0.25f, 3000f, 1800f, 1.5f, FilterMode.Band, seed: 14, attack: 0.004f);
         var random = new Random(4);
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 14; i++)
         {
-            var at = 0.08f + ((float)random.NextDouble() * 0.55f);
-            var hz = 500f + ((float)random.NextDouble() * 700f);
+            var at = 0.05f + (i * 0.04f) + ((float)random.NextDouble() * 0.03f);
+            var hz = 450f + ((float)random.NextDouble() * 650f);
             var length = 0.025f + ((float)random.NextDouble() * 0.03f);
-            s.Tone(at, length, hz, hz * 1.8f, 0.22f * (1f - ((at - 0.08f) / 0.7f)), attack: 0.003f);
+            s.Tone(at, length, hz, hz * 1.8f, 0.4f * (1f - ((at - 0.05f) / 0.7f)), attack: 0.003f);
         }
         return s.ToClip("splash", HotPeak, RewardLoudness);
     }
