@@ -70,8 +70,7 @@ internal static class DesktopApp
         runtime.InputSystem = devices;
         if (!UseScript(runtime, options) || !session.Attach(host))
             return 2;
-        using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
-        runtime.SceneLoaded += _ => audio.SceneChanged();
+        using var audio = new DesktopAudio(runtime.Sound, runtime.Render, runtime.Log);
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
