@@ -80,6 +80,7 @@ public sealed class CombatRig
         rig.Feedback.Slowdown = fx.AddComponent<KillSlowdown>();
         rig.Aim = squirrel.AddComponent<SoftAim>();
         rig.Reticle = AimReticle.Build(rt, rig.Aim);
+        fx.AddComponent<BiteProofHint>();
         var tooFar = fx.AddComponent<TooFarCue>();
         tooFar.Player = player;
         tooFar.Aim = rig.Aim;
