@@ -1,16 +1,16 @@
+using Acornfall.Ads;
 using Acornfall.Desktop.Debug;
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
-using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
-using Acornfall.Game.ads;
 using Acornfall.Game.Debug;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.Settings;
 using Raylib_cs;
 
 namespace Acornfall.Desktop;
@@ -79,21 +79,22 @@ internal static class DesktopApp
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
         var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
         var last = capture is null ? WindowSettings.Load(windowFile) : WindowSettings.Default;
-        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen);
+        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen,
+            multisample: PictureQuality.Multisample(GraphicsSettings.Quality(runtime.Progress)));
+        var preset = PictureQuality.Settle(runtime.Progress, window.Renderer);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         using var devices = new DesktopInput(runtime);
         runtime.InputSystem = devices;
         if (!UseScript(runtime, options) || !session.Attach(host))
             return 2;
-        using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
-        runtime.SceneLoaded += _ => audio.SceneChanged();
+        using var audio = new DesktopAudio(runtime.Sound, runtime.Render, runtime.Log);
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
         using var ui = new UiPainter(renderer.Textures);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
-        host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}.");
+        host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}, quality {preset}, font {ui.Regular.SourcePath ?? "built-in"}.");
 
         var saved = false;
         var focusSeen = false;
@@ -107,6 +108,7 @@ internal static class DesktopApp
                 return 2;
             trace?.Write(frame, runtime, DesktopInput.UiScale);
             audio.Update();
+            PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);

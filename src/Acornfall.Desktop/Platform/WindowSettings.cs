@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Storage;
@@ -41,8 +42,18 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     {
         try
         {
-            // Written whole or not at all: a full disk leaves the last good file, not an empty one.
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new { width = Width, height = Height, fullscreen = Fullscreen }));
+            // Written field by field (the serialiser's reflection does not survive a trimmed package), then
+            // whole or not at all: a full disk leaves the last good file, not an empty one.
+            var bytes = new ArrayBufferWriter<byte>(64);
+            using (var json = new Utf8JsonWriter(bytes))
+            {
+                json.WriteStartObject();
+                json.WriteNumber("width", Width);
+                json.WriteNumber("height", Height);
+                json.WriteBoolean("fullscreen", Fullscreen);
+                json.WriteEndObject();
+            }
+            AtomicFile.Write(path, bytes.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,8 +3,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.ads;
 
 namespace Acornfall.Game.Scenes;
 
@@ -30,6 +31,7 @@ public static class AdLayer
         var o = rt.CreateObject("AdManager");
         o.KeepAcrossLoads = true;
         var manager = o.AddComponent<AdManager>();
+        o.AddComponent<Acornfall.Game.Audio.MusicDucking>();
         manager.Simple_banner_ID = units.TopBanner;
         manager.Intertitial_ID = units.Interstitial;
         manager.Appopen_ID = units.AppOpen;

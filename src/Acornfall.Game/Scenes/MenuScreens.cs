@@ -4,10 +4,10 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes;
 
@@ -109,6 +109,7 @@ internal static class MenuScreens
             var b = UiKit.Button(rt, $"Level_{i + 1}", card, string.Empty, Center, offset, new Vector2(132f, 104f), UiKit.Orange, () => menu.Onclick_lvl_Selection(level));
             rects.Add(b.GameObject.GetComponent<UiRect>()!);
             var digits = UiKit.Label(rt, "Number", b.Transform, number, 46f, Center, Vector2.Zero, Vector2.Zero, Rgba.White, bold: true, outline: true);
+            BestRow(rt, b.Transform, i);
             if (i == 0)
                 continue;
             b.Usable = false;
@@ -161,8 +162,23 @@ internal static class MenuScreens
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
         UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(90f, 190f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);
+        PictureRow(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
+    }
+
+    /// <summary>The picture's quality preset and the 3D scene's render scale, each a button that steps through its choices.</summary>
+    private static void PictureRow(Runtime rt, Transform screen)
+    {
+        var size = new Vector2(280f, UiKit.ButtonHeight);
+        var quality = UiKit.Button(rt, "Quality", screen, "Quality", Center, new Vector2(-80f, 292f), size, UiKit.Leaf);
+        var qualityChoice = quality.GameObject.AddComponent<QualityChoice>();
+        qualityChoice.Label = quality.GameObject.GetComponentInChildren<Text>()!;
+        quality.OnClick(qualityChoice.Step);
+        var scale = UiKit.Button(rt, "RenderScale", screen, "3D scale", Center, new Vector2(215f, 292f), size, UiKit.Leaf);
+        var scaleChoice = scale.GameObject.AddComponent<RenderScaleChoice>();
+        scaleChoice.Label = scale.GameObject.GetComponentInChildren<Text>()!;
+        scale.OnClick(scaleChoice.Step);
     }
 
     public static void PlayLoading(Runtime rt, Menu_Code menu)
@@ -193,6 +209,24 @@ internal static class MenuScreens
     }
 
     /// <summary>Every third level start shows an interstitial first, when one is ready; the level loads once it closes.</summary>
+    /// <summary>Three small stars along a level button's foot: the best result kept for the level, shown once it is cleared.</summary>
+    private static void BestRow(Runtime rt, Transform button, int level)
+    {
+        var row = UiKit.Node(rt, "BestStars", button, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(96f, 28f));
+        var stars = new Image[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var star = UiKit.Node(rt, "Star", row.Transform, new Vector2(0.5f, 0.5f), new Vector2((k - 1) * 30f, 0f), new Vector2(28f, 28f));
+            stars[k] = UiKit.Fill(star, Rgba.White);
+            stars[k].Texture = StarIcon.Star;
+        }
+        var best = button.GameObject.AddComponent<BestStars>();
+        best.Key = Results.ResultKeys.Stars[level];
+        best.Stars = stars;
+        best.Row = row;
+        row.SetActive(false);
+    }
+
     private static InterstitialBreak LevelStartBreak(Transform screen, Menu_Code menu)
     {
         var pause = screen.GameObject.AddComponent<InterstitialBreak>();

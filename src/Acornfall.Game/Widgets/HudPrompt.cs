@@ -1,7 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Widgets;
 
@@ -12,23 +12,23 @@ namespace Acornfall.Game.Widgets;
 public abstract class HudPrompt : Component
 {
     /// <summary>How near the squirrel must be for the button to show, in units.</summary>
-    public float reach = 9f;
+    public float Reach = 9f;
 
-    public Button button = null!;
+    public Button Button = null!;
 
     private Transform? _player;
 
-    /// <summary>Whether the squirrel stands within <see cref="reach"/>.</summary>
-    protected bool SquirrelNear => _player != null && Vector3.Distance(_player.Position, Transform.Position) <= reach;
+    /// <summary>Whether the squirrel stands within <see cref="Reach"/>.</summary>
+    protected bool SquirrelNear => _player != null && Vector3.Distance(_player.Position, Transform.Position) <= Reach;
 
     /// <summary>Shows or hides the button, touching it only on a change.</summary>
     protected void Show(bool shown)
     {
-        if (button.GameObject.ActiveSelf != shown)
-            button.GameObject.SetActive(shown);
+        if (Button.GameObject.ActiveSelf != shown)
+            Button.GameObject.SetActive(shown);
     }
 
     protected override void OnStart() => _player = Runtime.FindWithTag(Tags.Player)?.Transform;
 
-    protected override void OnDisabled() => button.GameObject.SetActive(false);
+    protected override void OnDisabled() => Button.GameObject.SetActive(false);
 }

@@ -1,11 +1,14 @@
+using Acornfall.Game.Settings;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.ads;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.game_flow;
 
@@ -23,20 +26,8 @@ public class Play_Screen : Component
     public const int FailedPanel = 3;
     public const int StartPanel = 4;
 
-    /// <summary>Mission text per level index; the blanks are part of the text.</summary>
-    public static readonly string[] MissionTexts =
-    {
-        "Find Your Home",
-        "Kill One Scorpion ",
-        "Kill Two Scorpion",
-        " Kill 1 Spider ",
-        "Kill 2 Spider  ",
-        "Kill 1 Ant   ",
-        " Kill 2 Ant   ",
-        "Kill 3 Ant   ",
-        "Kill 1 Mouse  ",
-        "Kill 2 Mouse ",
-    };
+    /// <summary>Mission text per level index, from the level data; the blanks are part of the text.</summary>
+    internal string[] MissionTexts = Array.Empty<string>();
 
     public List<SceneObject> PlayScreen = new();
     public List<SceneObject> levels = new();
@@ -82,10 +73,10 @@ public class Play_Screen : Component
     }
 
     /// <summary>Next level index, with no bound: past 9 no level root is shown.</summary>
-    public void plus() => Progress.SetInt(ProgressKeys.levelload, Progress.GetInt(ProgressKeys.levelload) + 1);
+    public void plus() => Progress.SetInt(ProgressKeys.LevelLoad, Progress.GetInt(ProgressKeys.LevelLoad) + 1);
 
     /// <summary>Previous level index, with no bound: below 0 no level root is shown.</summary>
-    public void minus() => Progress.SetInt(ProgressKeys.levelload, Progress.GetInt(ProgressKeys.levelload) - 1);
+    public void minus() => Progress.SetInt(ProgressKeys.LevelLoad, Progress.GetInt(ProgressKeys.LevelLoad) - 1);
 
     public void Onclick_lvl_Selection(int Lvl_Value)
     {
@@ -106,10 +97,10 @@ public class Play_Screen : Component
     /// </summary>
     public void Level_Clear_next()
     {
-        var unlocked = Progress.GetInt(ProgressKeys.levelload) + 1;
-        if (Progress.GetInt(ProgressKeys.levelclear) < unlocked)
-            Progress.SetInt(ProgressKeys.levelclear, unlocked);
-        Progress.SetInt(ProgressKeys.Screen_on, 1);
+        var unlocked = Progress.GetInt(ProgressKeys.LevelLoad) + 1;
+        if (Progress.GetInt(ProgressKeys.LevelClear) < unlocked)
+            Progress.SetInt(ProgressKeys.LevelClear, unlocked);
+        Progress.SetInt(ProgressKeys.ScreenOn, 1);
         HideBannerForSceneChange();
         Scenes.Load(SceneIndex.Menu);
         CoinPurse.Add(Progress, 200);
@@ -138,7 +129,7 @@ public class Play_Screen : Component
     {
         Time.TimeScale = 1f;
         _banner = Rectangular_Banner.GetComponent<BannerV2>();
-        Unicorn_Selection = Progress.GetInt(ProgressKeys.selectedsquirrel);
+        Unicorn_Selection = Progress.GetInt(ProgressKeys.SelectedSquirrel);
         // The squirrel's fur is spread over its parts; every part that wears fur takes the coat.
         if (Unicorn_Selection >= 0 && Unicorn_Selection < Selected_Unicorn.Count)
             SquirrelModel.ApplyCoat(Player, Selected_Unicorn[Unicorn_Selection]);
@@ -148,7 +139,7 @@ public class Play_Screen : Component
     {
         Time.TimeScale = 1f;
         Number = StartPanel;
-        var level = Progress.GetInt(ProgressKeys.levelload);
+        var level = Progress.GetInt(ProgressKeys.LevelLoad);
         if (level >= 0 && level < MissionTexts.Length)
             objective.Value = MissionTexts[level];
     }
@@ -158,13 +149,12 @@ public class Play_Screen : Component
         // Only the play panel keeps the banner away.
         _banner!.Follow(ref banner_Bool, Number == PlayPanel);
 
-        var level = Progress.GetInt(ProgressKeys.levelload);
+        var level = Progress.GetInt(ProgressKeys.LevelLoad);
         for (var i = 0; i < levels.Count; i++)
             levels[i].SetActive(i == level);
 
-        audio_source.Volume = Progress.GetFloat(ProgressKeys.music);
-        if (Progress.TryGetFloat(ProgressKeys.sound, out var effects))
-            Runtime.Sound.EffectsVolume = effects;
+        audio_source.Volume = SoundLevels.Music(Progress);
+        Runtime.Sound.EffectsVolume = SoundLevels.Effects(Progress);
 
         for (var i = 0; i < PlayScreen.Count; i++)
             PlayScreen[i].SetActive(i == Number);

@@ -1,7 +1,8 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
 
@@ -13,15 +14,22 @@ public sealed class attackk : Component
 {
     public const float Damage = 20f;
 
+    private CombatFeedback? _feedback;
+
+    protected override void OnStart() => _feedback = Runtime.FindObjectOfType<CombatFeedback>();
+
     // The engine reports a collider entering the hitter's trigger volume; that is the contact that strikes.
     protected override void OnTriggerEnter(Collider other) => OnColliderEnter(other);
 
     private void OnColliderEnter(Collider other)
     {
         var o = other.GameObject;
-        if (!o.CompareTag(Tags.enemy))
+        if (!o.CompareTag(Tags.Enemy))
             return;
         Log.Info("stomp");
-        o.GetComponent<Enemy_random>()?.power(Damage);
+        if (o.GetComponent<Enemy_random>() is not { } enemy)
+            return;
+        enemy.power(Damage);
+        _feedback?.Landed(o, Transform.Position, Damage);
     }
 }

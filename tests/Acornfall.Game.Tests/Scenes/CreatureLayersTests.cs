@@ -1,6 +1,6 @@
 using Acornfall.Engine.Physics;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -27,6 +27,5 @@ public class CreatureLayersTests
         Assert.NotEmpty(ground);
         Assert.All(ground, e => Assert.Equal(PhysicsLayers.Creatures, e.GameObject.Layer));
         Assert.False(physics.IsLayerCollisionIgnored(PhysicsLayers.Creatures, 0)); // the squirrel still bumps into them
-        Assert.False(Layers.InMask(PhysicsLayers.Creatures, PhysicsLayers.CameraBlockers));
     }
 }

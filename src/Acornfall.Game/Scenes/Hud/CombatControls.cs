@@ -3,7 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Scenes.Hud;
@@ -58,10 +58,11 @@ public sealed class CombatControls
         c.Fire = PlayerRig.HeldButton(rt, play, "Fire_Btn", "Fire", FireKey, corner, new Vector2(-250f, -200f), FireColor, new[] { FireKey }, new[] { "Fire2" });
         c.Electric = PlayerRig.HeldButton(rt, play, "Electric_Btn", "Zap", ElectricKey, corner, new Vector2(-250f, -308f), ElectricColor, new[] { ElectricKey }, new[] { "Fire3" });
         c.Bite.GetComponent<HeldKeys>()!.MouseButtons = new[] { BiteMouse };
-        c.Fire.GetComponent<HeldKeys>()!.MouseButtons = new[] { FireMouse };
+        // A right drag looks round; only a right click fires.
+        c.Fire.GetComponent<HeldKeys>()!.ClickMouseButton = FireMouse;
         c.Electric.GetComponent<HeldKeys>()!.MouseButtons = new[] { ElectricMouse };
-        Badge(rt, c.Fire, ProgressKeys.Fire_Attack);
-        Badge(rt, c.Electric, ProgressKeys.Electric_Attack);
+        Badge(rt, c.Fire, ProgressKeys.FireAttack);
+        Badge(rt, c.Electric, ProgressKeys.ElectricAttack);
 
         c.Pick = PlayerRig.HeldButton(rt, play, "pick", "Pick", PickKey, corner, new Vector2(-404f, -92f), PromptColor, new[] { PickKey }, new[] { "DPadLeft" });
         c.Eat = PlayerRig.HeldButton(rt, play, "eat", "Eat", EatKey, corner, new Vector2(-404f, -200f), UiKit.Orange, new[] { EatKey }, new[] { "DPadRight" });
