@@ -80,7 +80,7 @@ public static class LevelScene
 
         var audioObject = rt.CreateObject("LevelAudio");
         var audio = audioObject.AddComponent<AudioSource>();
-        audio.Clip = Sounds.Shared.Music;
+        audio.Clip = Sounds.Shared.LevelTune(current);
         audio.Loop = true;
         audio.Music = true;
         audio.PlayOnWake = true;
@@ -100,6 +100,7 @@ public static class LevelScene
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
+        struck.YelpSound = Sounds.Shared.Yelp;
         struck.Model = model.Transform;
         struck.Edges = combat.Edges;
         var results = screenObject.AddComponent<LevelResults>();
@@ -107,6 +108,7 @@ public static class LevelScene
         results.StarImages = hud.ClearStars;
         results.Summary = hud.ClearSummary;
         results.ParSeconds = shown.Data.ParSeconds;
+        LevelSounds.Add(rt, shown, squirrel, screen, audio);
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

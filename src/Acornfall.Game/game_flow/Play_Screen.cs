@@ -1,3 +1,4 @@
+using Acornfall.Game.Settings;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
@@ -152,9 +153,8 @@ public class Play_Screen : Component
         for (var i = 0; i < levels.Count; i++)
             levels[i].SetActive(i == level);
 
-        audio_source.Volume = Progress.GetFloat(ProgressKeys.Music);
-        if (Progress.TryGetFloat(ProgressKeys.Sound, out var effects))
-            Runtime.Sound.EffectsVolume = effects;
+        audio_source.Volume = SoundLevels.Music(Progress);
+        Runtime.Sound.EffectsVolume = SoundLevels.Effects(Progress);
 
         for (var i = 0; i < PlayScreen.Count; i++)
             PlayScreen[i].SetActive(i == Number);

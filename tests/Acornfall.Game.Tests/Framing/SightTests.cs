@@ -82,6 +82,26 @@ public class SightTests
         Assert.Equal(step * factor, orbit.Pitch, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 1, 0f)] // a click fires
+    [InlineData(40f, 0, 11.2f)] // a drag looks round instead
+    public void A_right_click_over_the_world_fires_and_a_right_drag_only_looks(float drag, int presses, float yaw)
+    {
+        var script = InputScript.Parse($"wait 4\npointer 640 300\nmouse 1 down\nframes 1\npointer {640 + drag} 300\nframes 3\nmouse 1 up\nframes 3\n");
+        using var g = LevelGame.AtLevel(1, setup: s => s.SetInt(ProgressKeys.FireAttack, 5), script: script);
+        g.Frames(1);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        var buttons = new List<Acornfall.Engine.UI.Button>();
+        g.Rt.FindObjectsOfType(buttons, includeInactive: true);
+        var fire = buttons.Find(b => b.GameObject.Name == "Fire_Btn")!;
+        var pressed = 0;
+        fire.Pressed += () => pressed++;
+        g.Frames(12);
+        Assert.True(fire.Usable, "fire unusable");
+        Assert.Equal(presses, pressed);
+        Assert.Equal(yaw, g.Rt.FindWithTag(Tags.MainCamera)!.GetComponent<LookOrbit>()!.Yaw, 3);
+    }
+
     // Whether a ray from the camera to the squirrel meets the partner's body first.
     private static bool Blocks(Acornfall.Engine.Hosting.Runtime rt, Acornfall.Engine.Scene.SceneObject partner, Vector3 eye, Vector3 pivot) =>
         rt.PhysicsWorld!.Raycast(eye, pivot - eye, Vector3.Distance(eye, pivot), out var hit) && hit.Collider.GameObject == partner;
