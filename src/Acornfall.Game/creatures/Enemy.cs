@@ -6,7 +6,6 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
-using Acornfall.Game.player;
 
 namespace Acornfall.Game.creatures;
 
