@@ -41,6 +41,29 @@ public class SightTests
     }
 
     [Fact]
+    public void A_following_partner_comes_up_beside_the_squirrel_not_between_it_and_the_camera()
+    {
+        var script = InputScript.Parse("wait 4\nframes 420 axis Vertical 1\nframes 300\n");
+        using var g = LevelGame.AtLevel(2, script: script);
+        g.Frames(1);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        var rt = g.Rt;
+        var partner = rt.FindWithTag(Tags.Partner)!.Transform;
+        var squirrel = rt.FindWithTag(Tags.Player)!.Transform;
+        var cam = rt.FindWithTag(Tags.MainCamera)!.Transform;
+        g.Frames(724);
+        var start = squirrel.Position;
+        Assert.True(Vector3.Distance(start, partner.Position) < 6f, $"the partner at {partner.Position} did not keep up with {start}");
+        // Seen from above: the partner stands off the line from the squirrel back to the camera.
+        var back = Flat(cam.Position - squirrel.Position);
+        var toPartner = Flat(partner.Position - squirrel.Position);
+        var angle = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(back), Vector2.Normalize(toPartner)), -1f, 1f)) * (180f / MathF.PI);
+        Assert.True(angle > 40f, $"the partner parks {angle:0} degrees off the camera's line, behind the squirrel");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    [Fact]
     public void The_look_around_stops_at_its_limits_and_eases_back_behind_the_squirrel()
     {
         var script = InputScript.Parse("wait 4\nframes 180 axis LookX 1\nframes 60 axis LookY -1\nframes 600\n");
