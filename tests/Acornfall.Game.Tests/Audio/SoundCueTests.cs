@@ -192,6 +192,35 @@ public class SoundCueTests
         Assert.True(landed * squirrel.Player.attack_strnght < health, $"{landed} bites of {squirrel.Player.attack_strnght} beat {health}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShotWindsUpOnItsRequestAndHumsItsOwnSoundOnceItLeaves(bool electric)
+    {
+        var (g, squirrel, heard) = Playing(1);
+        using var _ = g;
+        var s = Sounds.Shared;
+        g.Progress.SetInt(electric ? "Electric_Attack" : "Fire_Attack", 2);
+        if (electric)
+            squirrel.Player.Electric_Attack_on();
+        else
+            squirrel.Player.Fire_Attack_on();
+        Assert.Equal(1, Count(heard, s.ChargeUp));
+        Assert.DoesNotContain(Hums(g), h => h.Clip == s.FireFlight || h.Clip == s.ZapFlight);
+
+        g.Seconds(Player.LaunchDelay + 0.05f);
+        var hum = Assert.Single(Hums(g), h => h.Clip == s.FireFlight || h.Clip == s.ZapFlight);
+        Assert.Same(electric ? s.ZapFlight : s.FireFlight, hum.Clip);
+        Assert.True(hum.Loop && hum.Spatial && hum.IsPlaying);
+    }
+
+    private static List<AudioSource> Hums(LevelGame g)
+    {
+        var all = new List<AudioSource>();
+        g.Rt.FindObjectsOfType(all);
+        return all.Where(a => a.IsActiveAndEnabled && a.Clip != null).ToList();
+    }
+
     private static Enemy_random Hostile(LevelGame g)
     {
         var all = new List<Enemy_random>();
