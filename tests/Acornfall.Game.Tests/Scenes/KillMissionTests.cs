@@ -102,7 +102,7 @@ public class KillMissionTests
             Assert.True(s.Fight(enemy), $"level {level + 1}: {name} still stands with {enemy.health} health");
             g.Frames(2);
             Assert.False(target.ActiveSelf, $"{name} gave way to its dead body");
-            Assert.Contains(g.Rt.Objects, o => o.Name == name + "_dead" && !o.IsDestroyed);
+            Assert.Contains(g.Rt.Objects, o => o.Name == name + "_dead" && !o.IsDestroyed && o.ActiveSelf);
             Assert.True(feel.Strikes > struck, $"{name} struck back");
             // The bite reaches about as far as the creature strikes, so a step or two toward the squirrel is enough.
             Assert.True(System.Numerics.Vector3.Distance(start, target.Transform.Position) > 0.1f, $"{name} came for the squirrel");
