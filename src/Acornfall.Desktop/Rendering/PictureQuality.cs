@@ -52,6 +52,7 @@ internal static class PictureQuality
         var preset = GraphicsSettings.Quality(store);
         renderer.RenderScale = GraphicsSettings.EffectiveRenderScale(preset, GraphicsSettings.RenderScale(store), width, height);
         renderer.LodScale = LodScale(preset);
+        renderer.SunShadows = preset == QualityPreset.High;
     }
 
     /// <summary>High keeps the full meshes twice as far; Low coarsens a quarter sooner.</summary>

@@ -36,6 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int LodLevels = 5;
 
     private readonly LitShader _shader;
+    private LitShader? _shadowShader;
+    private SunShadows? _sun;
+    private LitShader _active;
     private readonly List<Material> _materials = [];
     private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
     private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256], new float[256]];
@@ -50,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Meshes = new MeshCache();
         Textures = new TextureCache();
         _shader = new LitShader(instanced: true);
+        _active = _shader;
     }
 
     public MeshCache Meshes { get; }
@@ -78,6 +82,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>Sun shadows from a shadow map (in place of the blob shadows); meant for graphics cards.</summary>
+    public bool SunShadows { get; set; }
+
     /// <summary>Multiplies the on-screen sizes at which parts drop to coarser meshes: above 1 coarser sooner, below finer.</summary>
     public float LodScale { get; set; } = 1f;
 
@@ -98,6 +105,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = camera.FieldOfViewY,
             Projection = CameraProjection.Perspective,
         };
+        var shadows = SunShadows && EnsureShadows();
+        if (shadows)
+            _sun!.Render(list, Meshes);
+        _active = shadows ? _shadowShader! : _shader;
         var screenWidth = Raylib.GetScreenWidth();
         var screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         var scale = Math.Clamp(RenderScale, 0.25f, 1f);
@@ -115,7 +126,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (float)width / height, camera.Near, camera.Far, height);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(raylibCamera);
-        _shader.SetFrame(env, camera.Position);
+        _active.SetFrame(env, camera.Position);
+        if (shadows)
+            _active.SetShadow(_sun!.LightViewProjection, Rendering.SunShadows.MapSize);
 
         // Opaque parts need no blending; skipping it spares the rasteriser a read of every pixel it writes.
         Rlgl.DrawRenderBatchActive();
@@ -137,8 +150,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawSkyBehind(list.Camera, raylibCamera, env, width, height);
         Rlgl.EnableColorBlend();
-        if (list.Shadows is { } shadows)
-            DrawBatch(shadows, overlay: true);
+        if (list.Shadows is { } blobs && !shadows)
+            DrawBatch(blobs, overlay: true);
         for (var i = 0; i < batches.Count; i++)
         {
             if (batches[i].Transparent)
@@ -156,6 +169,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (FlushVertices > 0)
             NativeGl.Flush();
         _unflushedVertices = 0;
+    }
+
+    private bool EnsureShadows()
+    {
+        if (_sun is null)
+        {
+            _sun = new SunShadows();
+            _shadowShader = new LitShader(instanced: true, shadows: true);
+        }
+        return _sun.Ready;
     }
 
     private void EnsureTarget(int width, int height)
@@ -191,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Billboards face the camera whatever way their corners run after the mirror.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _shader.SetMode(lit: false, overlay: true);
+        _active.SetMode(lit: false, overlay: true);
         var material = MaterialFor(TextureCache.ParticleDot);
         var quad = Meshes.Get((int)BuiltInMesh.ShadowDisc)[0].Mesh;
         if (soft is { Count: > 0 })
@@ -202,7 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawInstances(quad, material, glow.Instances);
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
-        _shader.SetMode(lit: true, overlay: false);
+        _active.SetMode(lit: true, overlay: false);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -215,6 +238,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.MemFree(material.Maps);
         _materials.Clear();
         _shader.Dispose();
+        _shadowShader?.Dispose();
+        _sun?.Dispose();
         Textures.Dispose();
         Meshes.Dispose();
     }
@@ -225,10 +250,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         var special = !batch.Lit || overlay;
         if (special)
-            _shader.SetMode(batch.Lit, overlay);
+            _active.SetMode(batch.Lit, overlay);
         DrawBatchInner(batch);
         if (special)
-            _shader.SetMode(lit: true, overlay: false);
+            _active.SetMode(lit: true, overlay: false);
     }
 
     private void DrawBatchInner(DrawList.Batch batch)
@@ -321,6 +346,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> instances)
     {
+        material.Shader = _active.Shader;
+        // The shadow map rides in the material's second slot, which raylib binds to the shader's "texture1".
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _active == _shader ? default : _sun!.Map;
         fixed (Matrix4x4* first = instances)
             Raylib.DrawMeshInstanced(mesh, material, first, instances.Length);
         LastDrawCalls++;

@@ -80,6 +80,7 @@ public sealed class CombatRig
         rig.Feedback.Slowdown = fx.AddComponent<KillSlowdown>();
         rig.Aim = squirrel.AddComponent<SoftAim>();
         rig.Reticle = AimReticle.Build(rt, rig.Aim);
+        fx.AddComponent<BiteProofHint>();
         var tooFar = fx.AddComponent<TooFarCue>();
         tooFar.Player = player;
         tooFar.Aim = rig.Aim;
@@ -96,7 +97,7 @@ public sealed class CombatRig
         player.Electric_Effect = ShotTemplates.Electric(rig.Feedback);
         player.sound_audisource = squirrel.AddComponent<AudioSource>();
         player.Simple_Attack = sounds.BiteSnap;
-        player.Fire_Electric_Sound = sounds.Whoosh;
+        player.Fire_Electric_Sound = sounds.ChargeUp;
         player.Feedback = rig.Feedback;
 
         if (t.FindDeep(SquirrelModel.HeadName) is { } head)

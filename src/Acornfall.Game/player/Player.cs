@@ -235,7 +235,8 @@ public class Player : Component
     /// <summary>
     /// One probe per point; every point that reaches a creature deals a hit. The probes run along the squirrel's
     /// heading, or toward the creature the soft aim finds in reach. One bite per bite clip: a request while the last
-    /// bite is still under way is dropped.
+    /// bite is still under way is dropped. The bite is heard once, where its first probe landed: three identical
+    /// hits in one frame would only add up in phase.
     /// </summary>
     private void Bite()
     {
@@ -255,6 +256,7 @@ public class Player : Component
         }
         var physics = Physics;
         var landed = false;
+        var at = System.Numerics.Vector3.Zero;
         for (var i = 0; i < raycast.Length; i++)
         {
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
@@ -263,11 +265,14 @@ public class Player : Component
             if (!victim.CompareTag(Tags.Enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
-            Feedback?.BiteHit(Hitt.Point);
             Feedback?.Landed(victim, Hitt.Point, attack_strnght);
+            if (!landed)
+                at = Hitt.Point;
             landed = true;
         }
-        if (!landed)
+        if (landed)
+            Feedback?.BiteHit(at);
+        else
             MissedBites++;
     }
 

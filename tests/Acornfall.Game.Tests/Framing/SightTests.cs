@@ -8,6 +8,7 @@ using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Tests.Framing;
 
+[Collection(KeptStatics.Name)]
 public class SightTests
 {
     [Fact]
