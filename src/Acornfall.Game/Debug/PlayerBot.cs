@@ -30,11 +30,17 @@ public sealed class PlayerBot : IInputSystem
     private const float ShotRange = 12f;
     private const float SnakeBerth = 6.5f;
 
+    private const int MaxRetreats = 3;
+
+    /// <summary>Drinking or eating after a retreat, it goes back in at this health.</summary>
+    private const float BackInHealth = 60f;
+
     private readonly Runtime _runtime;
     private readonly Random _random;
     private readonly NavPath _path = new();
     private readonly List<Enemy_random> _targets = new();
     private readonly List<PickupItem> _pickups = new();
+    private readonly List<Vector3> _water = new();
     private readonly Dictionary<string, int> _tapLeft = new();
     private readonly string[] _tapKeys = [CombatControls.BiteKey, CombatControls.FireKey, CombatControls.ElectricKey, CombatControls.PickKey, CombatControls.EatKey, CombatControls.DrinkKey, "Enter"];
 
@@ -128,6 +134,21 @@ public sealed class PlayerBot : IInputSystem
             _flyers = _runtime.Tagged(Tags.Enemy1);
             _targets.Clear();
             var level = _runtime.Progress.GetInt(ProgressKeys.LevelLoad);
+            _water.Clear();
+            if (level >= 0 && level < Content.LevelLibrary.Count && Content.LevelLibrary.Get(level).Water is { } w)
+            {
+                // Points along the stream (or round the pond) every couple of units.
+                for (var i = 0; i < w.Points.Count; i++)
+                {
+                    var a = w.Points[i];
+                    var b = w.Points[Math.Min(i + 1, w.Points.Count - 1)];
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var p = Vector2.Lerp(a, b, k / 8f);
+                        _water.Add(new Vector3(p.X, 0f, p.Y));
+                    }
+                }
+            }
             foreach (var (name, _) in MissionTargets.For(level))
             {
                 for (var i = 0; i < _hostiles.Count; i++)
@@ -148,23 +169,33 @@ public sealed class PlayerBot : IInputSystem
         var threat = NearestHostile(here, out var threatDistance);
         _wobble = (float)((_random.NextDouble() - 0.5) * 0.35);
 
-        if (health < RetreatHealth && threat != null && threatDistance < 9f)
+        var food = NearestPickup(here, 30f, out var foodDistance);
+        // Backing off only helps where there is water to drink or something to eat; elsewhere it fights it out.
+        // A player backs off a few times at most before fighting it out.
+        if (health < RetreatHealth && threat != null && threatDistance < 9f && (_water.Count > 0 || food != null) && (_retreating || Retreats < MaxRetreats))
         {
             if (!_retreating)
                 Retreats++;
             _retreating = true;
         }
-        else if (_retreating && (threat == null || threatDistance > 13f))
+        else if (_retreating && (health >= BackInHealth || (_water.Count == 0 && (threat == null || threatDistance > 13f))))
         {
             _retreating = false;
         }
 
-        var food = NearestPickup(here, 30f, out var foodDistance);
         if (_retreating)
         {
-            // Away from what hurts, toward something to eat if there is one behind it.
-            var away = Flat(here - threat!.Transform.Position);
-            _goal = food != null && Vector3.Dot(Flat(food.Transform.Position - here), away) > 0f ? food.Transform.Position : here + (Vector3.Normalize(away + new Vector3(1e-3f, 0f, 0f)) * 8f);
+            // Away from what hurts: to something to eat if it lies that way, else into the water (where the ground
+            // creatures cannot follow) to drink until it is fit to go back in.
+            var away = threat == null ? Vector3.UnitX : Flat(here - threat.Transform.Position);
+            if (food != null && Vector3.Dot(Flat(food.Transform.Position - here), away) > 0f)
+                _goal = food.Transform.Position;
+            else if (_character != null && _character.Underwater_Bool)
+                _goal = here;
+            else if (_water.Count > 0)
+                _goal = NearestWater(here);
+            else
+                _goal = here + (Vector3.Normalize(away + new Vector3(1e-3f, 0f, 0f)) * 8f);
             _run = true;
             EatOrDrink(health);
             ShootIfAimed(threat);
@@ -227,7 +258,7 @@ public sealed class PlayerBot : IInputSystem
 
     private void EatOrDrink(float health)
     {
-        if (_character != null && _character.Underwater_Bool && health < 90f)
+        if (_character != null && _character.Underwater_Bool && health < 95f)
             Tap(CombatControls.DrinkKey, 3);
         else if (NearestPickup(_squirrel!.Transform.Position, 1.6f, out _) != null)
             Tap(CombatControls.EatKey, 3);
@@ -373,6 +404,22 @@ public sealed class PlayerBot : IInputSystem
                     distance = d;
                     best = o;
                 }
+            }
+        }
+        return best;
+    }
+
+    private Vector3 NearestWater(Vector3 here)
+    {
+        var best = here;
+        var bestD = float.MaxValue;
+        foreach (var p in _water)
+        {
+            var d = Flat(p - here).LengthSquared();
+            if (d < bestD)
+            {
+                bestD = d;
+                best = p;
             }
         }
         return best;
