@@ -60,7 +60,7 @@ public static class DifficultyRun
         var won = screen?.Number == Play_Screen.ClearPanel;
         var at = rt.FindWithTag(Flow.Tags.Player)?.Transform.Position ?? default;
         var left = string.Empty;
-        foreach (var (name, _) in MissionTargets.For(level))
+        foreach (var name in TargetNames(level))
         {
             var o = rt.Objects.FirstOrDefault(x => x.Name == name && x.ActiveSelf && x.GetComponent<creatures.Enemy_random>() != null);
             if (o != null)
@@ -68,5 +68,11 @@ public static class DifficultyRun
         }
         return new Result(level, seed, upgraded, won, results?.Seconds ?? 0f, rt.Progress.GetFloat(ProgressKeys.Health), bot.Shots, bot.Retreats,
             FormattableString.Invariant($"squirrel ({at.X:F0},{at.Z:F0}){left}"));
+    }
+
+    private static IEnumerable<string> TargetNames(int level)
+    {
+        foreach (var t in Content.LevelLibrary.Get(level).Targets)
+            yield return t.Name;
     }
 }

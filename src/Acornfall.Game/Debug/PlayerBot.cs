@@ -149,7 +149,7 @@ public sealed class PlayerBot : IInputSystem
                     }
                 }
             }
-            foreach (var (name, _) in MissionTargets.For(level))
+            foreach (var name in TargetNames(level))
             {
                 for (var i = 0; i < _hostiles.Count; i++)
                 {
@@ -452,4 +452,10 @@ public sealed class PlayerBot : IInputSystem
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static IEnumerable<string> TargetNames(int level)
+    {
+        foreach (var t in Content.LevelLibrary.Get(level).Targets)
+            yield return t.Name;
+    }
 }

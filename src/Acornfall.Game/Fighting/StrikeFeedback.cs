@@ -21,6 +21,9 @@ public sealed class StrikeFeedback : Component
     public AudioSource? Speaker;
     public AudioClip? HitSound;
 
+    /// <summary>The squirrel's own cry, over the hit.</summary>
+    public AudioClip? YelpSound;
+
     /// <summary>The model whose parts flash; the squirrel's own object when unset.</summary>
     public Transform? Model;
 
@@ -43,6 +46,8 @@ public sealed class StrikeFeedback : Component
         Strikes++;
         if (HitSound != null)
             Speaker?.PlayOneShot(HitSound);
+        if (YelpSound != null)
+            Speaker?.PlayOneShot(YelpSound);
         Runtime.Device.Vibrate();
         Edges?.Show(Transform.Position, from);
         // A strike during a flash only joins it.

@@ -97,7 +97,7 @@ public sealed class CombatRig
         player.Electric_Effect = ShotTemplates.Electric(rig.Feedback);
         player.sound_audisource = squirrel.AddComponent<AudioSource>();
         player.Simple_Attack = sounds.BiteSnap;
-        player.Fire_Electric_Sound = sounds.Whoosh;
+        player.Fire_Electric_Sound = sounds.ChargeUp;
         player.Feedback = rig.Feedback;
 
         if (t.FindDeep(SquirrelModel.HeadName) is { } head)

@@ -162,8 +162,23 @@ internal static class MenuScreens
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
         UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(90f, 190f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);
+        PictureRow(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
+    }
+
+    /// <summary>The picture's quality preset and the 3D scene's render scale, each a button that steps through its choices.</summary>
+    private static void PictureRow(Runtime rt, Transform screen)
+    {
+        var size = new Vector2(280f, UiKit.ButtonHeight);
+        var quality = UiKit.Button(rt, "Quality", screen, "Quality", Center, new Vector2(-80f, 292f), size, UiKit.Leaf);
+        var qualityChoice = quality.GameObject.AddComponent<QualityChoice>();
+        qualityChoice.Label = quality.GameObject.GetComponentInChildren<Text>()!;
+        quality.OnClick(qualityChoice.Step);
+        var scale = UiKit.Button(rt, "RenderScale", screen, "3D scale", Center, new Vector2(215f, 292f), size, UiKit.Leaf);
+        var scaleChoice = scale.GameObject.AddComponent<RenderScaleChoice>();
+        scaleChoice.Label = scale.GameObject.GetComponentInChildren<Text>()!;
+        scale.OnClick(scaleChoice.Step);
     }
 
     public static void PlayLoading(Runtime rt, Menu_Code menu)

@@ -235,7 +235,8 @@ public class Player : Component
     /// <summary>
     /// One probe per point; every point that reaches a creature deals a hit. The probes run along the squirrel's
     /// heading, or toward the creature the soft aim finds in reach. One bite per bite clip: a request while the last
-    /// bite is still under way is dropped.
+    /// bite is still under way is dropped. The bite is heard once, where its first probe landed: three identical
+    /// hits in one frame would only add up in phase.
     /// </summary>
     private void Bite()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
+using Acornfall.Game.Content;
 using Acornfall.Game.creatures;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
@@ -20,7 +21,7 @@ public class BodySpacingTests
     {
         using var g = LevelGame.AtLevel(level);
         var s = new ScriptedSquirrel(g);
-        var (name, _) = MissionTargets.For(level)[0];
+        var name = LevelLibrary.Get(level).Targets[0].Name;
         var target = g.Rt.Objects.First(o => o.Name == name && o.GetComponent<Enemy_random>() != null);
         var spacing = target.GetComponent<BodySpacing>()!;
         Assert.True(s.Fight(target.GetComponent<Enemy_random>()!), $"{name} was beaten");

@@ -102,7 +102,7 @@ public class KillMissionTests
         });
         var s = new ScriptedSquirrel(g);
         var feel = s.Squirrel.GetComponent<StrikeFeedback>()!;
-        foreach (var (name, _) in MissionTargets.For(level))
+        foreach (var name in LevelLibrary.Get(level).Targets.Select(t => t.Name))
         {
             var target = g.Rt.Objects.First(o => o.Name == name && o.GetComponent<Enemy_random>() != null);
             var enemy = target.GetComponent<Enemy_random>()!;
@@ -111,7 +111,7 @@ public class KillMissionTests
             Assert.True(s.Fight(enemy), $"level {level + 1}: {name} still stands with {enemy.health} health");
             g.Frames(2);
             Assert.False(target.ActiveSelf, $"{name} gave way to its dead body");
-            Assert.Contains(g.Rt.Objects, o => o.Name == name + "_dead" && !o.IsDestroyed);
+            Assert.Contains(g.Rt.Objects, o => o.Name == name + "_dead" && !o.IsDestroyed && o.ActiveSelf);
             Assert.True(feel.Strikes > struck, $"{name} struck back");
             // The bite reaches about as far as the creature strikes, so a step or two toward the squirrel is enough.
             Assert.True(System.Numerics.Vector3.Distance(start, target.Transform.Position) > 0.1f, $"{name} came for the squirrel");

@@ -6,6 +6,7 @@ using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.creatures;
 
+[Collection(KeptStatics.Name)]
 public class PartnerTests
 {
     private static readonly Vector3 Home = new(0f, 3f, 0f);
@@ -189,7 +190,7 @@ public class PartnerTests
         p.Power(damage);
         w.Frames(2);
         Assert.Equal(active, p.GameObject.ActiveSelf);
-        Assert.Equal(active ? 0 : 1, w.Rt.Objects.Count(o => o.Name == "Partner_dead"));
+        Assert.Equal(active ? 0 : 1, w.Rt.Objects.Count(o => o.Name == "Partner_dead" && o.ActiveSelf));
     }
 
     [Fact]
@@ -208,7 +209,7 @@ public class PartnerTests
         Assert.True(p.GameObject.ActiveSelf);
         Assert.False(agent.HasPath);
         Assert.Equal(100f, target.health);
-        Assert.Equal(0, w.Rt.Objects.Count(o => o.Name == "Partner_dead"));
+        Assert.Equal(0, w.Rt.Objects.Count(o => o.Name == "Partner_dead" && o.ActiveSelf));
     }
 
     [Fact]

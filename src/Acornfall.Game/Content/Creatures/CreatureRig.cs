@@ -86,6 +86,7 @@ public static class CreatureRig
             fall.AddClip(motion.DieClip);
             fall[motion.DieClip.Name].WrapMode = WrapMode.ClampForever;
             fall.Play(motion.DieClip.Name);
+            Acornfall.Game.Audio.CreatureVoice.Fallen(body);
         });
     }
 
