@@ -27,6 +27,11 @@ if (which == "budget")
     BudgetBench.Run();
     return;
 }
+if (which == "difficulty")
+{
+    DifficultyBench.Run(args);
+    return;
+}
 if (which == "soak")
 {
     Environment.ExitCode = SoakBench.Run(args);
