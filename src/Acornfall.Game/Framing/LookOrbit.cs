@@ -119,9 +119,8 @@ public sealed class LookOrbit : Component
             Pitch = 0f;
     }
 
-    protected override void OnDisabled()
-    {
-        if (Runtime.Input.CapturePointer)
-            Runtime.Input.CapturePointer = false;
-    }
+    // Leaving play (the level's end, a scene change) gives the pointer back.
+    protected override void OnDisabled() => Runtime.Input.CapturePointer = false;
+
+    protected override void OnRemoved() => Runtime.Input.CapturePointer = false;
 }
