@@ -34,8 +34,8 @@ internal sealed unsafe class DesktopAudio : IDisposable
     /// <summary>Forgets per-source state of a scene that was unloaded.</summary>
     public void SceneChanged() => _wasPlaying.Clear();
 
-    /// <summary>Call once a frame, after the game's frame has run.</summary>
-    public void Update()
+    /// <summary>Call once a frame, after the game's frame has run; <paramref name="away"/> (the window has no focus) silences everything.</summary>
+    public void Update(bool away = false)
     {
         var sources = _world.Sources;
         for (var i = 0; i < _loopList.Count; i++)
@@ -46,7 +46,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (Silent)
+            if (Silent || away)
             {
                 s.PendingShots.Clear();
                 continue;

@@ -25,12 +25,16 @@ internal sealed class AdPainter
     private const string ConsentFooter = "You can change your answer at any time under Settings > Privacy.";
     private const string AcceptLabel = "Consent";
     private const string RefuseLabel = "Do not consent";
+    private const string BackLabel = "Back";
+    private const string CurrentConsent = "Your current answer: Consent";
+    private const string CurrentRefusal = "Your current answer: Do not consent";
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
     private static readonly Color Cream = new(255, 246, 228, 255);
     private static readonly Color Ink = new(62, 38, 16, 255);
     private static readonly Color Choice = new(63, 131, 196, 255);
     private static readonly Color Focus = new(255, 226, 122, 255);
+    private static readonly Color BackColour = new(122, 92, 62, 255);
 
     private readonly FontSet _regular;
     private readonly FontSet _bold;
@@ -62,7 +66,7 @@ internal sealed class AdPainter
         if (ads.Presenting is { } ad)
             DrawFullScreen(ad);
         if (consent?.Showing != null)
-            DrawConsent(modal?.ConsentFocus ?? -1);
+            DrawConsent(modal?.ConsentFocus ?? -1, consent.Choice);
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
@@ -167,7 +171,7 @@ internal sealed class AdPainter
         Raylib.DrawLineEx(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), thick, Color.White);
     }
 
-    private void DrawConsent(int focus)
+    private void DrawConsent(int focus, ConsentChoice answer)
     {
         var s = DesktopInput.UiScale;
         var w = ViewWidth;
@@ -184,9 +188,17 @@ internal sealed class AdPainter
         // Both answers look the same and sit side by side: refusing is as easy as agreeing.
         ChoiceButton(ModalLayout.ConsentAccept(w), AcceptLabel, focus == 0);
         ChoiceButton(ModalLayout.ConsentRefuse(w), RefuseLabel, focus == 1);
+        if (answer == ConsentChoice.None)
+            return;
+        // Asked again from the settings: the form says what holds now and can be left without changing it.
+        var current = answer == ConsentChoice.Personalized ? CurrentConsent : CurrentRefusal;
+        Centered(_bold, current, w / 2f, cardRect.Y + 360f, 24f, Ink);
+        ChoiceButton(ModalLayout.ConsentBack(w), BackLabel, focus == 2, BackColour, 26f);
     }
 
-    private void ChoiceButton(RectF rect, string label, bool focused)
+    private void ChoiceButton(RectF rect, string label, bool focused) => ChoiceButton(rect, label, focused, Choice, 30f);
+
+    private void ChoiceButton(RectF rect, string label, bool focused, Color fill, float textSize)
     {
         var s = DesktopInput.UiScale;
         var r = ToWindow(rect);
@@ -195,8 +207,8 @@ internal sealed class AdPainter
             var p = 7f * s;
             Raylib.DrawRectangleRounded(new Rectangle(r.X - p, r.Y - p, r.Width + (2 * p), r.Height + (2 * p)), 0.6f, 12, Focus);
         }
-        Raylib.DrawRectangleRounded(r, 0.5f, 12, Choice);
-        var size = 30f * s;
+        Raylib.DrawRectangleRounded(r, 0.5f, 12, fill);
+        var size = textSize * s;
         var m = _bold.Measure(label, size);
         _bold.Draw(label, new Vector2(r.X + ((r.Width - m.X) / 2f), r.Y + ((r.Height - m.Y) / 2f)), size, Color.White);
     }

@@ -55,6 +55,7 @@ public sealed class LevelHud
         var canvas = rt.CreateObject("HUD");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<PlayKeysOwner>().Screen = screen;
+        canvas.AddComponent<AwayPause>().Screen = screen;
         var c = canvas.Transform;
         hud.Panels.Add(hud.PlayPanel(rt, c, screen));
         hud.Panels.Add(hud.PausePanel(rt, c, screen));
