@@ -1,4 +1,6 @@
+using Acornfall.Engine.Storage;
 using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Content;
 
@@ -7,21 +9,36 @@ public sealed record ControlBinding(string Action, string Keyboard, string Mouse
 
 /// <summary>
 /// The bindings the controls card shows, in order; a new control adds its row here. Pairs share a row (climb and
-/// dive, fire and zap, pick and eat) so the card fits the screen. The fighting keys come from the HUD's own constants.
+/// dive, fire and zap, pick and eat) so the card fits the screen. The rebindable actions show the player's own keys.
 /// </summary>
 public static class ControlBindings
 {
-    public static readonly List<ControlBinding> Rows =
+    /// <summary>The card's rows with the keys and pad buttons in <paramref name="store"/>.</summary>
+    public static List<ControlBinding> Rows(ProgressStore store) =>
     [
         new("Move", "W A S D / arrows", "on-screen stick", "left stick"),
-        new("Run", "Shift", "Run button", "shoulder button"),
-        new("Climb / dive (water)", "E / Q", "Up / Down", "d-pad up / down"),
-        new("Bite", CombatControls.BiteKey, "left button", "X"),
-        new("Fire / zap shot", $"{CombatControls.FireKey} / {CombatControls.ElectricKey}", "right / middle", "Y / B"),
-        new("Pick up / eat", $"{CombatControls.PickKey} / {CombatControls.EatKey}", "Pick / Eat", "d-pad left / right"),
-        new("Drink (in water)", CombatControls.DrinkKey, "Drink", "left trigger"),
-        new("Pause", "Esc / P", "II button", "Start"),
-        new("Full screen", "F11", "", ""),
+        new("Jump / stomp", "Space", "", "A"),
+        new(KeyBindings.Run.Label, Key(store, KeyBindings.Run), "Run button", Pad(store, KeyBindings.Run)),
+        new("Climb / dive (water)", Pair(store, KeyBindings.Climb, KeyBindings.Dive, Key), "Up / Down", Pair(store, KeyBindings.Climb, KeyBindings.Dive, Pad)),
+        new(KeyBindings.Bite.Label, Key(store, KeyBindings.Bite), "left button", Pad(store, KeyBindings.Bite)),
+        new("Fire / zap shot", Pair(store, KeyBindings.Fire, KeyBindings.Zap, Key), "right / middle", Pair(store, KeyBindings.Fire, KeyBindings.Zap, Pad)),
+        new("Pick up / eat", Pair(store, KeyBindings.Pick, KeyBindings.Eat, Key), "Pick / Eat", Pair(store, KeyBindings.Pick, KeyBindings.Eat, Pad)),
+        new("Drink (in water)", Key(store, KeyBindings.Drink), "Drink", Pad(store, KeyBindings.Drink)),
+        new("Join me! (sparrow)", Key(store, KeyBindings.Join), "Join me!", Pad(store, KeyBindings.Join)),
+        new("Partner stay / follow", Key(store, KeyBindings.Partner), "Partner", Pad(store, KeyBindings.Partner)),
+        new("Pause / full screen", "Esc / P, F11", "II button", "Start"),
         new("Menus", "Tab / arrows, Enter / Space", "click", "d-pad, A"),
     ];
+
+    private static string Key(ProgressStore store, BindableAction action)
+    {
+        var key = KeyBindings.KeyOf(store, action);
+        // Either Shift runs while Run keeps its default.
+        return action == KeyBindings.Run && key == KeyBindings.Run.DefaultKey ? "Shift" : KeyBindings.KeyLabel(key);
+    }
+
+    private static string Pad(ProgressStore store, BindableAction action) => KeyBindings.PadLabel(KeyBindings.PadOf(store, action));
+
+    private static string Pair(ProgressStore store, BindableAction a, BindableAction b, Func<ProgressStore, BindableAction, string> name) =>
+        name(store, a) + " / " + name(store, b);
 }

@@ -23,6 +23,7 @@ public sealed class JoinPrompt : HudPrompt
         var prompt = clan.GameObject.AddComponent<JoinPrompt>();
         prompt.clan = clan;
         prompt.button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -110f), new Vector2(250f, 60f), UiKit.Leaf, clan.With_player);
+        BindKeys(rt, prompt.button, Settings.KeyBindings.Join);
         prompt.button.GameObject.SetActive(false);
         clan.Follow_Btn = prompt.button.GameObject;
         return prompt;

@@ -28,6 +28,7 @@ public sealed class PartnerPrompt : HudPrompt
         prompt.partner = partner;
         prompt.button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
         prompt.label = prompt.button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        BindKeys(rt, prompt.button, Settings.KeyBindings.Partner);
         prompt.button.GameObject.SetActive(false);
         return prompt;
     }
