@@ -39,6 +39,14 @@ public static class ControlBindings
 
     private static string Pad(ProgressStore store, BindableAction action) => KeyBindings.PadLabel(KeyBindings.PadOf(store, action));
 
-    private static string Pair(ProgressStore store, BindableAction a, BindableAction b, Func<ProgressStore, BindableAction, string> name) =>
-        name(store, a) + " / " + name(store, b);
+    private static string Pair(ProgressStore store, BindableAction a, BindableAction b, Func<ProgressStore, BindableAction, string> name)
+    {
+        var first = name(store, a);
+        var second = name(store, b);
+        // "d-pad up / down" rather than the pad's name twice.
+        const string dpad = "d-pad ";
+        return first.StartsWith(dpad, StringComparison.Ordinal) && second.StartsWith(dpad, StringComparison.Ordinal)
+            ? first + " / " + second[dpad.Length..]
+            : first + " / " + second;
+    }
 }

@@ -31,6 +31,7 @@ internal static class ControlsCard
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.Modal = true;
+        root.AddComponent<CardHidesBanner>();
         UiKit.Veil(rt, root.Transform, new Rgba(10, 14, 24, 170)).GetComponent<Image>()!.BlocksPointer = true;
 
         var rows = ControlBindings.Rows(rt.Progress);

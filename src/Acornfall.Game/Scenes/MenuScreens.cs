@@ -7,6 +7,7 @@ using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
 using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Scenes;
@@ -154,12 +155,21 @@ internal static class MenuScreens
     {
         var s = menu.Screen[5].Transform;
         UiKit.Veil(rt, s);
-        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(90f, -45f), new Vector2(660f, 340f)).Transform;
-        UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -112f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
-        menu.music = VolumeRow(rt, card, "Music", -8f, MenuScene.MusicStart);
-        menu.sound = VolumeRow(rt, card, "Sound", 88f, MenuScene.SoundStart);
+        // Right of centre and clear of the bottom-left corner, which the rectangle banner takes on this screen.
+        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(100f, -40f), new Vector2(720f, 470f)).Transform;
+        UiKit.Label(rt, "Heading", card, "Settings", 44f, Center, new Vector2(0f, -196f), new Vector2(500f, 56f), UiKit.Ink, bold: true);
+        menu.music = VolumeRow(rt, card, "Music", -130f, MenuScene.MusicStart);
+        menu.sound = VolumeRow(rt, card, "Sound", -74f, MenuScene.SoundStart);
+        LookRow(rt, card, -18f);
+        var half = new Vector2(320f, 56f);
+        Cycle(rt, card, "InvertLook", new Vector2(-170f, 50f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
+        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 50f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
+        Cycle(rt, card, "UiSize", new Vector2(-170f, 118f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["UI size: 100%", "UI size: 125%", "UI size: 150%"]);
+        var bindings = BindingsCard.Build(rt, s, sortOrder: 100);
+        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 118f), half, UiKit.Orange, () => bindings.SetActive(true));
+        UiKit.Label(rt, "InLevelNote", card, "UI size sets the controls you play with.", 20f, Center, new Vector2(0f, 180f), new Vector2(660f, 30f), UiKit.SoftInk);
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(90f, 190f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(100f, 250f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
@@ -182,12 +192,44 @@ internal static class MenuScreens
         UiKit.Label(rt, "Tip", s, "Tip: run while your stamina lasts, and swim to cross the water.", 24f, Center, new Vector2(0f, 220f), new Vector2(1000f, 36f), Rgba.White, bold: true, outline: true);
     }
 
-    private static Slider VolumeRow(Runtime rt, Transform card, string name, float y, float start)
+    /// <summary>The camera's look speed, 0.25x to 3x, kept under "looksensitivity".</summary>
+    private static void LookRow(Runtime rt, Transform card, float y)
     {
-        UiKit.Label(rt, name + "Label", card, name, 32f, Center, new Vector2(-220f, y), new Vector2(160f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
-        var slider = UiKit.Slider(rt, name + "Slider", card, Center, new Vector2(30f, y), new Vector2(300f, 40f), start);
-        var pct = UiKit.Label(rt, name + "Percent", card, ((int)MathF.Round(start * 100f)).ToString(CultureInfo.InvariantCulture), 32f, Center, new Vector2(225f, y), new Vector2(70f, 48f), UiKit.Ink, bold: true, align: TextAlign.Right);
-        UiKit.Label(rt, name + "PercentSign", card, "%", 32f, Center, new Vector2(278f, y), new Vector2(30f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        UiKit.Label(rt, "LookLabel", card, "Look speed", 28f, Center, new Vector2(-220f, y), new Vector2(180f, 44f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        var slider = UiKit.Slider(rt, "LookSlider", card, Center, new Vector2(30f, y), new Vector2(300f, 36f), 0f);
+        slider.Min = 0.25f;
+        slider.Max = 3f;
+        slider.KeyStep = 0.25f;
+        var readout = UiKit.Label(rt, "LookReadout", card, "1.00x", 28f, Center, new Vector2(250f, y), new Vector2(100f, 44f), UiKit.Ink, bold: true, align: TextAlign.Right);
+        var setting = slider.GameObject.AddComponent<SettingSlider>();
+        setting.Key = SettingKeys.LookSensitivity;
+        setting.Default = SettingKeys.DefaultLookSensitivity;
+        setting.Slider = slider;
+        setting.Readout = readout;
+    }
+
+    private static void Cycle(Runtime rt, Transform card, string name, Vector2 at, Vector2 size, string key, int[] values, string[] names)
+    {
+        var cycle = UiKit.Node(rt, name + "Setting", card, Center, Vector2.Zero, Vector2.Zero).AddComponent<SettingCycle>();
+        var button = UiKit.Button(rt, name, card, names[0], Center, at, size, UiKit.Sky, cycle.Next);
+        cycle.Key = key;
+        cycle.Values = values;
+        cycle.Names = names;
+        cycle.Label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+    }
+
+    /// <summary>
+    /// A volume slider with its name and percentage, kept under <paramref name="name"/>'s store key by its owner;
+    /// <paramref name="compact"/> is the pause card's narrower, smaller row.
+    /// </summary>
+    internal static Slider VolumeRow(Runtime rt, Transform card, string name, float y, float start, bool compact = false)
+    {
+        var size = compact ? 24f : 32f;
+        var (labelX, sliderX, sliderW, pctX) = compact ? (-150f, 30f, 200f, 168f) : (-220f, 30f, 300f, 225f);
+        UiKit.Label(rt, name + "Label", card, name, size, Center, new Vector2(labelX, y), new Vector2(compact ? 110f : 160f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        var slider = UiKit.Slider(rt, name + "Slider", card, Center, new Vector2(sliderX, y), new Vector2(sliderW, compact ? 30f : 40f), start);
+        var pct = UiKit.Label(rt, name + "Percent", card, ((int)MathF.Round(start * 100f)).ToString(CultureInfo.InvariantCulture), size, Center, new Vector2(pctX, y), new Vector2(60f, 48f), UiKit.Ink, bold: true, align: TextAlign.Right);
+        UiKit.Label(rt, name + "PercentSign", card, "%", size, Center, new Vector2(pctX + (compact ? 42f : 53f), y), new Vector2(30f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
         slider.ValueChanged += pct.GameObject.AddComponent<agetext>().ageupdate;
         return slider;
     }

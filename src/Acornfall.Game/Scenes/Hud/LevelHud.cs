@@ -5,6 +5,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Scenes.Hud;
@@ -79,6 +80,8 @@ public sealed class LevelHud
     private SceneObject PlayPanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "PlayPanel", canvas, 0);
+        // The player's UI size grows the controls and read-outs of play from their corners; the cards stay as they are.
+        panel.GetComponent<UiRect>()!.Scale = SettingKeys.ReadUiScale(rt.Progress) / 100f;
         var p = panel.Transform;
         var corner = Vector2.Zero;
         UiKit.Label(rt, "HealthLabel", p, "Health", 22f, corner, new Vector2(84f, 28f), new Vector2(120f, 28f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
@@ -102,15 +105,18 @@ public sealed class LevelHud
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
         // Left of centre and high, so the upgrade shop stands beside it and both clear the rectangle banner bottom-left.
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -125f), new Vector2(460f, 430f)).Transform;
-        UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 56f), new Vector2(400f, 64f), bold: true);
-        // Four a little slimmer than the other cards' buttons, so the card stays short.
-        var slim = new Vector2(Wide.X, 64f);
-        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -84f), slim, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
-        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, -6f), slim, UiKit.Orange, screen.Reload_scen);
-        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 72f), slim, UiKit.Sky, screen.Home);
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -105f), new Vector2(460f, 470f)).Transform;
+        UiKit.Label(rt, "Title", card, "Paused", 48f, Top, new Vector2(0f, 48f), new Vector2(400f, 60f), bold: true);
+        // Four a little slimmer than the other cards' buttons, so the card keeps room for the volumes.
+        var slim = new Vector2(Wide.X, 56f);
+        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -118f), slim, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, -52f), slim, UiKit.Orange, screen.Reload_scen);
+        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 14f), slim, UiKit.Sky, screen.Home);
         var controls = ControlsCard.Build(rt, panel.Transform, sortOrder: 100);
-        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 150f), slim, UiKit.Bark, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 80f), slim, UiKit.Bark, () => controls.SetActive(true));
+        var volume = card.GameObject.AddComponent<PauseVolume>();
+        volume.Music = MenuScreens.VolumeRow(rt, card, "Music", 140f, MenuScene.MusicStart, compact: true);
+        volume.Sound = MenuScreens.VolumeRow(rt, card, "Sound", 192f, MenuScene.SoundStart, compact: true);
         return panel;
     }
 
