@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Motion;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Bench;

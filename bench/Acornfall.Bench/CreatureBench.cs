@@ -3,8 +3,8 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
-using Acornfall.Game.creatures;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Bench;
 

@@ -190,8 +190,8 @@ internal sealed class BenchScene
         var bark = renderer.Textures.Add(1, 8, 8, Stripes(8));
         var random = new Random(7);
 
-        const int trees = 100;
-        for (var i = 0; i < trees; i++)
+        const int Trees = 100;
+        for (var i = 0; i < Trees; i++)
         {
             var x = (float)(random.NextDouble() * 120 - 60);
             var z = (float)(random.NextDouble() * 110 + 8);
@@ -201,8 +201,8 @@ internal sealed class BenchScene
             scene.Add((int)BuiltInMesh.Cone, 0, Matrix4x4.CreateScale(3.2f, 4.5f, 3.2f) * Matrix4x4.CreateTranslation(x, y + h + 1.6f, z), new Vector4(0.25f, 0.6f + (float)random.NextDouble() * 0.15f, 0.3f, 1));
         }
 
-        const int creatures = (Parts - trees * 2) / 5;
-        for (var i = 0; i < creatures; i++)
+        const int Creatures = (Parts - Trees * 2) / 5;
+        for (var i = 0; i < Creatures; i++)
         {
             var x = (i % 20 - 9.5f) * 3.2f + (float)random.NextDouble();
             var z = (i / 20) * 4.5f + 6 + (float)random.NextDouble();

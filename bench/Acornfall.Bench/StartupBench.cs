@@ -3,7 +3,6 @@ using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Game;
-using Acornfall.Game.ads;
 using Raylib_cs;
 
 namespace Acornfall.Bench;

@@ -1,14 +1,13 @@
+using Acornfall.Ads;
 using Acornfall.Desktop.Debug;
 using Acornfall.Desktop.Platform;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
-using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
-using Acornfall.Game.ads;
 using Acornfall.Game.Debug;
 using Acornfall.Game.Scenes;
 using Raylib_cs;

@@ -5,7 +5,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Replay;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 
 namespace Acornfall.Desktop;
 

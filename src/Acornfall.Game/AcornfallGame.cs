@@ -4,9 +4,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Storage;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game;
@@ -53,7 +53,7 @@ public static class AcornfallGame
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, LevelLibrary.Count);
-        progress.SetInt(ProgressKeys.levelload, level);
+        progress.SetInt(ProgressKeys.LevelLoad, level);
         return SceneIndex.Level;
     }
 }

@@ -79,17 +79,17 @@ public class GeometryTests
     [Fact]
     public void The_shadow_texture_is_a_soft_disc_dark_inside_and_clear_at_the_corners()
     {
-        const int size = 32;
-        var pixels = PrimitiveMeshes.ShadowDiscPixels(size);
-        byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
+        const int Size = 32;
+        var pixels = PrimitiveMeshes.ShadowDiscPixels(Size);
+        byte Alpha(int x, int y) => pixels[(y * Size + x) * 4 + 3];
 
-        Assert.All(new[] { Alpha(0, 0), Alpha(size - 1, 0), Alpha(0, size - 1), Alpha(size - 1, size - 1) }, a => Assert.Equal(0, a));
-        Assert.True(Alpha(size / 2, size / 2) > 240);
+        Assert.All(new[] { Alpha(0, 0), Alpha(Size - 1, 0), Alpha(0, Size - 1), Alpha(Size - 1, Size - 1) }, a => Assert.Equal(0, a));
+        Assert.True(Alpha(Size / 2, Size / 2) > 240);
         // From the centre out along a row the disc only ever gets lighter, and is clear by the rim.
-        for (var x = size / 2; x + 1 < size; x++)
-            Assert.True(Alpha(x + 1, size / 2) <= Alpha(x, size / 2), $"alpha rises at x = {x + 1}");
-        Assert.Equal(0, Alpha(size - 1, size / 2));
-        Assert.All(Enumerable.Range(0, size * size), i => Assert.Equal(255, pixels[i * 4]));
+        for (var x = Size / 2; x + 1 < Size; x++)
+            Assert.True(Alpha(x + 1, Size / 2) <= Alpha(x, Size / 2), $"alpha rises at x = {x + 1}");
+        Assert.Equal(0, Alpha(Size - 1, Size / 2));
+        Assert.All(Enumerable.Range(0, Size * Size), i => Assert.Equal(255, pixels[i * 4]));
     }
 
     [Theory]

@@ -4,8 +4,9 @@ using Acornfall.Engine.Input;
 using Acornfall.Engine.Storage;
 using Acornfall.Game;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests;
 
@@ -48,7 +49,7 @@ internal sealed class LevelGame : IDisposable
             if (level >= 0 && level < LevelLibrary.Count)
                 AcornfallGame.StartAtLevel(rt.Progress, level);
             else
-                rt.Progress.SetInt(ProgressKeys.levelload, level);
+                rt.Progress.SetInt(ProgressKeys.LevelLoad, level);
             setup?.Invoke(rt.Progress);
         });
 

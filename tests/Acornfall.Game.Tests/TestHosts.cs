@@ -1,7 +1,7 @@
 using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests;

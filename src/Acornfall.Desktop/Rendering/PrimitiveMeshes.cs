@@ -155,21 +155,21 @@ internal static class PrimitiveMeshes
     /// <summary>Solid of revolution from y = -0.5 (radius 0.5) to y = 0.5 (topRadius), with flat caps.</summary>
     private static CpuMesh Lathe(int segments, float topRadius)
     {
-        const float bottomRadius = 0.5f;
+        const float BottomRadius = 0.5f;
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
         var indices = new List<int>();
 
         // Side normal tilts up by the slope so a cone shades like a cone, not like a cylinder.
-        var slope = bottomRadius - topRadius;
+        var slope = BottomRadius - topRadius;
         for (var j = 0; j <= segments; j++)
         {
             var dir = Around(j, segments);
             var mid = Around(2 * j + 1, 2 * segments);
             var n = Vector3.Normalize(new Vector3(dir.X, slope, dir.Z));
             var topNormal = topRadius > 0 ? n : Vector3.Normalize(new Vector3(mid.X, slope, mid.Z));
-            positions.Add(dir * bottomRadius - Vector3.UnitY * 0.5f);
+            positions.Add(dir * BottomRadius - Vector3.UnitY * 0.5f);
             normals.Add(n);
             uvs.Add(new Vector2((float)j / segments, 1));
             positions.Add(dir * topRadius + Vector3.UnitY * 0.5f);
@@ -186,7 +186,7 @@ internal static class PrimitiveMeshes
 
         if (topRadius > 0)
             AddCap(positions, normals, uvs, indices, segments, topRadius, 0.5f, up: true);
-        AddCap(positions, normals, uvs, indices, segments, bottomRadius, -0.5f, up: false);
+        AddCap(positions, normals, uvs, indices, segments, BottomRadius, -0.5f, up: false);
         return new CpuMesh([.. positions], [.. indices], [.. normals], [.. uvs]);
     }
 

@@ -21,7 +21,7 @@ public static class CodeWarmup
     public static int PrepareAll(IEnumerable<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var n = 0;
         foreach (var assembly in assemblies)
         {
@@ -29,9 +29,9 @@ public static class CodeWarmup
             {
                 if (type.ContainsGenericParameters)
                     continue;
-                foreach (var m in type.GetMethods(all))
+                foreach (var m in type.GetMethods(All))
                     n += Prepare(m) ? 1 : 0;
-                foreach (var c in type.GetConstructors(all))
+                foreach (var c in type.GetConstructors(All))
                     n += Prepare(c) ? 1 : 0;
             }
         }

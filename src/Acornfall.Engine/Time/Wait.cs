@@ -7,5 +7,5 @@ public sealed class Wait
 
     public float Seconds { get; }
 
-    public static Wait Seconds_(float seconds) => new(seconds);
+    public static Wait For(float seconds) => new(seconds);
 }

@@ -44,9 +44,9 @@ public static class ControlBindings
         var first = name(store, a);
         var second = name(store, b);
         // "d-pad up / down" rather than the pad's name twice.
-        const string dpad = "d-pad ";
-        return first.StartsWith(dpad, StringComparison.Ordinal) && second.StartsWith(dpad, StringComparison.Ordinal)
-            ? first + " / " + second[dpad.Length..]
+        const string DPad = "d-pad ";
+        return first.StartsWith(DPad, StringComparison.Ordinal) && second.StartsWith(DPad, StringComparison.Ordinal)
+            ? first + " / " + second[DPad.Length..]
             : first + " / " + second;
     }
 }

@@ -116,28 +116,28 @@ public sealed class Sounds
 
     private static AudioClip MakeMusic()
     {
-        const float beat = 0.5f;
-        var synth = new Synth(16 * beat);
+        const float Beat = 0.5f;
+        var synth = new Synth(16 * Beat);
         // A C major pentatonic tune over I-vi-IV-V; every note ends inside the loop, so it wraps cleanly.
         int[] melody = [76, 79, 81, 79, 76, 74, 72, 74, 76, 79, 84, 81, 79, 76, 74, 72];
         for (var i = 0; i < melody.Length; i++)
         {
             var hz = Synth.Note(melody[i]);
-            synth.Tone(i * beat, beat * 0.95f, hz, hz, 0.32f, Waveform.Triangle, attack: 0.02f);
+            synth.Tone(i * Beat, Beat * 0.95f, hz, hz, 0.32f, Waveform.Triangle, attack: 0.02f);
         }
         int[] roots = [48, 45, 41, 43];
         for (var bar = 0; bar < roots.Length; bar++)
         {
-            var start = bar * 4 * beat;
+            var start = bar * 4 * Beat;
             var root = roots[bar];
-            synth.Tone(start, 4 * beat * 0.98f, Synth.Note(root), Synth.Note(root), 0.35f, attack: 0.03f);
+            synth.Tone(start, 4 * Beat * 0.98f, Synth.Note(root), Synth.Note(root), 0.35f, attack: 0.03f);
             // A soft chord pad: root, third, fifth an octave up.
             var third = bar == 1 ? 3 : 4;
             foreach (var step in new[] { 12, 12 + third, 19 })
-                synth.Tone(start, 4 * beat * 0.98f, Synth.Note(root + step), Synth.Note(root + step), 0.08f, attack: 0.25f);
+                synth.Tone(start, 4 * Beat * 0.98f, Synth.Note(root + step), Synth.Note(root + step), 0.08f, attack: 0.25f);
             // Light off-beat shaker.
             for (var k = 0; k < 4; k++)
-                synth.Noise(start + ((k + 0.5f) * beat), 0.05f, 0.05f, 0.9f, 0.7f, seed: 100 + (bar * 4) + k);
+                synth.Noise(start + ((k + 0.5f) * Beat), 0.05f, 0.05f, 0.9f, 0.7f, seed: 100 + (bar * 4) + k);
         }
         return synth.ToClip("music", 0.5f);
     }

@@ -133,12 +133,12 @@ public static class SquirrelGait
     {
         var a = t * MathF.Tau;
         var s = MathF.Sin(a);
-        const float swing = 30f;
+        const float Swing = 30f;
         p.Set(Body, new Vector3(0f, 0.018f * MathF.Abs(MathF.Cos(a)), 0f), Rotations.Euler(2f * MathF.Sin(2f * a), lean * 6f, -lean * 8f));
-        p.Set(LegFl, new Vector3(0f, 0.02f * MathF.Max(0f, -MathF.Cos(a)), 0f), Pitch(-swing * s));
-        p.Set(LegBr, new Vector3(0f, 0.02f * MathF.Max(0f, -MathF.Cos(a)), 0f), Pitch(-swing * s));
-        p.Set(LegFr, new Vector3(0f, 0.02f * MathF.Max(0f, MathF.Cos(a)), 0f), Pitch(swing * s));
-        p.Set(LegBl, new Vector3(0f, 0.02f * MathF.Max(0f, MathF.Cos(a)), 0f), Pitch(swing * s));
+        p.Set(LegFl, new Vector3(0f, 0.02f * MathF.Max(0f, -MathF.Cos(a)), 0f), Pitch(-Swing * s));
+        p.Set(LegBr, new Vector3(0f, 0.02f * MathF.Max(0f, -MathF.Cos(a)), 0f), Pitch(-Swing * s));
+        p.Set(LegFr, new Vector3(0f, 0.02f * MathF.Max(0f, MathF.Cos(a)), 0f), Pitch(Swing * s));
+        p.Set(LegBl, new Vector3(0f, 0.02f * MathF.Max(0f, MathF.Cos(a)), 0f), Pitch(Swing * s));
         TailWave(p, a, 5f, 2f, -lean * 14f, 0.06f);
     }
 
@@ -147,14 +147,14 @@ public static class SquirrelGait
     {
         var a = t * MathF.Tau;
         var s = MathF.Sin(a);
-        const float swing = 50f;
+        const float Swing = 50f;
         p.Set(Body, new Vector3(0f, 0.06f * MathF.Max(0f, MathF.Sin(a + 0.8f)), 0f), Rotations.Euler(9f * MathF.Cos(a), lean * 6f, -lean * 12f));
-        var front = Pitch(-swing * s);
-        var back = Pitch(swing * s * 0.9f);
+        var front = Pitch(-Swing * s);
+        var back = Pitch(Swing * s * 0.9f);
         p.Rotate(LegFl, front);
-        p.Rotate(LegFr, Pitch(-swing * MathF.Sin(a - 0.3f)));
+        p.Rotate(LegFr, Pitch(-Swing * MathF.Sin(a - 0.3f)));
         p.Rotate(LegBl, back);
-        p.Rotate(LegBr, Pitch(swing * 0.9f * MathF.Sin(a - 0.3f)));
+        p.Rotate(LegBr, Pitch(Swing * 0.9f * MathF.Sin(a - 0.3f)));
         TailWave(p, a, 6f, 3f, -lean * 18f, 0.1f);
     }
 

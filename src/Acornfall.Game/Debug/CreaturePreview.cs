@@ -6,10 +6,11 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
-using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Motion;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Debug;
 
@@ -48,7 +49,7 @@ public sealed class CreaturePreview : Component
             Log.Warning($"creature preview: no squirrel, or no kind \"{Kind}\" (kinds: {LevelKinds.Shared.Creatures.Names})");
             return;
         }
-        var level = Math.Clamp(Progress.GetInt(ProgressKeys.levelload), 0, LevelLibrary.Count - 1);
+        var level = Math.Clamp(Progress.GetInt(ProgressKeys.LevelLoad), 0, LevelLibrary.Count - 1);
         var ground = new Heightfield(LevelLibrary.Get(level));
         var forward = player.Transform.Forward;
         forward.Y = 0f;

@@ -5,11 +5,12 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Replay;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Scenes.World;
+using Acornfall.Game.Settings;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
-using Acornfall.Game.Scenes.World;
-using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Debug;
 
@@ -71,9 +72,9 @@ public static class Soak
                 AcornfallGame.Configure(rt, ads);
                 if (Seasoned(seed))
                 {
-                    rt.Progress.SetInt(ProgressKeys.levelclear, LevelLibrary.Count - 1);
-                    rt.Progress.SetInt(ProgressKeys.Screen_on, 1);
-                    rt.Progress.SetInt(ProgressKeys.coins, SeasonedCoins);
+                    rt.Progress.SetInt(ProgressKeys.LevelClear, LevelLibrary.Count - 1);
+                    rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
+                    rt.Progress.SetInt(ProgressKeys.Coins, SeasonedCoins);
                 }
                 configure?.Invoke(rt);
             },
@@ -146,7 +147,7 @@ public static class Soak
             if (rt.Scenes.LoadCount != _loads)
                 Reload();
             _framesSinceLoad++;
-            var coins = rt.Progress.GetInt(ProgressKeys.coins);
+            var coins = rt.Progress.GetInt(ProgressKeys.Coins);
             if (coins < 0)
                 return $"coins went to {coins}";
             if (_framesSinceLoad % 30 == 0 && StoreFault() is string store)
@@ -178,7 +179,7 @@ public static class Soak
             if (_play is null)
                 return;
             LevelsEntered++;
-            var level = Math.Clamp(rt.Progress.GetInt(ProgressKeys.levelload), 0, LevelLibrary.Count - 1);
+            var level = Math.Clamp(rt.Progress.GetInt(ProgressKeys.LevelLoad), 0, LevelLibrary.Count - 1);
             if (!_grounds.TryGetValue(level, out _ground))
                 _grounds[level] = _ground = new Heightfield(LevelLibrary.Get(level));
             foreach (var o in rt.Objects)

@@ -4,7 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Debug;
 
@@ -60,8 +60,8 @@ public sealed class SoakBot : IInputSystem
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         _random = new Random(seed);
-        _grounded = runtime.Tagged(Tags.enemy);
-        _flying = runtime.Tagged(Tags.enemy1);
+        _grounded = runtime.Tagged(Tags.Enemy);
+        _flying = runtime.Tagged(Tags.Enemy1);
     }
 
     /// <summary>Frames spent within <see cref="FightRange"/> of a hostile (a run that never fought shows 0).</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Debug;
@@ -14,7 +14,7 @@ namespace Acornfall.Game.Debug;
 /// </summary>
 public sealed class WatchCamera : Component
 {
-    public string watched = string.Empty;
+    public string Watched = string.Empty;
 
     private Transform? _target;
     private Transform? _player;
@@ -26,7 +26,7 @@ public sealed class WatchCamera : Component
         if (scene != SceneIndex.Level)
             return;
         var eye = runtime.CreateObject("WatchCamera");
-        eye.AddComponent<WatchCamera>().watched = name;
+        eye.AddComponent<WatchCamera>().Watched = name;
         eye.AddComponent<CameraView>();
     }
 
@@ -36,11 +36,11 @@ public sealed class WatchCamera : Component
         var objects = Runtime.Objects;
         for (var i = 0; i < objects.Count && _target == null; i++)
         {
-            if (objects[i].Name == watched && objects[i].ActiveInHierarchy)
+            if (objects[i].Name == Watched && objects[i].ActiveInHierarchy)
                 _target = objects[i].Transform;
         }
         if (_target == null)
-            Log.Warning($"--watch: no creature \"{watched}\" in the shown level");
+            Log.Warning($"--watch: no creature \"{Watched}\" in the shown level");
     }
 
     protected override void OnLateTick()

@@ -3,8 +3,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.ads;
 
 namespace Acornfall.Game.Scenes;
 

@@ -3,11 +3,12 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.combat;
 using Acornfall.Game.Content;
-using Acornfall.Game.player;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.Squirrel;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
 

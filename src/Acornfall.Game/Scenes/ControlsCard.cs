@@ -48,7 +48,7 @@ internal static class ControlsCard
                 cells[i, c] = row[c];
         }
         root.AddComponent<ControlRows>().Cells = cells;
-        var close = UiKit.Button(rt, "CloseControls", card, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(260f, 60f), UiKit.Leaf, () => root.SetActive(false));
+        var close = UiKit.Button(rt, "CloseControls", card, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(260f, 64f), UiKit.Leaf, () => root.SetActive(false));
         close.TakesFirstFocus = true;
         root.SetActive(false);
         return root;

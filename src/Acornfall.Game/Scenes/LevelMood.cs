@@ -1,6 +1,6 @@
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Scenes;
 
@@ -17,7 +17,7 @@ public sealed class LevelMood : Component
 
     private void Apply()
     {
-        var level = Progress.GetInt(ProgressKeys.levelload);
+        var level = Progress.GetInt(ProgressKeys.LevelLoad);
         if (level == _applied)
             return;
         _applied = level;

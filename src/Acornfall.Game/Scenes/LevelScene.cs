@@ -3,16 +3,18 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.ads;
-using Acornfall.Game.combat;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
-using Acornfall.Game.cameras;
+using Acornfall.Game.Debug;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Framing;
+using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.Scenes.World;
+using Acornfall.Game.ads;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
-using Acornfall.Game.Scenes.Hud;
-using Acornfall.Game.Debug;
-using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.Scenes;
 
@@ -29,7 +31,7 @@ public static class LevelScene
     {
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(options);
-        var current = rt.Progress.GetInt(ProgressKeys.levelload);
+        var current = rt.Progress.GetInt(ProgressKeys.LevelLoad);
 
         var levelsRoot = rt.CreateObject("Levels");
         // Allies' follow buttons, gathered here while the levels are built and moved onto the play panel once it exists.
@@ -106,9 +108,9 @@ public static class LevelScene
         screen.Rectangular_Banner = banner;
         // At the clear the camera turns to face the squirrel, out of the home tree's way.
         var framing = camera.AddComponent<ClearFraming>();
-        framing.screen = screen;
-        framing.target = squirrel.Transform;
-        framing.home = shown.Home?.Transform;
+        framing.Screen = screen;
+        framing.Target = squirrel.Transform;
+        framing.Home = shown.Home?.Transform;
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;

@@ -4,10 +4,12 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.ads;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes;
 
@@ -45,7 +47,7 @@ public static class MenuScene
         menu.Camera = cameraObject;
 
         // The picker opens on the squirrel the player chose last, so Choose keeps it.
-        var chosen = rt.Progress.GetInt(ProgressKeys.selectedsquirrel);
+        var chosen = rt.Progress.GetInt(ProgressKeys.SelectedSquirrel);
         if (chosen > 0 && chosen < menu.cubes.Count)
             menu.Squirrel_Selection_Counter = chosen;
 

@@ -4,11 +4,12 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes;
 
@@ -161,13 +162,13 @@ internal static class MenuScreens
         menu.music = VolumeRow(rt, card, "Music", -130f, MenuScene.MusicStart);
         menu.sound = VolumeRow(rt, card, "Sound", -74f, MenuScene.SoundStart);
         LookRow(rt, card, -18f);
-        var half = new Vector2(320f, 56f);
-        Cycle(rt, card, "InvertLook", new Vector2(-170f, 50f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
-        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 50f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
-        Cycle(rt, card, "UiSize", new Vector2(-170f, 118f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["UI size: 100%", "UI size: 125%", "UI size: 150%"]);
+        var half = new Vector2(320f, 64f);
+        Cycle(rt, card, "InvertLook", new Vector2(-170f, 52f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
+        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 52f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
+        Cycle(rt, card, "UiSize", new Vector2(-170f, 124f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["UI size: 100%", "UI size: 125%", "UI size: 150%"]);
         var bindings = BindingsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 118f), half, UiKit.Orange, () => bindings.SetActive(true));
-        UiKit.Label(rt, "InLevelNote", card, "UI size sets the controls you play with.", 20f, Center, new Vector2(0f, 180f), new Vector2(660f, 30f), UiKit.SoftInk);
+        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 124f), half, UiKit.Orange, () => bindings.SetActive(true));
+        UiKit.Label(rt, "InLevelNote", card, "UI size sets the controls you play with.", 20f, Center, new Vector2(0f, 188f), new Vector2(660f, 30f), UiKit.SoftInk);
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
         UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(100f, 250f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);

@@ -6,10 +6,11 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Framing;
 using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 using Acornfall.Game.cameras;
-using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
@@ -141,8 +142,8 @@ public sealed class PlayerRig
         follow.lookAt = true;
         follow.Refresh();
         var clearance = cam.AddComponent<CameraClearance>();
-        clearance.target = target;
-        clearance.layerMask = PhysicsLayers.CameraBlockers;
+        clearance.Target = target;
+        clearance.LayerMask = PhysicsLayers.CameraBlockers;
         return follow;
     }
 

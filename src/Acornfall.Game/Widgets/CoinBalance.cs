@@ -1,7 +1,7 @@
 using System.Globalization;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Widgets;
 
@@ -18,7 +18,7 @@ public sealed class CoinBalance : Component
 
     private void Refresh()
     {
-        var coins = Progress.GetInt(ProgressKeys.coins);
+        var coins = Progress.GetInt(ProgressKeys.Coins);
         if (coins == _shown)
             return;
         _shown = coins;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Acornfall.Engine.Scene;
-using Acornfall.Engine.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
-using Acornfall.Game.game_flow;
+using Acornfall.Engine.Scene;
+using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Settings;
 
@@ -16,20 +16,20 @@ namespace Acornfall.Game.Widgets;
 public abstract class HudPrompt : Component
 {
     /// <summary>How near the squirrel must be for the button to show, in units.</summary>
-    public float reach = 9f;
+    public float Reach = 9f;
 
-    public Button button = null!;
+    public Button Button = null!;
 
     private Transform? _player;
 
-    /// <summary>Whether the squirrel stands within <see cref="reach"/>.</summary>
-    protected bool SquirrelNear => _player != null && Vector3.Distance(_player.Position, Transform.Position) <= reach;
+    /// <summary>Whether the squirrel stands within <see cref="Reach"/>.</summary>
+    protected bool SquirrelNear => _player != null && Vector3.Distance(_player.Position, Transform.Position) <= Reach;
 
     /// <summary>Shows or hides the button, touching it only on a change.</summary>
     protected void Show(bool shown)
     {
-        if (button.GameObject.ActiveSelf != shown)
-            button.GameObject.SetActive(shown);
+        if (Button.GameObject.ActiveSelf != shown)
+            Button.GameObject.SetActive(shown);
     }
 
     /// <summary>Puts the button on the player's key and pad button for <paramref name="action"/>, and writes the key on it.</summary>
@@ -48,5 +48,5 @@ public abstract class HudPrompt : Component
 
     protected override void OnStart() => _player = Runtime.FindWithTag(Tags.Player)?.Transform;
 
-    protected override void OnDisabled() => button.GameObject.SetActive(false);
+    protected override void OnDisabled() => Button.GameObject.SetActive(false);
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.creatures;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Widgets;
 
@@ -16,31 +16,31 @@ public sealed class PartnerPrompt : HudPrompt
     public const string StayLabel = "Partner: stay";
     public const string FollowLabel = "Partner: follow";
 
-    public Partner partner = null!;
-    public Text label = null!;
+    public Partner Partner = null!;
+    public Text Label = null!;
 
     /// <summary>Builds the button under <paramref name="hud"/> (hidden) and the prompt on the partner.</summary>
     public static PartnerPrompt Add(Runtime rt, Transform hud, Partner partner)
     {
         ArgumentNullException.ThrowIfNull(partner);
         var prompt = partner.GameObject.AddComponent<PartnerPrompt>();
-        prompt.reach = 12f;
-        prompt.partner = partner;
-        prompt.button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
-        prompt.label = prompt.button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        BindKeys(rt, prompt.button, Settings.KeyBindings.Partner);
-        prompt.button.GameObject.SetActive(false);
+        prompt.Reach = 12f;
+        prompt.Partner = partner;
+        prompt.Button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
+        prompt.Label = prompt.Button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        BindKeys(rt, prompt.Button, Settings.KeyBindings.Partner);
+        prompt.Button.GameObject.SetActive(false);
         return prompt;
     }
 
     /// <summary>The button's click: a partner at the player's side stays, one left behind comes along.</summary>
-    public void Toggle() => partner.with_player(!partner.IsWith_Player);
+    public void Toggle() => Partner.with_player(!Partner.IsWith_Player);
 
     protected override void OnTick()
     {
         Show(SquirrelNear);
-        var text = partner.IsWith_Player ? StayLabel : FollowLabel;
-        if (!ReferenceEquals(label.Value, text))
-            label.Value = text;
+        var text = Partner.IsWith_Player ? StayLabel : FollowLabel;
+        if (!ReferenceEquals(Label.Value, text))
+            Label.Value = text;
     }
 }

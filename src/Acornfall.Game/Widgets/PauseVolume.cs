@@ -1,6 +1,6 @@
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Widgets;
 
@@ -16,11 +16,11 @@ public sealed class PauseVolume : Component
 
     protected override void OnStart()
     {
-        if (Progress.TryGetFloat(ProgressKeys.music, out var music))
+        if (Progress.TryGetFloat(ProgressKeys.Music, out var music))
             Music.Value = music;
-        if (Progress.TryGetFloat(ProgressKeys.sound, out var sound))
+        if (Progress.TryGetFloat(ProgressKeys.Sound, out var sound))
             Sound.Value = sound;
-        Music.ValueChanged += v => Progress.SetFloat(ProgressKeys.music, v);
-        Sound.ValueChanged += v => Progress.SetFloat(ProgressKeys.sound, v);
+        Music.ValueChanged += v => Progress.SetFloat(ProgressKeys.Music, v);
+        Sound.ValueChanged += v => Progress.SetFloat(ProgressKeys.Sound, v);
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Widgets;
 
@@ -37,7 +37,7 @@ public sealed class UpgradeOffer : Component
     protected override void OnTick()
     {
         var count = Progress.GetInt(CountKey);
-        var coins = Progress.GetInt(ProgressKeys.coins);
+        var coins = Progress.GetInt(ProgressKeys.Coins);
         var damage = Damage();
         if (count != _count)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Acornfall.Ads;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Advertising;
 
 namespace Acornfall.Game.ads;
 

@@ -1,5 +1,6 @@
 using Acornfall.Ads;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Advertising;
 
 namespace Acornfall.Game.ads;
 

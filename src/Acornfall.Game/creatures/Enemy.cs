@@ -4,8 +4,8 @@ using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.creatures;
@@ -63,7 +63,6 @@ public class Enemy : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
-    private SweepTargets _partners;
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -72,8 +71,8 @@ public class Enemy : Component, IDamageIntake
 
     private NavAgent _agent = null!;
     private DamageManager _damage = null!;
-    private PartnerLookup _held;
-    private Action _rearm = null!;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
 
     public float MaxHealth => maxhealth;
 
@@ -88,8 +87,7 @@ public class Enemy : Component, IDamageIntake
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, player.Rotation, 3f * dt);
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, Rotations.LookRotation(player.Position - Transform.Position), 1f * dt);
         Log.Info("attack");
-        health -= damage;
-        HealthBars.Show(healthbar, health, maxhealth);
+        FighterHealth.Land(ref health, maxhealth, healthbar, damage);
     }
 
     /// <summary>The squirrel's shots reach it too, so a predator that bites can be fought back.</summary>
@@ -111,21 +109,12 @@ public class Enemy : Component, IDamageIntake
         _agent.IsStopped = true;
         _agent.ResetPath();
         CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
-        if (!Physics.Raycast(point.Position, point.Forward, Enemy_random.StrikeReach, out hit))
+        if (PlayerStrike.InLine(Physics, point, Enemy_random.StrikeReach, ref hit) is not { } victim)
             return;
-        var victim = hit.Collider.GameObject;
-        if (!victim.CompareTag(Tags.Player))
-            return;
-        if (firerate)
+        _strikes.StrikePlayer(ref firerate, victim, BiteDamage);
+        // Its last bite: the bar still shows what is left, so the next hit of any size finishes it.
+        if (FighterHealth.AtOrBelow(healthbar, Enemy_random.SpentFill))
         {
-            victim.GetComponent<Player>()?.power(BiteDamage);
-            StrikeFeedback.On(victim);
-            Waitforfire();
-            firerate = false;
-        }
-        if (healthbar.FillAmount <= Enemy_random.SpentFill)
-        {
-            // Its last bite: the bar still shows what is left, so the next hit of any size finishes it.
             canvas.SetActive(false);
             health = 0f;
             Log.Info("End");
@@ -145,7 +134,8 @@ public class Enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.partner);
+        _held.Seek(Runtime, Tags.Partner);
+        _strikes.Bind(this, Rearm, CoolDown);
         anim = GetComponent<Animator>();
         maxhealth = health;
         rig = GetComponent<Rigidbody>();
@@ -157,7 +147,6 @@ public class Enemy : Component, IDamageIntake
 
         _agent = GetComponent<NavAgent>()!;
         _damage = GetComponent<DamageManager>()!;
-        _rearm = Rearm;
     }
 
     protected override void OnTick()
@@ -167,13 +156,10 @@ public class Enemy : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy_ != null, ref hit) is { } seen)
-        {
-            Enemy_ = seen;
-            Enemy_insight = true;
-        }
+        if (!Enemy_insight)
+            _held.Sweep(Physics, Ray_rotater, attack_Enemy_dist, Enemy_ != null, ref hit, ref Enemy_, ref Enemy_insight);
 
-        if ((double)healthbar.FillAmount <= Enemy_random.DeathFill)
+        if (FighterHealth.AtOrBelow(healthbar, Enemy_random.DeathFill))
         {
             _damage.Dead(0);
             canvas.SetActive(false);
@@ -228,25 +214,23 @@ public class Enemy : Component, IDamageIntake
             CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
             if (firerate)
             {
-                _held.Of(target)?.Power(attack_power);
+                _held.PartnerOf(target)?.Power(attack_power);
                 Waitforfire();
-                firerate = false;
             }
         }
 
-        if (CreatureProbes.Releases(target, _held.Of(target)))
+        if (_held.PartnerReleases(target))
             Drop();
     }
 
     private void Drop()
     {
         canvas.SetActive(false);
-        Enemy_insight = false;
-        Enemy_ = null;
+        _held.Release(ref Enemy_, ref Enemy_insight);
     }
 
     /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>
-    private void Waitforfire() => Invoke(_rearm, CoolDown);
+    private void Waitforfire() => _strikes.Start(ref firerate);
 
     private void Rearm() => firerate = true;
 }

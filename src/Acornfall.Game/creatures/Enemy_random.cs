@@ -4,8 +4,8 @@ using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.creatures;
@@ -64,7 +64,6 @@ public class Enemy_random : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
-    private SweepTargets _partners;
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -77,19 +76,15 @@ public class Enemy_random : Component, IDamageIntake
 
     private NavAgent _agent = null!;
     private DamageManager _damage = null!;
-    private PartnerLookup _held;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
     private ClipPlayer _clips = null!;
-    private Action _rearm = null!;
 
     /// <summary>The starting health the bar divides by; fixed at start.</summary>
     public float MaxHealth => maxhealth;
 
     /// <summary>Damage intake: lowers health and refreshes the bar. Death is the frame tick's business.</summary>
-    public void power(float damage)
-    {
-        health -= damage;
-        HealthBars.Show(healthbar, health, maxhealth);
-    }
+    public void power(float damage) => FighterHealth.Land(ref health, maxhealth, healthbar, damage);
 
     void IDamageIntake.TakeDamage(float damage) => power(damage);
 
@@ -107,21 +102,13 @@ public class Enemy_random : Component, IDamageIntake
         _agent.ResetPath();
         CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
         _clips.CrossFade(attack.Name, 0.5f);
-        if (!Physics.Raycast(point.Position, point.Forward, StrikeReach, out hit))
+        if (PlayerStrike.InLine(Physics, point, StrikeReach, ref hit) is not { } victim)
             return;
-        var victim = hit.Collider.GameObject;
-        if (!victim.CompareTag(Tags.Player))
-            return;
-        if (firerate)
+        _strikes.StrikePlayer(ref firerate, victim, StrikeDamage);
+        if (FighterHealth.AtOrBelow(healthbar, SpentFill))
         {
-            victim.GetComponent<Player>()?.power(StrikeDamage);
-            StrikeFeedback.On(victim);
-            Waitforfire();
-            firerate = false;
-        }
-        if (healthbar.FillAmount <= SpentFill)
-        {
-            // Its last strike: the bar still shows what is left, so the next hit of any size finishes it.
+            // A spent creature's strike is its last: the bar still shows what is left, so the next hit of any size
+            // finishes it.
             Player_attack = false;
             health = 0f;
             Log.Info("End");
@@ -137,7 +124,7 @@ public class Enemy_random : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.partner);
+        _held.Seek(Runtime, Tags.Partner);
         Player_attack = false;
         maxhealth = health;
         Prepare(idle, 14);
@@ -153,7 +140,7 @@ public class Enemy_random : Component, IDamageIntake
         _agent = GetComponent<NavAgent>()!;
         _damage = GetComponent<DamageManager>()!;
         _clips = GetComponent<ClipPlayer>()!;
-        _rearm = Rearm;
+        _strikes.Bind(this, Rearm, anim, attack.Name);
     }
 
     protected override void OnTick()
@@ -163,13 +150,10 @@ public class Enemy_random : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && !Player_attack && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy_ != null, ref hit) is { } seen)
-        {
-            Enemy_ = seen;
-            Enemy_insight = true;
-        }
+        if (!Enemy_insight && !Player_attack)
+            _held.Sweep(Physics, Ray_rotater, attack_Enemy_dist, Enemy_ != null, ref hit, ref Enemy_, ref Enemy_insight);
 
-        if ((double)healthbar.FillAmount <= DeathFill)
+        if (FighterHealth.AtOrBelow(healthbar, DeathFill))
         {
             _damage.Dead(0);
             return;
@@ -229,29 +213,24 @@ public class Enemy_random : Component, IDamageIntake
             CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
             if (firerate)
             {
-                if (_held.Of(target) is { } partner)
+                if (_held.PartnerOf(target) is { } partner)
                     partner.Power(attack_power);
-                else if (target.GetComponent<Player>() is { } player)
-                {
-                    player.power(attack_power);
-                    StrikeFeedback.On(target);
-                }
+                else if (target.GetComponent<Player>() != null)
+                    PlayerStrike.Land(target, attack_power);
                 else
                     return;
                 Waitforfire();
-                firerate = false;
             }
         }
 
-        if (CreatureProbes.Releases(target, _held.Of(target)))
+        if (_held.PartnerReleases(target))
             Drop();
     }
 
     private void Drop()
     {
         canvas.SetActive(false);
-        Enemy_insight = false;
-        Enemy_ = null;
+        _held.Release(ref Enemy_, ref Enemy_insight);
     }
 
     private void Prepare(AnimationClip clip, int layer)
@@ -262,7 +241,7 @@ public class Enemy_random : Component, IDamageIntake
     }
 
     /// <summary>The strike cool-down: one strike per length of the attack clip as the clip player holds it.</summary>
-    private void Waitforfire() => Invoke(_rearm, anim[attack.Name].Length);
+    private void Waitforfire() => _strikes.Start(ref firerate);
 
     private void Rearm() => firerate = true;
 }

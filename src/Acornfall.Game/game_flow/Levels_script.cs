@@ -2,7 +2,8 @@ using System.Numerics;
 using System.Reflection;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
-using Acornfall.Game.combat;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.game_flow;
@@ -90,7 +91,7 @@ public class Levels_script : Component
 
     protected override void OnStart()
     {
-        var start = StartPoint(Progress.GetInt(ProgressKeys.levelload));
+        var start = StartPoint(Progress.GetInt(ProgressKeys.LevelLoad));
         if (start != null)
             Player.Transform.Position = start.Transform.Position;
         count = 0;
@@ -108,7 +109,7 @@ public class Levels_script : Component
 
     protected override void OnTick()
     {
-        var level = Progress.GetInt(ProgressKeys.levelload);
+        var level = Progress.GetInt(ProgressKeys.LevelLoad);
         if (level < 0 || level >= _targets.Length)
             return;
 

@@ -2,8 +2,9 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.ads;
 
 namespace Acornfall.Game.game_flow;
 
@@ -65,12 +66,12 @@ public sealed class Menu_Code : Component
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
-        Number = Progress.GetInt(ProgressKeys.Screen_on) == 1 ? 3 : 0;
+        Number = Progress.GetInt(ProgressKeys.ScreenOn) == 1 ? 3 : 0;
         next.SetActive(false);
         // The player's volumes come back on every visit; a fresh install starts from the scene's values.
-        if (Progress.TryGetFloat(ProgressKeys.music, out var stored))
+        if (Progress.TryGetFloat(ProgressKeys.Music, out var stored))
             music.Value = stored;
-        if (Progress.TryGetFloat(ProgressKeys.sound, out stored))
+        if (Progress.TryGetFloat(ProgressKeys.Sound, out stored))
             sound.Value = stored;
     }
 
@@ -83,10 +84,10 @@ public sealed class Menu_Code : Component
         for (var i = 0; i < Screen.Count; i++)
             Screen[i].SetActive(i == Number);
 
-        Progress.SetFloat(ProgressKeys.music, music.Value);
-        audioo.Volume = Progress.GetFloat(ProgressKeys.music);
-        Progress.SetFloat(ProgressKeys.sound, sound.Value);
-        Runtime.Sound.EffectsVolume = Progress.GetFloat(ProgressKeys.sound);
+        Progress.SetFloat(ProgressKeys.Music, music.Value);
+        audioo.Volume = Progress.GetFloat(ProgressKeys.Music);
+        Progress.SetFloat(ProgressKeys.Sound, sound.Value);
+        Runtime.Sound.EffectsVolume = Progress.GetFloat(ProgressKeys.Sound);
 
         if (Squirrel_Selection_Counter <= 0)
             Squirrel_Selection_Counter = 0;
@@ -101,7 +102,7 @@ public sealed class Menu_Code : Component
         right.SetActive(Squirrel_Selection_Counter < 3);
         left.SetActive(Squirrel_Selection_Counter != 0);
 
-        var cleared = Progress.GetInt(ProgressKeys.levelclear);
+        var cleared = Progress.GetInt(ProgressKeys.LevelClear);
         for (var i = 0; i < LockButton.Count && i < cleared; i++)
             LockButton[i].Usable = true;
     }
@@ -133,11 +134,11 @@ public sealed class Menu_Code : Component
 
     public void Lvl_Load()
     {
-        Progress.SetInt(ProgressKeys.levelload, lvl_number);
+        Progress.SetInt(ProgressKeys.LevelLoad, lvl_number);
         Number = 6;
     }
 
-    public void Squirrel_Selection_next() => Progress.SetInt(ProgressKeys.selectedsquirrel, Squirrel_Selection_Counter);
+    public void Squirrel_Selection_next() => Progress.SetInt(ProgressKeys.SelectedSquirrel, Squirrel_Selection_Counter);
 
     public void QuitTheGame()
     {

@@ -3,9 +3,11 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.ads;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.ads;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.game_flow;
 
@@ -83,10 +85,10 @@ public class Play_Screen : Component
     }
 
     /// <summary>Next level index, with no bound: past 9 no level root is shown.</summary>
-    public void plus() => Progress.SetInt(ProgressKeys.levelload, Progress.GetInt(ProgressKeys.levelload) + 1);
+    public void plus() => Progress.SetInt(ProgressKeys.LevelLoad, Progress.GetInt(ProgressKeys.LevelLoad) + 1);
 
     /// <summary>Previous level index, with no bound: below 0 no level root is shown.</summary>
-    public void minus() => Progress.SetInt(ProgressKeys.levelload, Progress.GetInt(ProgressKeys.levelload) - 1);
+    public void minus() => Progress.SetInt(ProgressKeys.LevelLoad, Progress.GetInt(ProgressKeys.LevelLoad) - 1);
 
     public void Onclick_lvl_Selection(int Lvl_Value)
     {
@@ -135,10 +137,10 @@ public class Play_Screen : Component
         if (_clearKept)
             return;
         _clearKept = true;
-        var unlocked = Progress.GetInt(ProgressKeys.levelload) + 1;
-        if (Progress.GetInt(ProgressKeys.levelclear) < unlocked)
-            Progress.SetInt(ProgressKeys.levelclear, unlocked);
-        Progress.SetInt(ProgressKeys.Screen_on, 1);
+        var unlocked = Progress.GetInt(ProgressKeys.LevelLoad) + 1;
+        if (Progress.GetInt(ProgressKeys.LevelClear) < unlocked)
+            Progress.SetInt(ProgressKeys.LevelClear, unlocked);
+        Progress.SetInt(ProgressKeys.ScreenOn, 1);
         CoinPurse.Add(Progress, 200);
         Progress.Save();
     }
@@ -154,7 +156,7 @@ public class Play_Screen : Component
     {
         Time.TimeScale = 1f;
         _banner = Rectangular_Banner.GetComponent<BannerV2>();
-        Unicorn_Selection = Progress.GetInt(ProgressKeys.selectedsquirrel);
+        Unicorn_Selection = Progress.GetInt(ProgressKeys.SelectedSquirrel);
         // The squirrel's fur is spread over its parts; every part that wears fur takes the coat.
         if (Unicorn_Selection >= 0 && Unicorn_Selection < Selected_Unicorn.Count)
             SquirrelModel.ApplyCoat(Player, Selected_Unicorn[Unicorn_Selection]);
@@ -164,7 +166,7 @@ public class Play_Screen : Component
     {
         Time.TimeScale = 1f;
         Number = StartPanel;
-        var level = Progress.GetInt(ProgressKeys.levelload);
+        var level = Progress.GetInt(ProgressKeys.LevelLoad);
         if (level >= 0 && level < MissionTexts.Length)
             objective.Value = MissionTexts[level];
     }
@@ -174,12 +176,12 @@ public class Play_Screen : Component
         // Only the play panel keeps the banner away.
         _banner!.Follow(ref banner_Bool, Number == PlayPanel);
 
-        var level = Progress.GetInt(ProgressKeys.levelload);
+        var level = Progress.GetInt(ProgressKeys.LevelLoad);
         for (var i = 0; i < levels.Count; i++)
             levels[i].SetActive(i == level);
 
-        audio_source.Volume = Progress.GetFloat(ProgressKeys.music);
-        if (Progress.TryGetFloat(ProgressKeys.sound, out var effects))
+        audio_source.Volume = Progress.GetFloat(ProgressKeys.Music);
+        if (Progress.TryGetFloat(ProgressKeys.Sound, out var effects))
             Runtime.Sound.EffectsVolume = effects;
 
         for (var i = 0; i < PlayScreen.Count; i++)

@@ -1,5 +1,6 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.game_flow;
 

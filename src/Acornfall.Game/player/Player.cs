@@ -5,7 +5,8 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.Time;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 
@@ -89,7 +90,7 @@ public class Player : Component
     public int BiteCount { get; private set; }
 
     /// <summary>Damage intake: only the stored health changes; the next frame tick shows it.</summary>
-    public void power(float damage) => Progress.SetFloat(ProgressKeys.health, Progress.GetFloat(ProgressKeys.health) - damage);
+    public void power(float damage) => Progress.SetFloat(ProgressKeys.Health, Progress.GetFloat(ProgressKeys.Health) - damage);
 
     public void Attack_on()
     {
@@ -102,7 +103,7 @@ public class Player : Component
     /// <summary>A fire request also bites: it raises the melee flag, which the next frame tick serves.</summary>
     public void Fire_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.Fire_Attack) <= 0)
+        if (Progress.GetInt(ProgressKeys.FireAttack) <= 0)
             return;
         attack = true;
         PlayOnce(Fire_Electric_Sound);
@@ -113,7 +114,7 @@ public class Player : Component
 
     public void Electric_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.Electric_Attack) <= 0)
+        if (Progress.GetInt(ProgressKeys.ElectricAttack) <= 0)
             return;
         Electric_Attack = true;
         PlayOnce(Fire_Electric_Sound);
@@ -122,9 +123,9 @@ public class Player : Component
 
     public void Electric_Attack_off() => Electric_Attack = false;
 
-    public void Fire() => Launch(RocketPrefab!, Attack_point!, ProgressKeys.Fire_Attack);
+    public void Fire() => Launch(RocketPrefab!, Attack_point!, ProgressKeys.FireAttack);
 
-    public void Electric_Fire() => Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.Electric_Attack);
+    public void Electric_Fire() => Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.ElectricAttack);
 
     public void Eat_on() => eat = true;
 
@@ -132,11 +133,11 @@ public class Player : Component
 
     public void with_player() => is_player = true;
 
-    public void Strength_Purchase() => Purchase(ProgressKeys.Stregth_count, zz, ProgressKeys.Strength, null);
+    public void Strength_Purchase() => Purchase(ProgressKeys.StrengthCount, zz, ProgressKeys.Strength, null);
 
-    public void Fire_Strength_Purchase() => Purchase(ProgressKeys.Fire_count, xx, ProgressKeys.Fire_Strength, ProgressKeys.Fire_Attack);
+    public void Fire_Strength_Purchase() => Purchase(ProgressKeys.FireCount, xx, ProgressKeys.FireStrength, ProgressKeys.FireAttack);
 
-    public void Electric_Strength_Purchase() => Purchase(ProgressKeys.Electric_count, yy, ProgressKeys.Electric_Strength, ProgressKeys.Electric_Attack);
+    public void Electric_Strength_Purchase() => Purchase(ProgressKeys.ElectricCount, yy, ProgressKeys.ElectricStrength, ProgressKeys.ElectricAttack);
 
     /// <summary>The melee damage a stored strength gives, or null when it matches no key of the table.</summary>
     public static float? DamageFor(float strength)
@@ -151,17 +152,17 @@ public class Player : Component
 
     protected override void OnStart()
     {
-        Progress.SetFloat(ProgressKeys.health, 100f);
+        Progress.SetFloat(ProgressKeys.Health, 100f);
         maxhealth = health;
-        DefaultCount(ProgressKeys.Fire_count);
-        DefaultCount(ProgressKeys.Electric_count);
-        DefaultCount(ProgressKeys.Stregth_count);
+        DefaultCount(ProgressKeys.FireCount);
+        DefaultCount(ProgressKeys.ElectricCount);
+        DefaultCount(ProgressKeys.StrengthCount);
         _playScreen = Runtime.FindObjectOfType<Play_Screen>();
     }
 
     protected override void OnTick()
     {
-        var stored = Progress.GetFloat(ProgressKeys.health);
+        var stored = Progress.GetFloat(ProgressKeys.Health);
         phealthbar.FillAmount = stored / maxhealth;
         health = stored;
         if (health >= 100f)
@@ -174,18 +175,18 @@ public class Player : Component
             _playScreen!.Number = Play_Screen.FailedPanel;
         }
 
-        xx = Progress.GetInt(ProgressKeys.Fire_count);
-        yy = Progress.GetInt(ProgressKeys.Electric_count);
-        zz = Progress.GetInt(ProgressKeys.Stregth_count);
+        xx = Progress.GetInt(ProgressKeys.FireCount);
+        yy = Progress.GetInt(ProgressKeys.ElectricCount);
+        zz = Progress.GetInt(ProgressKeys.StrengthCount);
 
         if (DamageFor(Progress.GetFloat(ProgressKeys.Strength)) is { } damage)
             attack_strnght = damage;
 
         // A shot button greys out while its stock is spent, so a press that could do nothing is never offered.
         if (Fire_Btn != null)
-            Fire_Btn.Usable = Progress.GetInt(ProgressKeys.Fire_Attack) > 0;
+            Fire_Btn.Usable = Progress.GetInt(ProgressKeys.FireAttack) > 0;
         if (Electric_Btn != null)
-            Electric_Btn.Usable = Progress.GetInt(ProgressKeys.Electric_Attack) > 0;
+            Electric_Btn.Usable = Progress.GetInt(ProgressKeys.ElectricAttack) > 0;
 
         if (attack)
         {
@@ -208,7 +209,7 @@ public class Player : Component
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
                 continue;
             var victim = Hitt.Collider.GameObject;
-            if (!victim.CompareTag(Tags.enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
+            if (!victim.CompareTag(Tags.Enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
             Feedback?.BiteHit(Hitt.Point);
@@ -241,11 +242,11 @@ public class Player : Component
     private void Purchase(string countKey, int copy, string strengthKey, string? stockKey)
     {
         var price = (long)copy * PricePerCount;
-        var coins = Progress.GetInt(ProgressKeys.coins);
+        var coins = Progress.GetInt(ProgressKeys.Coins);
         if (coins < price)
             return;
         Progress.SetInt(countKey, Progress.GetInt(countKey) + 1);
-        Progress.SetInt(ProgressKeys.coins, (int)(coins - price));
+        Progress.SetInt(ProgressKeys.Coins, (int)(coins - price));
         Progress.SetFloat(strengthKey, Progress.GetFloat(strengthKey) + StrengthStep);
         if (stockKey != null)
             Progress.SetInt(stockKey, Progress.GetInt(stockKey) + ShotsPerUpgrade);

@@ -4,7 +4,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.player;
 
@@ -60,7 +60,7 @@ public sealed class ThirdPersonCharacter : Component
     public bool Run_Bool;
     public bool Underwater_Bool;
 
-    private const string WaterTag = Tags.water;
+    private const string WaterTag = Tags.Water;
     private const RigidbodyConstraints PositionBits = (RigidbodyConstraints)14;
     private const RigidbodyConstraints AllButVertical = (RigidbodyConstraints)~4;
 

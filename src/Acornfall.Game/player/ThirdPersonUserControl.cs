@@ -1,6 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.player;
 

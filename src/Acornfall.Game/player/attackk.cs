@@ -1,7 +1,7 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.player;
 
@@ -19,7 +19,7 @@ public sealed class attackk : Component
     private void OnColliderEnter(Collider other)
     {
         var o = other.GameObject;
-        if (!o.CompareTag(Tags.enemy))
+        if (!o.CompareTag(Tags.Enemy))
             return;
         Log.Info("stomp");
         o.GetComponent<Enemy_random>()?.power(Damage);

@@ -1,6 +1,6 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.player;
 
@@ -24,12 +24,12 @@ public sealed class btn : Component
     private void Show(Collider other, bool active)
     {
         var o = other.GameObject;
-        if (o.CompareTag(Tags.pick))
+        if (o.CompareTag(Tags.Pick))
         {
             pick.SetActive(active);
             eat.SetActive(active);
         }
-        if (o.CompareTag(Tags.water))
+        if (o.CompareTag(Tags.Water))
             drink_button.SetActive(active);
     }
 }

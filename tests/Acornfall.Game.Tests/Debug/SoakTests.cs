@@ -1,6 +1,7 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Debug;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Debug;
@@ -83,7 +84,7 @@ public class SoakTests
                 case "throws":
                     throw new InvalidOperationException("planted");
                 case "negative coins":
-                    Progress.SetInt(ProgressKeys.coins, -5);
+                    Progress.SetInt(ProgressKeys.Coins, -5);
                     break;
                 case "two screens" when menu != null:
                     menu.Screen.First(o => !o.ActiveSelf).SetActive(true);
@@ -92,7 +93,7 @@ public class SoakTests
                     Progress.SetInt("cheat", 1);
                     break;
                 case "float coins":
-                    Progress.SetFloat(ProgressKeys.coins, 3f);
+                    Progress.SetFloat(ProgressKeys.Coins, 3f);
                     break;
                 case "under the ground" when squirrel != null:
                     squirrel.Transform.Position -= new System.Numerics.Vector3(0f, 20f, 0f);

@@ -2,8 +2,8 @@ using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 

@@ -2,8 +2,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -13,7 +14,7 @@ public class ControlsCardTests
     [Fact]
     public void From_the_settings_screen()
     {
-        using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.Screen_on, 1));
+        using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.ScreenOn, 1));
         var menu = host.Runtime.FindObjectOfType<Menu_Code>()!;
         host.Step(1 / 60f);
         menu.Onclick_Selecttion(5);

@@ -1,6 +1,6 @@
 using Acornfall.Engine.Physics;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 

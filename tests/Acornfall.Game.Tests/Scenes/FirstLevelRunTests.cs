@@ -1,8 +1,9 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -29,7 +30,7 @@ public class FirstLevelRunTests
         for (var i = 0; i < 600 && rt.Scenes.ActiveIndex != SceneIndex.Level; i++)
             host.Step(1f / 60f);
         Assert.Equal(SceneIndex.Level, rt.Scenes.ActiveIndex);
-        Assert.Equal(0, rt.Progress.GetInt(ProgressKeys.levelload));
+        Assert.Equal(0, rt.Progress.GetInt(ProgressKeys.LevelLoad));
 
         host.StepFrames(2);
         var screen = rt.FindObjectOfType<Play_Screen>()!;
@@ -52,9 +53,9 @@ public class FirstLevelRunTests
         host.StepFrames(2);
         Assert.Equal(SceneIndex.Menu, rt.Scenes.ActiveIndex);
         Assert.Equal(3, Menu_Code.Number);
-        Assert.Equal(200, rt.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(1, rt.Progress.GetInt(ProgressKeys.levelclear));
-        Assert.Equal(1, rt.Progress.GetInt(ProgressKeys.Screen_on));
+        Assert.Equal(200, rt.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(1, rt.Progress.GetInt(ProgressKeys.LevelClear));
+        Assert.Equal(1, rt.Progress.GetInt(ProgressKeys.ScreenOn));
         Assert.True(Find<Button>(rt, "Level_2").Usable);
         Assert.False(Find<Button>(rt, "Level_3").Usable);
     }

@@ -1,6 +1,7 @@
-using Acornfall.Game.combat;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 
@@ -29,7 +30,7 @@ public class KillMissionTests
         var s = new ScriptedSquirrel(g);
         var mouse = g.Referee.mouse;
         s.Idle(mouse.Transform.Position, 30f);
-        Assert.True(g.Progress.GetFloat(ProgressKeys.health) <= 0f);
+        Assert.True(g.Progress.GetFloat(ProgressKeys.Health) <= 0f);
         Assert.Equal([Play_Screen.FailedPanel], g.ShownPanels());
         Assert.True(mouse.ActiveSelf);
     }
@@ -49,7 +50,7 @@ public class KillMissionTests
 
         s.Idle(lair + new System.Numerics.Vector3(4f, 0f, 0f), 40f);
         Assert.True(feel.Strikes >= 2, $"{feel.Strikes} bites");
-        Assert.Equal(100f - (feel.Strikes * Enemy.BiteDamage), g.Progress.GetFloat(ProgressKeys.health), 0.001f);
+        Assert.Equal(100f - (feel.Strikes * Enemy.BiteDamage), g.Progress.GetFloat(ProgressKeys.Health), 0.001f);
         Assert.True(System.Numerics.Vector3.Distance(lair, snake.Transform.Position) > 1f, "it came out for the squirrel");
 
         var start = g.Rt.Objects.First(o => o.Name == "Lvl_3_pos").Transform.Position;
@@ -105,7 +106,7 @@ public class KillMissionTests
             Assert.True(feel.Strikes > struck, $"{name} struck back");
             Assert.True(System.Numerics.Vector3.Distance(start, target.Transform.Position) > 0.5f, $"{name} came for the squirrel");
         }
-        Assert.True(g.Progress.GetFloat(ProgressKeys.health) > 0f, "the squirrel lives");
+        Assert.True(g.Progress.GetFloat(ProgressKeys.Health) > 0f, "the squirrel lives");
         Assert.True(s.Player.BiteCount >= s.Bites && s.Bites > 0, $"{s.Bites} taps of the bite key, {s.Player.BiteCount} bites");
         g.Seconds(Levels_script.ClearDelay + 0.1f);
         g.Frames(1);

@@ -1,3 +1,4 @@
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 using Acornfall.Testing;
 

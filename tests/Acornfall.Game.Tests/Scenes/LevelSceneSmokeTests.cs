@@ -1,5 +1,4 @@
 using Acornfall.Engine.Diagnostics;
-using Acornfall.Game.game_flow;
 using Xunit.Abstractions;
 
 namespace Acornfall.Game.Tests.Scenes;

@@ -2,9 +2,10 @@ using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Motion;
+using Acornfall.Game.Scenes;
 using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.Scenes;
 

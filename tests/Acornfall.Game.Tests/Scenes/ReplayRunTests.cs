@@ -5,10 +5,11 @@ using Acornfall.Engine.Input;
 using Acornfall.Engine.Replay;
 using Acornfall.Engine.Storage;
 using Acornfall.Game.Debug;
-using Acornfall.Game.game_flow;
-using Acornfall.Game.player;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.Hud;
+using Acornfall.Game.game_flow;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -31,7 +32,7 @@ public class ReplayRunTests
         // level-clear panel, which pays and goes back to the menu.
         var recorded = Record(level: 1, seed: 8, debugKeys: false, rt => new KillPlan(rt), frames: 2_400);
         Assert.Equal(SceneIndex.Menu, recorded.Scene);
-        Assert.Contains(new StoredValue(ProgressKeys.coins, false, 240, 0f), recorded.Store);
+        Assert.Contains(new StoredValue(ProgressKeys.Coins, false, 240, 0f), recorded.Store);
         AssertSame(recorded, Replay(recorded.File));
     }
 
@@ -65,8 +66,8 @@ public class ReplayRunTests
         using var host = Host(seed, level, debugKeys, progress =>
         {
             // A store as a player's might open: some coins and the third squirrel.
-            progress.SetInt(ProgressKeys.coins, 40);
-            progress.SetInt(ProgressKeys.selectedsquirrel, 2);
+            progress.SetInt(ProgressKeys.Coins, 40);
+            progress.SetInt(ProgressKeys.SelectedSquirrel, 2);
             recorder = new ReplayRecorder(output, new ReplayHeader
             {
                 GameVersion = Version,

@@ -1,7 +1,8 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -13,8 +14,8 @@ public class ReturningPlayerTests
     {
         using var host = TestHosts.Game(out var log, rt =>
         {
-            rt.Progress.SetInt(ProgressKeys.Screen_on, 1);
-            rt.Progress.SetFloat(ProgressKeys.music, 0.25f);
+            rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
+            rt.Progress.SetFloat(ProgressKeys.Music, 0.25f);
         });
         host.Step(1 / 60f);
         var menu = Menu(host);
@@ -34,16 +35,16 @@ public class ReturningPlayerTests
             Assert.Equal(0.3f, menu.sound.Value);
             Assert.Equal("25", menu.music.Transform.Parent!.FindDeep("MusicPercent")!.GameObject.GetComponent<Text>()!.Value);
         }
-        Assert.Equal(0.25f, host.Runtime.Progress.GetFloat(ProgressKeys.music));
+        Assert.Equal(0.25f, host.Runtime.Progress.GetFloat(ProgressKeys.Music));
         Assert.Equal(0.25f, menu.audioo.Volume);
-        Assert.Equal(0.3f, host.Runtime.Progress.GetFloat(ProgressKeys.sound));
+        Assert.Equal(0.3f, host.Runtime.Progress.GetFloat(ProgressKeys.Sound));
         Assert.Equal(0, log.Count(Engine.Diagnostics.LogLevel.Error));
     }
 
     [Fact]
     public void Clearing_the_first_level_twice_opens_level_two_and_leaves_level_three_locked()
     {
-        using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.Screen_on, 1));
+        using var host = TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.ScreenOn, 1));
         host.Step(1 / 60f);
 
         for (var clear = 1; clear <= 2; clear++)
@@ -51,8 +52,8 @@ public class ReturningPlayerTests
             PlayLevel(host, 0);
             Find<Play_Screen>(host).Level_Clear_next();
             host.StepFrames(2);
-            Assert.Equal(1, host.Runtime.Progress.GetInt(ProgressKeys.levelclear));
-            Assert.Equal(200 * clear, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+            Assert.Equal(1, host.Runtime.Progress.GetInt(ProgressKeys.LevelClear));
+            Assert.Equal(200 * clear, host.Runtime.Progress.GetInt(ProgressKeys.Coins));
         }
 
         var levels = Menu(host).Screen[3].Transform;

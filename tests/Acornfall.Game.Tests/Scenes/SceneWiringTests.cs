@@ -4,8 +4,8 @@ using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
-using Acornfall.Game.creatures;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.Scenes;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.combat;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Scenes.Hud;
 
 namespace Acornfall.Game.Tests.Scenes;
 
@@ -12,7 +13,7 @@ public class ScorpionFightTests
     [Fact]
     public void The_squirrel_walks_to_the_scorpion_bites_and_shoots_it_down_and_the_level_clears_two_seconds_later()
     {
-        using var g = LevelGame.AtLevel(1, p => p.SetInt(ProgressKeys.Fire_Attack, 1));
+        using var g = LevelGame.AtLevel(1, p => p.SetInt(ProgressKeys.FireAttack, 1));
         g.Frames(2);
         Assert.True(g.Rt.Objects.First(o => o.Name == "Start" && o.ActiveInHierarchy).GetComponent<Engine.UI.Button>()!.Click());
         g.Frames(1);
@@ -27,7 +28,7 @@ public class ScorpionFightTests
         // Fire: the request bites at once, the shot lands half a second later.
         Tap(g, CombatControls.FireKey);
         g.Seconds(1f);
-        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.FireAttack));
         // By the bar: a strike of the scorpion's at a fifth of its health or less spends what is left of it, the bar aside.
         Assert.Equal((60f - 30f - Shot.BaseDamage) / 60f, enemy.healthbar.FillAmount, 0.0001f);
         Assert.False(HealthBars.IsBeatenForMission(enemy.healthbar));

@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
-using Acornfall.Game.game_flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.game_flow;
 using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.Scenes;

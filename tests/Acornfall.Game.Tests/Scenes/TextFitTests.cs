@@ -1,5 +1,6 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
@@ -12,8 +13,8 @@ public class TextFitTests
     {
         using var host = TestHosts.Game(out _, rt =>
         {
-            rt.Progress.SetInt(ProgressKeys.Screen_on, 1);
-            rt.Progress.SetInt(ProgressKeys.coins, int.MaxValue);
+            rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
+            rt.Progress.SetInt(ProgressKeys.Coins, int.MaxValue);
         });
         var menu = host.Runtime.FindObjectOfType<Menu_Code>()!;
         host.Step(1 / 60f);
@@ -33,7 +34,7 @@ public class TextFitTests
     [MemberData(nameof(LevelGame.AllLevels), MemberType = typeof(LevelGame))]
     public void Every_level_panel_fits_its_texts(int level)
     {
-        using var g = LevelGame.AtLevel(level, p => p.SetInt(ProgressKeys.coins, int.MaxValue));
+        using var g = LevelGame.AtLevel(level, p => p.SetInt(ProgressKeys.Coins, int.MaxValue));
         g.Frames(2);
         var faults = new List<string>();
         for (var panel = 0; panel < g.Screen.PlayScreen.Count; panel++)

@@ -2,6 +2,7 @@ using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
 using Acornfall.Game.ads;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.ads;
@@ -16,7 +17,7 @@ public class AwayAndCapsTests
     private const float Frame = 0.25f;
 
     private static GameHost Menu(bool askConsent = false) =>
-        TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.Screen_on, 1), askConsent);
+        TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.ScreenOn, 1), askConsent);
 
     private static void Seconds(GameHost host, float seconds) => host.StepFrames((int)MathF.Ceiling(seconds / Frame), Frame);
 
@@ -73,7 +74,7 @@ public class AwayAndCapsTests
             Seconds(host, 1.5f);
             Assert.IsType<InterstitialAd>(host.Ads().Presenting);
             CloseAd(host);
-            Assert.Equal(70 * video, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+            Assert.Equal(70 * video, host.Runtime.Progress.GetInt(ProgressKeys.Coins));
         }
 
         Assert.True(watch.Click());
@@ -81,7 +82,7 @@ public class AwayAndCapsTests
         Assert.Null(host.Ads().Presenting);
         Assert.True(manager.Adnotavailable.ActiveSelf);
         Seconds(host, 3);
-        Assert.Equal(210, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(210, host.Runtime.Progress.GetInt(ProgressKeys.Coins));
 
         // A quarter of an hour after the first video the offer pays again.
         Seconds(host, 900);

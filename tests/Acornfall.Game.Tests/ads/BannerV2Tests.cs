@@ -1,6 +1,7 @@
 using Acornfall.Ads;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Game.Motion;
 using Acornfall.Game.ads;
 
 namespace Acornfall.Game.Tests.ads;

@@ -5,6 +5,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.ads;
@@ -35,7 +36,7 @@ public sealed class ConsentFlowTests : IDisposable
             Configure = rt =>
             {
                 AcornfallGame.Configure(rt);
-                rt.Progress.SetInt(ProgressKeys.Screen_on, 1);
+                rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
             },
         });
     }

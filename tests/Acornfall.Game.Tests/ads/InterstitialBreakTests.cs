@@ -2,6 +2,8 @@ using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Advertising;
+using Acornfall.Game.Flow;
 using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
 
@@ -12,7 +14,7 @@ public class InterstitialBreakTests
 {
     private static GameHost Menu(out Menu_Code menu, Action<HouseAdProvider>? ads = null)
     {
-        var host = TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.Screen_on, 1));
+        var host = TestHosts.Game(out _, rt => rt.Progress.SetInt(ProgressKeys.ScreenOn, 1));
         ads?.Invoke(host.Ads());
         host.StepFrames(60);
         menu = host.Runtime.FindObjectOfType<Menu_Code>()!;
@@ -47,7 +49,7 @@ public class InterstitialBreakTests
         host.StepFrames(5 * 60);
         Play(host, $"click {close.X} {close.Y}\nwait 2\n");
         Assert.Null(host.Ads().Presenting);
-        Assert.Equal(70, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(70, host.Runtime.Progress.GetInt(ProgressKeys.Coins));
         host.StepFrames(2);
         Assert.True(host.Runtime.Time.Time > time);
     }
@@ -67,7 +69,7 @@ public class InterstitialBreakTests
         Assert.False(Reward(menu).IsRunning);
         host.StepFrames(100);
         Assert.False(manager.Adnotavailable.ActiveSelf);
-        Assert.Equal(0, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(0, host.Runtime.Progress.GetInt(ProgressKeys.Coins));
     }
 
     [Fact]
@@ -90,7 +92,7 @@ public class InterstitialBreakTests
         host.StepFrames(5 * 60 + 5);
         Assert.True(host.Ads().ClosePresenting());
         host.StepFrames(2);
-        Assert.Equal(70, host.Runtime.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(70, host.Runtime.Progress.GetInt(ProgressKeys.Coins));
     }
 
     [Fact]

@@ -1,9 +1,9 @@
-using Acornfall.Game.Tests.player;
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
-using Acornfall.Game.cameras;
+using Acornfall.Game.Framing;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.Tests.player;
 
 namespace Acornfall.Game.Tests.cameras;
 
@@ -22,7 +22,7 @@ public class CameraClearanceTests
         var p = cam.Transform.Position;
         Assert.True(p.Z > -3.9f, $"the camera at {p} should sit before the ridge");
         Assert.False(w.Runtime.PhysicsWorld!.SphereCast(p + (Vector3.UnitY * 6f), 0.25f, -Vector3.UnitY, 6f - 0.3f, out _), "the camera is in the ground");
-        Assert.True(Vector3.Distance(p, w.Squirrel.Transform.Position) >= clearance.minDistance);
+        Assert.True(Vector3.Distance(p, w.Squirrel.Transform.Position) >= clearance.MinDistance);
 
         // Turned to face away from the ridge, the camera has the open meadow behind it: the full offset again.
         w.Squirrel.Transform.Rotation = Acornfall.Engine.Scene.Rotations.Euler(0f, 180f, 0f);
@@ -60,7 +60,7 @@ public class CameraClearanceTests
             var box = rt.CreateObject("Bulk", new Vector3(0f, 3f, -3f));
             box.AddComponent<BoxCollider>().Size = new Vector3(2f, 6f, 1f);
             if (creature)
-                box.Layer = Acornfall.Game.game_flow.PhysicsLayers.Creatures;
+                box.Layer = Acornfall.Game.Flow.PhysicsLayers.Creatures;
         });
         w.Host.StepFrames(3);
         Assert.Equal(!creature, w.Camera!.GetComponent<CameraClearance>()!.Blocked);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
@@ -77,9 +78,9 @@ public class DamageIntakeTests
         using var g = LevelGame.AtLevel(0);
         g.Frames(1);
         var player = g.Find<Player>();
-        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.Health));
         player.power(30f);
-        Assert.Equal(70f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(70f, g.Progress.GetFloat(ProgressKeys.Health));
         Assert.Equal(100f, player.health);
         Assert.Equal(1f, player.phealthbar.FillAmount);
         g.Frames(1);
@@ -91,7 +92,7 @@ public class DamageIntakeTests
         Assert.NotEqual(Play_Screen.FailedPanel, g.Screen.Number);
         player.power(25f);
         g.Frames(1);
-        Assert.Equal(-24.5f, g.Progress.GetFloat(ProgressKeys.health), 0.0001f);
+        Assert.Equal(-24.5f, g.Progress.GetFloat(ProgressKeys.Health), 0.0001f);
         Assert.Equal(0f, player.health);
         Assert.Equal(0f, player.phealthbar.FillAmount);
         Assert.Equal(Play_Screen.FailedPanel, g.Screen.Number);
@@ -128,7 +129,7 @@ public class DamageIntakeTests
             c = Combatant.Build(rt, victim, 100f);
         });
         g.Frames(1);
-        var intake = Acornfall.Game.combat.DamageIntake.Of(c.Object);
+        var intake = Acornfall.Game.Fighting.DamageIntake.Of(c.Object);
         Assert.Equal(hurt, intake is not null);
         intake?.TakeDamage(25f);
         Assert.Equal(hurt ? 75f : 100f, c.Health);

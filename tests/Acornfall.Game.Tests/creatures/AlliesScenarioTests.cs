@@ -2,9 +2,10 @@ using System.Numerics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -74,22 +75,22 @@ public class AlliesScenarioTests
         var prompt = sparrow.GetComponent<JoinPrompt>()!;
         var squirrel = g.Referee.Player;
         g.Frames(2);
-        Assert.False(prompt.button.GameObject.ActiveSelf); // too far to be asked
+        Assert.False(prompt.Button.GameObject.ActiveSelf); // too far to be asked
 
         squirrel.Transform.Position = Ground(g, sparrow.Transform.Position.X - 6f, sparrow.Transform.Position.Z);
         g.Frames(3);
-        Assert.True(prompt.button.GameObject.ActiveInHierarchy);
-        Assert.Equal(JoinPrompt.JoinLabel, prompt.button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.True(prompt.button.Click());
+        Assert.True(prompt.Button.GameObject.ActiveInHierarchy);
+        Assert.Equal(JoinPrompt.JoinLabel, prompt.Button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.True(prompt.Button.Click());
         Assert.True(sparrow.IsWith_Player);
-        Assert.False(prompt.button.GameObject.ActiveSelf);
+        Assert.False(prompt.Button.GameObject.ActiveSelf);
 
         var start = sparrow.Transform.Position;
         squirrel.Transform.Position = Ground(g, start.X - 16f, start.Z - 4f);
         g.Seconds(8f);
         var d = Vector3.Distance(sparrow.Transform.Position, squirrel.Transform.Position);
         Assert.InRange(d, 0f, 6f);
-        Assert.False(prompt.button.GameObject.ActiveSelf);
+        Assert.False(prompt.Button.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -102,11 +103,11 @@ public class AlliesScenarioTests
         squirrel.Transform.Position = Ground(g, ahead.X, ahead.Z);
 
         var hits = new List<(double At, float Loss)>();
-        var last = g.Progress.GetFloat(ProgressKeys.health);
+        var last = g.Progress.GetFloat(ProgressKeys.Health);
         for (var i = 0; i < 60 * 8; i++)
         {
             g.Frames(1);
-            var now = g.Progress.GetFloat(ProgressKeys.health);
+            var now = g.Progress.GetFloat(ProgressKeys.Health);
             if (now < last)
                 hits.Add((g.Rt.Time.Time, last - now));
             last = now;
@@ -121,7 +122,7 @@ public class AlliesScenarioTests
                 Assert.True(hits[i].At - hits[i - 1].At >= clip - 1e-4, $"hits {hits[i - 1].At} and {hits[i].At} closer than a breath");
         }
         Assert.True(drake.FlamesSent > hits.Count * 30, $"{drake.FlamesSent} flames");
-        Assert.Equal(hits.Count, squirrel.GetComponent<Acornfall.Game.combat.StrikeFeedback>()!.Strikes); // each hit is felt
+        Assert.Equal(hits.Count, squirrel.GetComponent<Acornfall.Game.Fighting.StrikeFeedback>()!.Strikes); // each hit is felt
         Assert.Equal(DrakeMotion.BreathSeconds, clip);
     }
 }

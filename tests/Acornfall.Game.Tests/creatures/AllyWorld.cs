@@ -5,10 +5,10 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
-using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
-using Acornfall.Game.player;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -35,7 +35,7 @@ internal sealed class AllyWorld : IDisposable
     public Player Player => Squirrel.GetComponent<Player>()!;
 
     /// <summary>The stored health of the squirrel.</summary>
-    public float PlayerHealth => Game.Progress.GetFloat(ProgressKeys.health);
+    public float PlayerHealth => Game.Progress.GetFloat(ProgressKeys.Health);
 
     /// <summary>Builds the world; <paramref name="extra"/> adds objects after the level (stand-ins); nothing has started yet.</summary>
     public static AllyWorld Build(string[] entries, Vector3 squirrelAt, Action<Runtime>? extra = null, Transform? hud = null, int levelIndex = 0)
@@ -48,7 +48,7 @@ internal sealed class AllyWorld : IDisposable
         var w = new AllyWorld();
         w.Game = LevelGame.Rig(rt =>
         {
-            rt.Progress.SetInt(ProgressKeys.levelload, levelIndex);
+            rt.Progress.SetInt(ProgressKeys.LevelLoad, levelIndex);
             w.Squirrel = MakeSquirrel(rt, squirrelAt);
             w.World = LevelWorld.Build(rt, data, 0, rt.CreateObject("Levels").Transform, hud);
             w.World.Root.SetActive(true);
@@ -77,7 +77,7 @@ internal sealed class AllyWorld : IDisposable
         where T : Component, new()
     {
         var o = rt.CreateObject(name, at);
-        o.Tag = Tags.enemy;
+        o.Tag = Tags.Enemy;
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

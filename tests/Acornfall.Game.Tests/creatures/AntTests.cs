@@ -2,6 +2,7 @@ using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Motion;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.creatures;

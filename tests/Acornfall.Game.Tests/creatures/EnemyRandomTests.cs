@@ -1,7 +1,6 @@
 using Acornfall.Engine.Physics;
-using Acornfall.Game.combat;
-using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -39,7 +38,7 @@ public class EnemyRandomTests
         Assert.Equal(band != Band.Rest, e.Player_attack);
         Assert.Equal(band == Band.Chase, f.Agent.HasPath);
         Assert.Equal(band == Band.Strike, e.canvas.ActiveSelf);
-        Assert.Equal(band == Band.Strike ? 90f : 100f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(band == Band.Strike ? 90f : 100f, g.Progress.GetFloat(ProgressKeys.Health));
         Assert.Equal(band == Band.Rest, f.Creature.GetComponent<Rigidbody>()!.Constraints == RigidbodyConstraints.FreezeAll);
         Assert.True(e.anim.IsPlaying(band switch { Band.Chase => "move", Band.Strike => "attack", _ => "idle" }));
     }
@@ -49,13 +48,13 @@ public class EnemyRandomTests
     {
         using var g = CreatureFixture.Roamer(out var f, 2f);
         g.Frames(1);
-        Assert.Equal(90f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(90f, g.Progress.GetFloat(ProgressKeys.Health));
         g.Seconds(CreatureFixture.AttackLength * 0.9f);
-        Assert.Equal(90f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(90f, g.Progress.GetFloat(ProgressKeys.Health));
         Assert.False(f.Roaming.firerate);
         g.Seconds(CreatureFixture.AttackLength * 0.15f);
         g.Frames(1);
-        Assert.Equal(80f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(80f, g.Progress.GetFloat(ProgressKeys.Health));
     }
 
     [Fact]
@@ -85,7 +84,7 @@ public class EnemyRandomTests
         e.power(80f);
         f.PlaceSquirrel(2f);
         g.Frames(1);
-        Assert.Equal(90f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(90f, g.Progress.GetFloat(ProgressKeys.Health));
         Assert.Equal(0f, e.health);
         Assert.Equal(0.2f, e.healthbar.FillAmount);
         Assert.False(e.Player_attack);
@@ -149,7 +148,7 @@ public class EnemyRandomTests
         Assert.True(e.Enemy_insight);
         Assert.Equal(40f, e.Dist_1);
         Assert.Equal(95f, f.Partner.Health);
-        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.Health));
 
         e.can_attack = false;
         g.Frames(1);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Animation;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.creatures;
 
@@ -39,7 +39,7 @@ public class EnemyTests
         Assert.Equal(band == Band.Bite, animator.GetBool(Enemy.AttackFlag));
         Assert.Equal(band == Band.Chase, f.Agent.HasPath);
         Assert.Equal(band == Band.Bite, e.canvas.ActiveSelf);
-        Assert.Equal(band == Band.Bite ? 96f : 100f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(band == Band.Bite ? 96f : 100f, g.Progress.GetFloat(ProgressKeys.Health));
     }
 
     [Fact]
@@ -48,10 +48,10 @@ public class EnemyTests
         using var g = CreatureFixture.Chaser(out var f, 2f);
         g.Frames(1);
         g.Seconds(2.9f);
-        Assert.Equal(96f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(96f, g.Progress.GetFloat(ProgressKeys.Health));
         g.Seconds(0.15f);
         g.Frames(1);
-        Assert.Equal(92f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(92f, g.Progress.GetFloat(ProgressKeys.Health));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class EnemyTests
         var e = f.Chasing;
         Assert.Same(f.Partner.GameObject, e.Enemy_);
         Assert.Equal(53f, f.Partner.Health);
-        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.Health));
 
         // The second bite leaves 6 of 100: let go at once.
         g.Seconds(3.1f);

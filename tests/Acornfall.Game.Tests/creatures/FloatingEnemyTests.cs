@@ -2,6 +2,8 @@ using System.Numerics;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Motion;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.creatures;

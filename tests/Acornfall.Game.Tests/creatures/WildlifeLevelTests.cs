@@ -1,8 +1,9 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.creatures;
+using Acornfall.Game.Motion;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
 using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.creatures;
@@ -58,7 +59,7 @@ public class WildlifeLevelTests
         var obstacles = g.Rt.Objects.Where(o => o.Name is "Oak" or "Pine" or "Birch" or "Rock" or "Log" && o.ActiveInHierarchy).ToList();
         foreach (var p in patrols)
         {
-            var ground = p.Transform.Find("Model")!.GameObject.GetComponent<SoftFacing>()!.ground;
+            var ground = p.Transform.Find("Model")!.GameObject.GetComponent<SoftFacing>()!.Ground;
             var points = p.patrolPoints;
             var from = p.Transform.Position;
             for (var i = 0; i <= points.Length; i++)
@@ -88,7 +89,7 @@ public class WildlifeLevelTests
         using var g = LevelGame.AtLevel(6);
         g.Frames(2);
         var hill = g.Find<AnthillChoreographer>();
-        foreach (var ant in hill.ants)
+        foreach (var ant in hill.Ants)
             Assert.IsType<ScheduledKeys>(ant.keys);
 
         // The player walks and chews; the colony does what its schedule says, and stays near home.
@@ -98,11 +99,11 @@ public class WildlifeLevelTests
         for (var s = 0; s < 90; s++)
         {
             g.Frames(60);
-            foreach (var ant in hill.ants)
+            foreach (var ant in hill.Ants)
             {
                 var away = ant.Transform.Position - hill.Transform.Position;
                 away.Y = 0f;
-                Assert.True(away.Length() < hill.roamRadius + 3f, $"{ant.Name} is {away.Length():F1} from the hill after {s + 1} s");
+                Assert.True(away.Length() < hill.RoamRadius + 3f, $"{ant.Name} is {away.Length():F1} from the hill after {s + 1} s");
                 walked.Add(ant.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
             }
         }

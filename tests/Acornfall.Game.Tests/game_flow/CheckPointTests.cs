@@ -1,6 +1,7 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Debug;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.game_flow;
@@ -36,6 +37,6 @@ public class CheckPointTests
         Assert.Equal(debugKeys, g.Screen.PlayScreen[Play_Screen.PlayPanel].Transform.Find("DebugHint") != null);
         g.Rt.Input.SetKey(DebugHurt.Key, true);
         g.Frames(2);
-        Assert.Equal(debugKeys ? 100f - DebugHurt.Damage : 100f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(debugKeys ? 100f - DebugHurt.Damage : 100f, g.Progress.GetFloat(ProgressKeys.Health));
     }
 }

@@ -1,8 +1,9 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Scenes;
 using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.game_flow;
 
@@ -116,13 +117,13 @@ public class PlayScreenTests
         g.Frames(1);
         g.Screen.plus();
         g.Frames(1);
-        Assert.Equal(10, g.Progress.GetInt(ProgressKeys.levelload));
+        Assert.Equal(10, g.Progress.GetInt(ProgressKeys.LevelLoad));
         Assert.DoesNotContain(g.Screen.levels, l => l.ActiveSelf);
         Assert.Equal("Kill 2 Mouse ", g.Screen.objective.Value);
         for (var i = 0; i < 11; i++)
             g.Screen.minus();
         g.Frames(1);
-        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.levelload));
+        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.LevelLoad));
         g.Screen.plus();
         g.Frames(1);
         Assert.True(g.Screen.levels[0].ActiveSelf);
@@ -138,24 +139,24 @@ public class PlayScreenTests
     {
         using var g = LevelGame.AtLevel(2, p =>
         {
-            p.SetInt(ProgressKeys.coins, coins);
-            p.SetInt(ProgressKeys.levelclear, clears);
+            p.SetInt(ProgressKeys.Coins, coins);
+            p.SetInt(ProgressKeys.LevelClear, clears);
         });
         g.Frames(1);
         g.Screen.Clear();
         // The clear is kept the moment its card shows; Next pays nothing more.
         var paid = (int)Math.Clamp(coins + 200L, 0L, int.MaxValue);
-        Assert.Equal(paid, g.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.levelclear));
-        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Screen_on));
+        Assert.Equal(paid, g.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.LevelClear));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.ScreenOn));
         Assert.False(g.Progress.IsDirty);
         var clicks = g.Screen.audio_source.ShotCount;
         g.Screen.Level_Clear_next();
         // The scene request waits for the frame's end, so everything after it has already happened.
         // Coins saturate at both ends; clearing the level at index 2 opens index 3 and no further.
-        Assert.Equal(paid, g.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.levelclear));
-        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Screen_on));
+        Assert.Equal(paid, g.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.LevelClear));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.ScreenOn));
         Assert.Equal(1f, g.Rt.Time.TimeScale);
         Assert.Equal(clicks + 1, g.Screen.audio_source.ShotCount);
         Assert.Equal(SceneIndex.Menu, g.Rt.Scenes.Requested);
@@ -190,7 +191,7 @@ public class PlayScreenTests
     [InlineData(-1, false)]
     public void The_squirrel_wears_the_chosen_coat_when_there_is_one(int selected, bool dressed)
     {
-        using var g = LevelGame.AtLevel(0, p => p.SetInt(ProgressKeys.selectedsquirrel, selected));
+        using var g = LevelGame.AtLevel(0, p => p.SetInt(ProgressKeys.SelectedSquirrel, selected));
         g.Frames(1);
         var fur = g.Screen.Player.Transform.FindDeep("Body_Fur")!.GameObject.GetComponent<PartRenderer>()!;
         var tail = g.Screen.Player.Transform.FindDeep("Tail_3_Fur")!.GameObject.GetComponent<PartRenderer>()!;
@@ -216,11 +217,11 @@ public class PlayScreenTests
     [Fact]
     public void Music_volume_follows_the_stored_value_and_the_reward_pays_60()
     {
-        using var g = LevelGame.AtLevel(0, p => p.SetFloat(ProgressKeys.music, 0.25f));
+        using var g = LevelGame.AtLevel(0, p => p.SetFloat(ProgressKeys.Music, 0.25f));
         g.Frames(1);
         Assert.Equal(0.25f, g.Screen.audio_source.Volume);
         g.Screen.watchvideo();
-        Assert.Equal(60, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(60, g.Progress.GetInt(ProgressKeys.Coins));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.player;
@@ -46,7 +46,7 @@ public class ContactHitTests
             wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 0.3f);
         });
         g.Frames(1);
-        g.Progress.SetInt(ProgressKeys.Electric_Attack, 1);
+        g.Progress.SetInt(ProgressKeys.ElectricAttack, 1);
         rig.Player.Electric_Attack_on();
         g.Seconds(0.55f);
         var shot = g.Rt.FindObjectOfType<Shot>()!;

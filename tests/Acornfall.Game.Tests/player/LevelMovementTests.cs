@@ -3,9 +3,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.cameras;
 using Acornfall.Game.Content;
-using Acornfall.Game.player;
+using Acornfall.Game.Framing;
+using Acornfall.Game.cameras;
 
 namespace Acornfall.Game.Tests.player;
 
@@ -19,9 +19,9 @@ public class LevelMovementTests
     public void Scripted_walk_covers_twenty_units_on_the_level_ground_in_the_time_the_walk_speed_says()
     {
         var (end, seconds, worstGap) = Walk();
-        const float speed = SquirrelGait.WalkSpeed * 0.6f;
+        const float Speed = SquirrelGait.WalkSpeed * 0.6f;
         Assert.True(end.Distance >= Walked, $"walked only {end.Distance}");
-        Assert.InRange(seconds, Walked / speed, Walked / speed * 1.15f);
+        Assert.InRange(seconds, Walked / Speed, Walked / Speed * 1.15f);
         Assert.True(worstGap < 0.15f, $"the squirrel left the ground by {worstGap}");
     }
 

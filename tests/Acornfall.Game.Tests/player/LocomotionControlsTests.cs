@@ -3,7 +3,6 @@ using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.UI;
-using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.player;
 

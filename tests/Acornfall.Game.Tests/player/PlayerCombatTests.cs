@@ -1,6 +1,8 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
-using Acornfall.Game.combat;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Squirrel;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 
@@ -17,7 +19,7 @@ public class PlayerCombatTests
         using var g = LevelGame.AtLevel(1);
         g.Frames(1);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        g.Progress.SetFloat(ProgressKeys.health, stored);
+        g.Progress.SetFloat(ProgressKeys.Health, stored);
         g.Frames(1);
         var player = g.Find<Player>();
         Assert.Equal(dead ? 0f : stored, player.health);
@@ -80,20 +82,20 @@ public class PlayerCombatTests
     {
         using var g = FightRig.Start(out var rig, creatureHealth: 200f, creatureAt: 6f);
         g.Frames(1);
-        g.Progress.SetInt(ProgressKeys.Fire_Attack, 2);
+        g.Progress.SetInt(ProgressKeys.FireAttack, 2);
         rig.Creature!.Transform.Position = new Vector3(0f, 0f, 1.2f);
         g.Frames(1);
         rig.Player.Fire_Attack_on();
         Assert.True(rig.Player.attack);
         g.Frames(1);
         Assert.Equal(170f, rig.Creature.health);
-        Assert.Equal(2, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(2, g.Progress.GetInt(ProgressKeys.FireAttack));
 
         // The shot leaves after 0.5 s, touches the creature in front and is gone, dealing the shot's damage.
         g.Seconds(0.45f);
-        Assert.Equal(2, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(2, g.Progress.GetInt(ProgressKeys.FireAttack));
         g.Seconds(0.3f);
-        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.FireAttack));
         Assert.Equal(170f - Shot.BaseDamage, rig.Creature.health);
         // Gone once its trail has faded, well before its 1.9 s are up.
         g.Seconds(0.5f);
@@ -106,15 +108,15 @@ public class PlayerCombatTests
     {
         using var g = FightRig.Start(out var rig);
         g.Frames(1);
-        g.Progress.SetInt(ProgressKeys.Fire_Attack, 1);
+        g.Progress.SetInt(ProgressKeys.FireAttack, 1);
         rig.Player.Fire_Attack_on();
         g.Seconds(0.2f);
         rig.Player.Fire_Attack_on();
         g.Seconds(0.4f);
-        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.FireAttack));
         var first = Assert.Single(Shots(g));
         g.Seconds(0.2f);
-        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.FireAttack));
         Assert.Equal(2, Shots(g).Count);
 
         // Both fly along the electric launch point's forward axis at 12 units a second, and vanish 1.9 s after launch.
@@ -130,7 +132,7 @@ public class PlayerCombatTests
         Assert.False(rig.Player.Electric_Attack);
         g.Seconds(2f);
         Assert.Empty(Shots(g));
-        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.FireAttack));
     }
 
     [Fact]
@@ -141,7 +143,7 @@ public class PlayerCombatTests
         var player = g.Find<Player>();
         Assert.False(player.Fire_Btn!.Usable);
         Assert.False(player.Electric_Btn!.Usable);
-        g.Progress.SetInt(ProgressKeys.Electric_Attack, 1);
+        g.Progress.SetInt(ProgressKeys.ElectricAttack, 1);
         g.Frames(1);
         Assert.False(player.Fire_Btn.Usable);
         Assert.True(player.Electric_Btn.Usable);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Squirrel;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
 
@@ -88,7 +90,7 @@ public class PromptTests
 
         Assert.True(prompts.pick.GetComponent<Acornfall.Engine.UI.Button>()!.Click());
         g.Frames(2);
-        Assert.Equal(3, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(3, g.Progress.GetInt(ProgressKeys.FireAttack));
         Assert.True(berry.IsDestroyed);
         Assert.False(prompts.pick.ActiveSelf);
         Assert.False(prompts.eat.ActiveSelf);
@@ -100,26 +102,26 @@ public class PromptTests
     {
         using var g = LevelGame.AtLevel(1);
         g.Frames(1);
-        g.Progress.SetFloat(ProgressKeys.health, 90f);
+        g.Progress.SetFloat(ProgressKeys.Health, 90f);
         var acorn = StandBy(g, PickupKind.Acorn, new Vector3(0f, 0f, -0.6f));
         var forager = g.Find<Forager>();
         Assert.True(forager.EatButton!.Usable);
         forager.Eat();
-        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.health));
-        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(100f, g.Progress.GetFloat(ProgressKeys.Health));
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.Coins));
         g.Frames(2);
         Assert.True(acorn.IsDestroyed);
 
         // Water heals a little, then rests before the next sip; a beaten squirrel gets nothing.
-        g.Progress.SetFloat(ProgressKeys.health, 50f);
+        g.Progress.SetFloat(ProgressKeys.Health, 50f);
         forager.Drink();
-        Assert.Equal(60f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(60f, g.Progress.GetFloat(ProgressKeys.Health));
         forager.Drink();
-        Assert.Equal(60f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(60f, g.Progress.GetFloat(ProgressKeys.Health));
         g.Seconds(Forager.DrinkRest);
-        g.Progress.SetFloat(ProgressKeys.health, 0f);
+        g.Progress.SetFloat(ProgressKeys.Health, 0f);
         forager.Drink();
-        Assert.Equal(0f, g.Progress.GetFloat(ProgressKeys.health));
+        Assert.Equal(0f, g.Progress.GetFloat(ProgressKeys.Health));
     }
 
     private static SphereCollider Tagged(Acornfall.Engine.Hosting.Runtime rt, string tag)

@@ -1,5 +1,7 @@
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 using Acornfall.Game.player;
+
 
 namespace Acornfall.Game.Tests.player;
 
@@ -25,7 +27,7 @@ public class UpgradeTests
     public void Purchases_in_one_level_raise_the_bite_only_where_the_table_matches()
     {
         using var g = FightRig.Start(out var rig);
-        g.Progress.SetInt(ProgressKeys.coins, 100_000);
+        g.Progress.SetInt(ProgressKeys.Coins, 100_000);
         g.Frames(1);
         Assert.Equal(1, rig.Player.zz);
         float[] expected = [20f, 30f, 30f, 50f, 50f, 50f, 50f, 90f, 90f];
@@ -35,7 +37,7 @@ public class UpgradeTests
             rig.Player.Strength_Purchase();
             coins -= k * Player.PricePerCount;
             g.Frames(1);
-            Assert.Equal(coins, g.Progress.GetInt(ProgressKeys.coins));
+            Assert.Equal(coins, g.Progress.GetInt(ProgressKeys.Coins));
             Assert.Equal(k + 1, rig.Player.zz);
             Assert.Equal(expected[k - 1], rig.Player.attack_strnght);
         }
@@ -49,46 +51,46 @@ public class UpgradeTests
     public void A_purchase_needs_the_whole_price_and_never_goes_below_zero(int coins, int left, bool bought)
     {
         using var g = FightRig.Start(out var rig);
-        g.Progress.SetInt(ProgressKeys.coins, coins);
+        g.Progress.SetInt(ProgressKeys.Coins, coins);
         g.Frames(1);
         rig.Player.Fire_Strength_Purchase();
-        Assert.Equal(left, g.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(bought ? 2 : 1, g.Progress.GetInt(ProgressKeys.Fire_count));
-        Assert.Equal(bought ? 0.12f : 0f, g.Progress.GetFloat(ProgressKeys.Fire_Strength));
-        Assert.Equal(bought ? Player.ShotsPerUpgrade : 0, g.Progress.GetInt(ProgressKeys.Fire_Attack));
+        Assert.Equal(left, g.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(bought ? 2 : 1, g.Progress.GetInt(ProgressKeys.FireCount));
+        Assert.Equal(bought ? 0.12f : 0f, g.Progress.GetFloat(ProgressKeys.FireStrength));
+        Assert.Equal(bought ? Player.ShotsPerUpgrade : 0, g.Progress.GetInt(ProgressKeys.FireAttack));
     }
 
     [Fact]
     public void Two_purchases_before_a_tick_both_pay_the_old_price()
     {
         using var g = FightRig.Start(out var rig);
-        g.Progress.SetInt(ProgressKeys.coins, 1000);
+        g.Progress.SetInt(ProgressKeys.Coins, 1000);
         g.Frames(1);
         rig.Player.Electric_Strength_Purchase();
         rig.Player.Electric_Strength_Purchase();
-        Assert.Equal(600, g.Progress.GetInt(ProgressKeys.coins));
-        Assert.Equal(3, g.Progress.GetInt(ProgressKeys.Electric_count));
-        Assert.Equal(2 * Player.ShotsPerUpgrade, g.Progress.GetInt(ProgressKeys.Electric_Attack));
+        Assert.Equal(600, g.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(3, g.Progress.GetInt(ProgressKeys.ElectricCount));
+        Assert.Equal(2 * Player.ShotsPerUpgrade, g.Progress.GetInt(ProgressKeys.ElectricAttack));
         g.Frames(1);
         rig.Player.Electric_Strength_Purchase();
-        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.Coins));
     }
 
     [Fact]
     public void Counts_default_to_one_once_and_are_kept_afterwards()
     {
         using var g = FightRig.Start(out _);
-        g.Progress.SetInt(ProgressKeys.Fire_count, 4);
+        g.Progress.SetInt(ProgressKeys.FireCount, 4);
         g.Frames(1);
-        Assert.Equal(4, g.Progress.GetInt(ProgressKeys.Fire_count));
-        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Electric_count));
-        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.Stregth_count));
+        Assert.Equal(4, g.Progress.GetInt(ProgressKeys.FireCount));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.ElectricCount));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.StrengthCount));
     }
 
     [Fact]
     public void The_shop_shows_price_and_greys_out_with_a_note_when_coins_are_short()
     {
-        using var g = LevelGame.AtLevel(1, p => p.SetInt(ProgressKeys.coins, 300));
+        using var g = LevelGame.AtLevel(1, p => p.SetInt(ProgressKeys.Coins, 300));
         g.Frames(1);
         g.Screen.Onclick_Playscreen(Play_Screen.PausePanel);
         g.Frames(2);
@@ -104,7 +106,7 @@ public class UpgradeTests
         // Buy while paused: the price doubles, the bite grows, and 100 coins are too few for the next step.
         Assert.True(bite.Buy.Click());
         g.Frames(1);
-        Assert.Equal(100, g.Progress.GetInt(ProgressKeys.coins));
+        Assert.Equal(100, g.Progress.GetInt(ProgressKeys.Coins));
         Assert.Equal("400", bite.Price.Value);
         Assert.Equal("Level 2", bite.Level.Value);
         Assert.Equal("20 damage", bite.Effect.Value);

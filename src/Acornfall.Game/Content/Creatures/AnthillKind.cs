@@ -1,6 +1,6 @@
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.creatures;
+using Acornfall.Game.Motion;
 
 namespace Acornfall.Game.Content.Creatures;
 
@@ -32,7 +32,7 @@ public sealed class AnthillKind : ICreatureKind
         var root = CreatureRig.Root(site, placed);
         var model = Parts.Group(site.Runtime, "Model", root.Transform, System.Numerics.Vector3.Zero);
         BuildModel(site.Runtime, model.Transform);
-        root.AddComponent<AnthillChoreographer>().roamRadius = placed.Values.Number(RoamRadius);
+        root.AddComponent<AnthillChoreographer>().RoamRadius = placed.Values.Number(RoamRadius);
         return root;
     }
 }

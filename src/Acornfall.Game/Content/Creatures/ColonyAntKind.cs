@@ -1,8 +1,9 @@
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.creatures;
+using Acornfall.Game.Motion;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Content.Creatures;
 
@@ -46,7 +47,7 @@ public sealed class ColonyAntKind : ICreatureKind
         var animator = root.AddComponent<Animator>();
         animator.Controller = ColonyAntGait.Controller;
         animator.ApplyRootMotion = true;
-        root.AddComponent<GroundFollow>().ground = site.Ground;
+        root.AddComponent<GroundFollow>().Ground = site.Ground;
         var ant = root.AddComponent<Ant>();
         ant.mesh = root.Transform.Find("Model")!.GameObject;
         ant.materials = ColonyAntModel.Coats;

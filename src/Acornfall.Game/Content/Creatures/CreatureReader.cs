@@ -1,4 +1,5 @@
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
+
 
 namespace Acornfall.Game.Content.Creatures;
 

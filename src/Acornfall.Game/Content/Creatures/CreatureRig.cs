@@ -6,11 +6,11 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Content.Creatures;
@@ -101,8 +101,8 @@ public static class CreatureRig
     /// <summary>The tag a role's creatures carry: hostiles "enemy", the partner "partner", others none.</summary>
     public static string TagFor(CreatureRole role) => role switch
     {
-        CreatureRole.MissionTarget or CreatureRole.Hostile => Tags.enemy,
-        CreatureRole.Partner => Tags.partner,
+        CreatureRole.MissionTarget or CreatureRole.Hostile => Tags.Enemy,
+        CreatureRole.Partner => Tags.Partner,
         _ => Tags.Untagged,
     };
 
@@ -161,7 +161,7 @@ public static class CreatureRig
         var red = Rgba.Hex(0xFF4A3A);
         Add(rt, "Arrow", marker.Transform, Primitive.Cone, V(0, 0, 0), V(0.6f, 0.7f, 0.6f), red, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), lit: false);
         Add(rt, "Shaft", marker.Transform, Primitive.Cylinder, V(0, 0.55f, 0), V(0.26f, 0.5f, 0.26f), red, lit: false);
-        marker.AddComponent<Hover>().amplitude = 0.2f;
+        marker.AddComponent<Hover>().Amplitude = 0.2f;
         return marker;
     }
 

@@ -90,14 +90,14 @@ public static class DeerModel
     private static void PoseWalk(float t, ClipPose p)
     {
         var a = t * MathF.Tau;
-        const float swing = 22f;
+        const float Swing = 22f;
         p.Set(Body, new Vector3(0f, 0.025f * MathF.Cos(2f * a), 0f), Rotations.Euler(0f, 0f, 1.5f * MathF.Sin(a)));
         p.Rotate(Neck, Rotations.Euler(5f * MathF.Sin(2f * a), 0f, 0f));
         p.Rotate(Head, Rotations.Euler(-4f * MathF.Sin(2f * a), 0f, 0f));
-        p.Rotate(LegBl, Rotations.Euler(swing * MathF.Sin(a), 0f, 0f));
-        p.Rotate(LegFl, Rotations.Euler(swing * MathF.Sin(a - (MathF.PI / 2f)), 0f, 0f));
-        p.Rotate(LegBr, Rotations.Euler(swing * MathF.Sin(a + MathF.PI), 0f, 0f));
-        p.Rotate(LegFr, Rotations.Euler(swing * MathF.Sin(a + (MathF.PI / 2f)), 0f, 0f));
+        p.Rotate(LegBl, Rotations.Euler(Swing * MathF.Sin(a), 0f, 0f));
+        p.Rotate(LegFl, Rotations.Euler(Swing * MathF.Sin(a - (MathF.PI / 2f)), 0f, 0f));
+        p.Rotate(LegBr, Rotations.Euler(Swing * MathF.Sin(a + MathF.PI), 0f, 0f));
+        p.Rotate(LegFr, Rotations.Euler(Swing * MathF.Sin(a + (MathF.PI / 2f)), 0f, 0f));
         p.Rotate(Tail, Rotations.Euler(0f, 0f, 8f * MathF.Sin(a)));
         Ears(p, a, 6f);
     }

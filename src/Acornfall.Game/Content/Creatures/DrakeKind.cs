@@ -4,8 +4,9 @@ using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Content.Creatures;
@@ -56,7 +57,7 @@ public sealed class DrakeKind : ICreatureKind
         ArgumentNullException.ThrowIfNull(placed);
         var rt = site.Runtime;
         var root = CreatureRig.Root(site, placed);
-        root.Tag = Tags.enemy1;
+        root.Tag = Tags.Enemy1;
         root.Layer = PhysicsLayers.Flyers;
         var height = CreatureRig.Model(rt, root, this, ModelScale);
         var model = root.Transform.Find("Model")!;

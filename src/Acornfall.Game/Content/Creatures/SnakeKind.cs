@@ -3,6 +3,7 @@ using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Motion;
 using Acornfall.Game.creatures;
 using static Acornfall.Game.Content.Creatures.CreatureParts;
 using static Acornfall.Game.Content.Parts;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Acornfall.Engine.Animation;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.creatures;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Content.Creatures;

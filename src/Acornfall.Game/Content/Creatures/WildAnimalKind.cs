@@ -25,7 +25,7 @@ public abstract class WildAnimalKind : ICreatureKind
     /// <summary>The one role of ambient life, shared by every wild kind.</summary>
     internal static readonly CreatureRole[] WildRoles = { CreatureRole.Wild };
 
-    private OwnFields? own;
+    private OwnFields? _own;
 
     public abstract string Name { get; }
 
@@ -48,7 +48,7 @@ public abstract class WildAnimalKind : ICreatureKind
     private bool Flies => FlightHeight > 0f;
 
     // The defaults are the kind's own, so each kind makes its fields itself, once.
-    private OwnFields Own => own ??= MakeFields();
+    private OwnFields Own => _own ??= MakeFields();
 
     public float BuildModel(Runtime rt, Transform model) => BuildModel(rt, model, 0);
 
@@ -86,7 +86,7 @@ public abstract class WildAnimalKind : ICreatureKind
         patrol.patrolIdleAnimationList = [.. Idles];
 
         var facing = model.AddComponent<SoftFacing>();
-        facing.ground = Flies ? null : site.Ground;
+        facing.Ground = Flies ? null : site.Ground;
         return root;
     }
 

@@ -1,4 +1,5 @@
-using Acornfall.Game.player;
+using Acornfall.Game.Squirrel;
+
 
 namespace Acornfall.Game.Content.Pickups;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.player;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.Squirrel;
 
 namespace Acornfall.Game.Content.Pickups;
 

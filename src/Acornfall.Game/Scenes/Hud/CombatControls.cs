@@ -3,7 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 
@@ -62,8 +62,8 @@ public sealed class CombatControls
         c.Bite.GetComponent<HeldKeys>()!.MouseButtons = new[] { BiteMouse };
         c.Fire.GetComponent<HeldKeys>()!.MouseButtons = new[] { FireMouse };
         c.Electric.GetComponent<HeldKeys>()!.MouseButtons = new[] { ElectricMouse };
-        Badge(rt, c.Fire, ProgressKeys.Fire_Attack);
-        Badge(rt, c.Electric, ProgressKeys.Electric_Attack);
+        Badge(rt, c.Fire, ProgressKeys.FireAttack);
+        Badge(rt, c.Electric, ProgressKeys.ElectricAttack);
 
         c.Pick = PlayerRig.HeldButton(rt, play, "pick", "Pick", KeyBindings.Pick, corner, new Vector2(-404f, -92f), PromptColor);
         c.Eat = PlayerRig.HeldButton(rt, play, "eat", "Eat", KeyBindings.Eat, corner, new Vector2(-404f, -200f), UiKit.Orange);

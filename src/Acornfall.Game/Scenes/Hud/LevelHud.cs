@@ -105,18 +105,18 @@ public sealed class LevelHud
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
         // Left of centre and high, so the upgrade shop stands beside it and both clear the rectangle banner bottom-left.
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -105f), new Vector2(460f, 470f)).Transform;
-        UiKit.Label(rt, "Title", card, "Paused", 48f, Top, new Vector2(0f, 48f), new Vector2(400f, 60f), bold: true);
-        // Four a little slimmer than the other cards' buttons, so the card keeps room for the volumes.
-        var slim = new Vector2(Wide.X, 56f);
-        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -118f), slim, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
-        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, -52f), slim, UiKit.Orange, screen.Reload_scen);
-        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 14f), slim, UiKit.Sky, screen.Home);
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -140f), new Vector2(460f, 400f)).Transform;
+        UiKit.Label(rt, "Title", card, "Paused", 48f, Top, new Vector2(0f, 46f), new Vector2(400f, 60f), bold: true);
+        // Two by two, so the card keeps room for the volumes above the banner's corner.
+        var half = new Vector2(200f, 64f);
+        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(-108f, -78f), half, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(108f, -78f), half, UiKit.Orange, screen.Reload_scen);
+        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(-108f, -6f), half, UiKit.Sky, screen.Home);
         var controls = ControlsCard.Build(rt, panel.Transform, sortOrder: 100);
-        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 80f), slim, UiKit.Bark, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(108f, -6f), half, UiKit.Bark, () => controls.SetActive(true));
         var volume = card.GameObject.AddComponent<PauseVolume>();
-        volume.Music = MenuScreens.VolumeRow(rt, card, "Music", 140f, MenuScene.MusicStart, compact: true);
-        volume.Sound = MenuScreens.VolumeRow(rt, card, "Sound", 192f, MenuScene.SoundStart, compact: true);
+        volume.Music = MenuScreens.VolumeRow(rt, card, "Music", 70f, MenuScene.MusicStart, compact: true);
+        volume.Sound = MenuScreens.VolumeRow(rt, card, "Sound", 126f, MenuScene.SoundStart, compact: true);
         return panel;
     }
 

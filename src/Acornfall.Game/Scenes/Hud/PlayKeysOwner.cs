@@ -1,6 +1,7 @@
 using Acornfall.Engine.Scene;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes.Hud;
 

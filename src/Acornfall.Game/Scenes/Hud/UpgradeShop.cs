@@ -3,10 +3,10 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.combat;
-using Acornfall.Game.game_flow;
-using Acornfall.Game.player;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.Widgets;
+using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes.Hud;
 
@@ -44,9 +44,9 @@ public sealed class UpgradeShop
         var balance = UiKit.Label(rt, "Amount", coins.Transform, "0", 28f, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(110f, 36f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         balance.GameObject.AddComponent<CoinBalance>().Label = balance;
 
-        shop.BuyBite = Row(rt, card, 0, "Bite", ProgressKeys.Stregth_count, () => player.attack_strnght, player.Strength_Purchase);
-        shop.BuyFire = Row(rt, card, 1, "Fire shot", ProgressKeys.Fire_count, () => Shot.DamageAt(rt.Progress.GetFloat(ProgressKeys.Fire_Strength)), player.Fire_Strength_Purchase);
-        shop.BuyElectric = Row(rt, card, 2, "Zap shot", ProgressKeys.Electric_count, () => Shot.DamageAt(rt.Progress.GetFloat(ProgressKeys.Electric_Strength)), player.Electric_Strength_Purchase);
+        shop.BuyBite = Row(rt, card, 0, "Bite", ProgressKeys.StrengthCount, () => player.attack_strnght, player.Strength_Purchase);
+        shop.BuyFire = Row(rt, card, 1, "Fire shot", ProgressKeys.FireCount, () => Shot.DamageAt(rt.Progress.GetFloat(ProgressKeys.FireStrength)), player.Fire_Strength_Purchase);
+        shop.BuyElectric = Row(rt, card, 2, "Zap shot", ProgressKeys.ElectricCount, () => Shot.DamageAt(rt.Progress.GetFloat(ProgressKeys.ElectricStrength)), player.Electric_Strength_Purchase);
         UiKit.Label(rt, "Note", card, $"Fire and zap upgrades come with {Player.ShotsPerUpgrade} shots", 20f, Top, new Vector2(0f, 400f), new Vector2(520f, 26f), UiKit.SoftInk);
         return shop;
     }

@@ -7,13 +7,13 @@ namespace Acornfall.Game.Scenes.World;
 public sealed class Hover : Component
 {
     /// <summary>Height of the bob either side of the rest height, in units.</summary>
-    public float amplitude = 0.35f;
+    public float Amplitude = 0.35f;
 
     /// <summary>Bobs per second.</summary>
-    public float frequency = 0.4f;
+    public float Frequency = 0.4f;
 
     /// <summary>Turn speed, degrees per second.</summary>
-    public float turnSpeed = 40f;
+    public float TurnSpeed = 40f;
 
     private Vector3 _rest;
 
@@ -21,8 +21,8 @@ public sealed class Hover : Component
 
     protected override void OnTick()
     {
-        var phase = (float)(Time.Time * frequency * MathF.Tau);
-        Transform.LocalPosition = _rest + new Vector3(0f, MathF.Sin(phase) * amplitude, 0f);
-        Transform.Rotate(Vector3.UnitY, turnSpeed * Time.DeltaTime, Space.Self);
+        var phase = (float)(Time.Time * Frequency * MathF.Tau);
+        Transform.LocalPosition = _rest + new Vector3(0f, MathF.Sin(phase) * Amplitude, 0f);
+        Transform.Rotate(Vector3.UnitY, TurnSpeed * Time.DeltaTime, Space.Self);
     }
 }

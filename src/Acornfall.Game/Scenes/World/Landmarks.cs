@@ -4,8 +4,9 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Squirrel;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.player;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Scenes.World;
@@ -137,7 +138,7 @@ public static class Landmarks
     public static SceneObject Pickup(Runtime rt, Transform parent, Vector3 at, PickupKind kind)
     {
         var o = rt.CreateObject(kind.ToString(), parent);
-        o.Tag = Tags.pick;
+        o.Tag = Tags.Pick;
         o.Transform.LocalPosition = at + V(0, 0.35f, 0);
         var t = o.Transform;
         switch (kind)
@@ -160,7 +161,7 @@ public static class Landmarks
                 break;
         }
         o.AddComponent<BlobShadow>().Radius = 0.25f;
-        o.AddComponent<Hover>().amplitude = 0.06f;
+        o.AddComponent<Hover>().Amplitude = 0.06f;
         var reach = o.AddComponent<SphereCollider>();
         reach.Radius = PickupReach;
         reach.IsTrigger = true;

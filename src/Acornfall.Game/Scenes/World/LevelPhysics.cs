@@ -4,7 +4,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Scenes.World;
 
@@ -122,7 +122,7 @@ public static class LevelPhysics
     {
         var height = BedDepth + AboveSurface + 1f;
         var o = rt.CreateObject("Water_Volume", new Vector3(at.X, surface + AboveSurface - (height / 2f), at.Y), parent);
-        o.Tag = Tags.water;
+        o.Tag = Tags.Water;
         o.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(size.X, height, size.Y);

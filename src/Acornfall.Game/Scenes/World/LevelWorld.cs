@@ -4,7 +4,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Flow;
 
 namespace Acornfall.Game.Scenes.World;
 
@@ -59,7 +59,7 @@ public sealed class LevelWorld
         if (Data.Water != null)
         {
             var water = rt.CreateObject("Water", t);
-            water.Tag = Tags.water;
+            water.Tag = Tags.Water;
             var surface = water.AddComponent<PartRenderer>();
             surface.Shape = Primitive.Mesh;
             surface.Mesh = WaterMesh.Build($"{Data.FileName} water", Ground, Data.Water);

@@ -2,9 +2,9 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.combat;
 using Acornfall.Game.Content;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Scenes.World;
@@ -32,7 +32,7 @@ public static class ShotTemplates
         ball.Radius = Radius;
         ball.IsTrigger = true;
         var shot = o.AddComponent<Shot>();
-        shot.StrengthKey = electric ? ProgressKeys.Electric_Strength : ProgressKeys.Fire_Strength;
+        shot.StrengthKey = electric ? ProgressKeys.ElectricStrength : ProgressKeys.FireStrength;
         shot.Feedback = feedback;
 
         var looks = Group(rt, "Ball", o.Transform, V(0, 0, 0));

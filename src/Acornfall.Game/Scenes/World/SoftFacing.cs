@@ -9,11 +9,11 @@ namespace Acornfall.Game.Scenes.World;
 public sealed class SoftFacing : Component
 {
     /// <summary>How quickly the model catches up with its object's facing, per second.</summary>
-    public float rate = 5f;
+    public float Rate = 5f;
 
     /// <summary>The ground to stand on; none for fliers.</summary>
     [Optional]
-    public Heightfield? ground;
+    public Heightfield? Ground;
 
     private System.Numerics.Quaternion _facing;
 
@@ -24,13 +24,13 @@ public sealed class SoftFacing : Component
         var parent = Transform.Parent;
         if (parent == null)
             return;
-        var k = 1f - MathF.Exp(-rate * Time.DeltaTime);
+        var k = 1f - MathF.Exp(-Rate * Time.DeltaTime);
         _facing = Rotations.Slerp(_facing, parent.Rotation, k);
         Transform.Rotation = _facing;
-        if (ground != null)
+        if (Ground != null)
         {
             var p = parent.Position;
-            Transform.Position = p with { Y = ground.HeightAt(p.X, p.Z) };
+            Transform.Position = p with { Y = Ground.HeightAt(p.X, p.Z) };
         }
     }
 }

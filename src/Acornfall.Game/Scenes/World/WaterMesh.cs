@@ -12,7 +12,7 @@ public static class WaterMesh
 
     private static MeshData Pond(string name, Heightfield ground, WaterSpec water)
     {
-        const int sides = 28;
+        const int Sides = 28;
         var c = water.Points[0];
         var y = ground.WaterSurfaceAt(c);
         var positions = new List<Vector3>();
@@ -23,28 +23,28 @@ public static class WaterMesh
         for (var ring = 0; ring < 2; ring++)
         {
             var r = water.Size * (ring == 0 ? 0.72f : 1.0f);
-            for (var i = 0; i < sides; i++)
+            for (var i = 0; i < Sides; i++)
             {
-                var a = i * MathF.Tau / sides;
+                var a = i * MathF.Tau / Sides;
                 var wobble = 1f + (0.06f * MathF.Sin(a * 3f)) + (0.04f * MathF.Cos(a * 5f));
                 positions.Add(new Vector3(c.X + (MathF.Cos(a) * r * wobble), y, c.Y + (MathF.Sin(a) * r * wobble)));
                 colors.Add(ring == 0 ? Deep(water).Lerp(Rim(water), 0.25f) : Rim(water));
             }
         }
         var indices = new List<int>();
-        for (var i = 0; i < sides; i++)
+        for (var i = 0; i < Sides; i++)
         {
-            var j = (i + 1) % sides;
+            var j = (i + 1) % Sides;
             // Clockwise seen from above: centre, next, this.
             indices.Add(0);
             indices.Add(1 + j);
             indices.Add(1 + i);
             indices.Add(1 + i);
             indices.Add(1 + j);
-            indices.Add(1 + sides + i);
+            indices.Add(1 + Sides + i);
             indices.Add(1 + j);
-            indices.Add(1 + sides + j);
-            indices.Add(1 + sides + i);
+            indices.Add(1 + Sides + j);
+            indices.Add(1 + Sides + i);
         }
         return Finish(name, positions, colors, indices);
     }

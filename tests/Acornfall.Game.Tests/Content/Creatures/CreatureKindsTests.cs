@@ -3,9 +3,10 @@ using System.Text.Json.Nodes;
 using Acornfall.Engine.Physics;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Scenes.World;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Scenes.World;
 
 namespace Acornfall.Game.Tests.Content.Creatures;
 
@@ -66,7 +67,7 @@ public class CreatureKindsTests
         LevelWorld? world = null;
         using var g = LevelGame.Rig(rt => world = LevelWorld.Build(rt, data, 2, rt.CreateObject("Levels").Transform));
         var built = world!.Creatures[marked ? "Scorpion4" : "Guard"];
-        Assert.Equal(Tags.enemy, built.Tag);
+        Assert.Equal(Tags.Enemy, built.Tag);
         Assert.Equal(marked, built.Transform.Find("TargetMarker") != null);
         var enemy = built.GetComponent<Enemy_random>()!;
         Assert.Equal((80f, 10f, 9f), (enemy.health, enemy.attack_power, enemy.attack_Enemy_dist));
@@ -120,7 +121,7 @@ public class CreatureKindsTests
         using var g = LevelGame.AtLevel(level);
         g.Frames(2);
         var creature = (Acornfall.Engine.Scene.SceneObject)Levels_script.TargetField(name).GetValue(g.Referee)!;
-        Assert.Equal(Tags.enemy, creature.Tag);
+        Assert.Equal(Tags.Enemy, creature.Tag);
         var at = creature.Transform.Position;
         var forward = creature.Transform.Forward;
         var origin = at + (forward * 5f) + new Vector3(0f, 0.4f, 0f);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Acornfall.Game.Content;
-using Acornfall.Game.creatures;
+using Acornfall.Game.Motion;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.Content.Creatures;
 
@@ -38,8 +39,8 @@ public class WildKindsTests
     [InlineData(null, "colony ant \"A1\" takes its keys from \"Hill\", which is no anthill placed before it")]
     public void A_colony_ant_takes_its_keys_from_the_hill_it_names(string? hill, string? refusal)
     {
-        const string ant = """{ "name": "A1", "kind": "colonyAnt", "role": "wild", "at": [2, -20], "keys": "Hill", "coat": 2 }""";
-        var data = hill == null ? FirstLevelWith(ant) : FirstLevelWith(hill, ant);
+        const string Ant = """{ "name": "A1", "kind": "colonyAnt", "role": "wild", "at": [2, -20], "keys": "Hill", "coat": 2 }""";
+        var data = hill == null ? FirstLevelWith(Ant) : FirstLevelWith(hill, Ant);
         LevelWorld? world = null;
         Exception? refused = null;
         using var g = LevelGame.Rig(rt => refused = Record.Exception(() => world = LevelWorld.Build(rt, data, 0, rt.CreateObject("Levels").Transform)));
@@ -50,7 +51,7 @@ public class WildKindsTests
         }
         Assert.Null(refused);
         var choreographer = world!.Creatures["Hill"].GetComponent<AnthillChoreographer>()!;
-        Assert.Equal(new[] { world.Creatures["A1"].GetComponent<Ant>() }, choreographer.ants);
-        Assert.Equal(new[] { "2" }, choreographer.coatKeys);
+        Assert.Equal(new[] { world.Creatures["A1"].GetComponent<Ant>() }, choreographer.Ants);
+        Assert.Equal(new[] { "2" }, choreographer.CoatKeys);
     }
 }

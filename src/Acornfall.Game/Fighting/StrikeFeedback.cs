@@ -1,0 +1,69 @@
+using Acornfall.Engine.Audio;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Game.Fighting;
+
+/// <summary>
+/// Makes a creature's strike on the squirrel felt: a hit sound from the squirrel's speaker, its coat flashing
+/// red for a moment and a rumble of the pad. It sits on the squirrel; the creatures call <see cref="Struck"/>
+/// whenever a strike of theirs lands.
+/// </summary>
+public sealed class StrikeFeedback : Component
+{
+    /// <summary>Seconds the coat stays red.</summary>
+    public const float FlashSeconds = 0.14f;
+
+    private static readonly Rgba FlashColor = Rgba.Hex(0xFF3A2A);
+
+    public AudioSource? Speaker;
+    public AudioClip? HitSound;
+
+    /// <summary>The model whose parts flash; the squirrel's own object when unset.</summary>
+    public Transform? Model;
+
+    private readonly List<PartRenderer> _parts = new();
+    private Rgba[] _colors = Array.Empty<Rgba>();
+    private Action _restore = null!;
+
+    /// <summary>How many strikes have landed on the squirrel.</summary>
+    public int Strikes { get; private set; }
+
+    /// <summary>True while the coat shows red.</summary>
+    public bool Flashing { get; private set; }
+
+    /// <summary>A strike landed on the squirrel.</summary>
+    public void Struck()
+    {
+        Strikes++;
+        if (HitSound != null)
+            Speaker?.PlayOneShot(HitSound);
+        Runtime.Device.Vibrate();
+        // A strike during a flash only joins it.
+        if (Flashing)
+            return;
+        for (var i = 0; i < _parts.Count; i++)
+            _parts[i].Color = _colors[i].Lerp(FlashColor, 0.65f);
+        Flashing = true;
+        Invoke(_restore, FlashSeconds);
+    }
+
+    /// <summary>Finds what <paramref name="victim"/> must flash and sound when struck, if it is the squirrel.</summary>
+    public static void On(SceneObject victim) => victim.GetComponent<StrikeFeedback>()?.Struck();
+
+    protected override void OnStart()
+    {
+        _restore = Restore;
+        (Model ?? Transform).GameObject.GetComponentsInChildren(_parts);
+        _colors = new Rgba[_parts.Count];
+        for (var i = 0; i < _parts.Count; i++)
+            _colors[i] = _parts[i].Color;
+    }
+
+    private void Restore()
+    {
+        Flashing = false;
+        for (var i = 0; i < _parts.Count; i++)
+            _parts[i].Color = _colors[i];
+    }
+}

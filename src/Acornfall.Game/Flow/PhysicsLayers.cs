@@ -1,0 +1,18 @@
+namespace Acornfall.Game.Flow;
+
+/// <summary>The game's physics layers. Everything not named here stays on layer 0.</summary>
+public static class PhysicsLayers
+{
+    /// <summary>Creatures on the ground: solid to the squirrel, but the camera looks past them rather than ducking in front.</summary>
+    public const int Creatures = 9;
+
+    /// <summary>What the following camera keeps clear of: the world's solid things, not the creatures moving through it.</summary>
+    public static int CameraBlockers => ~(Engine.Physics.Layers.Mask(Creatures) | Engine.Physics.Layers.Mask(Flyers));
+
+    /// <summary>
+    /// Flying creatures. Their bodies reach from the ground up to the model, so bites and shots at the squirrel's
+    /// height can meet them; they must not shove what they pass over, or a drake hovering over the squirrel pushes
+    /// it down through the ground. They touch nothing; probes still find them.
+    /// </summary>
+    public const int Flyers = 8;
+}
