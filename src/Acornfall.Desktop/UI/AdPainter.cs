@@ -97,10 +97,10 @@ internal sealed class AdPainter
         y += 8f * s;
         DrawWrapped(_regular, card.Body, new Vector2(inner.X + pad, y), 20f * s, maxWidth, fg);
 
-        // The call to action sits at the bottom as a pill in the accent colour.
-        var pillH = 44f * s;
-        var pill = new Rectangle(inner.X + pad, inner.Y + inner.Height - pad - pillH, maxWidth, pillH);
-        DrawPill(pill, card, 22f * s);
+        // The call to action sits at the bottom as a line in the accent colour: a banner takes no clicks,
+        // so it must not look like a button.
+        var lineH = 44f * s;
+        ActionLine(new Rectangle(inner.X + pad, inner.Y + inner.Height - pad - lineH, maxWidth, lineH), card, 22f * s);
         Badge(new Vector2(inner.X + inner.Width - (40f * s), inner.Y + (6f * s)));
     }
 
@@ -124,8 +124,7 @@ internal sealed class AdPainter
         var pillW = 170f * s;
         if (x + bm.X < r.Width - pillW - (40f * s))
             _regular.Draw(card.Body, new Vector2(x, mid - (bm.Y / 2f)), bodySize, fg);
-        var pill = new Rectangle(r.Width - pillW - (16f * s), r.Y + (9f * s), pillW, r.Height - (21f * s));
-        DrawPill(pill, card, 20f * s);
+        ActionLine(new Rectangle(r.Width - pillW - (16f * s), r.Y + (9f * s), pillW, r.Height - (21f * s)), card, 20f * s);
     }
 
     private void DrawFullScreen(FullScreenAd ad)
@@ -211,6 +210,15 @@ internal sealed class AdPainter
         var size = textSize * s;
         var m = _bold.Measure(label, size);
         _bold.Draw(label, new Vector2(r.X + ((r.Width - m.X) / 2f), r.Y + ((r.Height - m.Y) / 2f)), size, Color.White);
+    }
+
+    /// <summary>A banner's call to action as words, not a control: bold, in the accent colour, on the card.</summary>
+    private void ActionLine(Rectangle box, PromoCard card, float size)
+    {
+        var m = _bold.Measure(card.Action, size);
+        var at = new Vector2(box.X + ((box.Width - m.X) / 2f), box.Y + ((box.Height - m.Y) / 2f));
+        var ink = Luma(card.Accent) - Luma(card.Background) is > 60f or < -60f ? card.Accent : card.Foreground;
+        _bold.Draw(card.Action, at, size, ToColor(ink));
     }
 
     private void DrawPill(Rectangle pill, PromoCard card, float size)

@@ -53,8 +53,8 @@ internal static class BindingsCard
             var line = UiKit.Node(rt, $"Row_{i}", card, TopLeft, new Vector2(Width / 2f, FirstRow + (i * RowHeight)), new Vector2(Width, RowHeight)).Transform;
             rows[i] = line.GameObject;
             actions[i] = UiKit.Label(rt, "Action", line, string.Empty, 22f, TopLeft, new Vector2(150f, RowHeight / 2f), new Vector2(240f, 30f), UiKit.Ink, bold: true, align: TextAlign.Left);
-            keys[i] = RowButton(rt, line, "Key", new Vector2(370f, RowHeight / 2f), 170f, UiKit.Sky, () => capture.Listen(row, pad: false));
-            pads[i] = RowButton(rt, line, "Pad", new Vector2(590f, RowHeight / 2f), 220f, UiKit.Bark, () => capture.Listen(row, pad: true));
+            keys[i] = RowButton(rt, line, $"Key_{i}", new Vector2(370f, RowHeight / 2f), 170f, UiKit.Sky, () => capture.Listen(row, pad: false));
+            pads[i] = RowButton(rt, line, $"Pad_{i}", new Vector2(590f, RowHeight / 2f), 220f, UiKit.Bark, () => capture.Listen(row, pad: true));
             warnings[i] = UiKit.Label(rt, "Warning", line, string.Empty, 20f, TopLeft, new Vector2(825f, RowHeight / 2f), new Vector2(230f, 30f), UiKit.Berry, bold: true, align: TextAlign.Left);
         }
         capture.Rows = rows;

@@ -11,6 +11,7 @@ using Acornfall.Game.Flow;
 using Acornfall.Game.Framing;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.ads;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
@@ -94,6 +95,7 @@ public static class LevelScene
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
         struck.Model = model.Transform;
+        squirrel.AddComponent<HopPose>().Model = model.Transform;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

@@ -102,13 +102,17 @@ internal static class MenuScreens
         UiKit.Fill(ring, UiKit.Gold, 30f);
         var rects = new List<UiRect>();
         var playLabels = new string[LevelCount];
+        // A picked tile hands the focus to Play, so Enter, Enter picks and starts a level.
+        Button? play = null;
         for (var i = 0; i < LevelCount; i++)
         {
             var level = i;
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
             playLabels[i] = "Play level " + number;
             var offset = new Vector2(((i % 5) - 2) * 156f, i < 5 ? -70f : 54f);
-            var b = UiKit.Button(rt, $"Level_{i + 1}", card, string.Empty, Center, offset, new Vector2(132f, 104f), UiKit.Orange, () => menu.Onclick_lvl_Selection(level));
+            var b = UiKit.Button(rt, $"Level_{i + 1}", card, string.Empty, Center, offset, new Vector2(132f, 104f), UiKit.Orange, () => menu.Onclick_lvl_Selection(level), () => rt.UI.Focus(play!));
+            // With nothing focused, Enter picks the furthest open level.
+            b.TakesFirstFocus = i == Math.Min(rt.Progress.GetInt(ProgressKeys.LevelClear), LevelCount - 1);
             rects.Add(b.GameObject.GetComponent<UiRect>()!);
             var digits = UiKit.Label(rt, "Number", b.Transform, number, 46f, Center, Vector2.Zero, Vector2.Zero, Rgba.White, bold: true, outline: true);
             if (i == 0)
@@ -122,8 +126,9 @@ internal static class MenuScreens
         }
 
         // Until a level is picked the Play button is hidden; this hint holds its place and covers nothing.
-        UiKit.Label(rt, "PickHint", card, "Tap a level to pick it", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
+        UiKit.Label(rt, "PickHint", card, "Click or press Enter to choose a level", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
         var next = UiKit.Button(rt, "Next", card, "Play", Center, new Vector2(0f, 178f), new Vector2(360f, 80f), UiKit.Leaf, LevelStartBreak(s, menu).Run);
+        play = next;
         menu.next = next.GameObject;
         var pick = s.GameObject.AddComponent<LevelPickDisplay>();
         pick.Labels = playLabels;

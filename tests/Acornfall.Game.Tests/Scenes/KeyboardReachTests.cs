@@ -161,4 +161,56 @@ public class KeyboardReachTests
         // Run, climb, dive, the fighting and foraging buttons, the partner's and every sparrow's.
         Assert.True(checkedCount >= 12, $"only {checkedCount} buttons in play");
     }
+
+    [Fact]
+    public void Escape_on_the_pause_panel_closes_the_controls_card_first_and_then_resumes()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PausePanel);
+        g.Frames(2);
+        var pause = g.Screen.PlayScreen[Play_Screen.PausePanel];
+        Assert.True(pause.Transform.FindDeep("Controls")!.GameObject.GetComponent<Button>()!.Click());
+        g.Frames(2);
+        var card = pause.Transform.FindDeep("ControlsCard")!.GameObject;
+        Assert.True(card.ActiveSelf);
+
+        void Escape()
+        {
+            var s = InputScript.Parse("button Pause down\nwait 2\nbutton Pause up\nwait 2\n");
+            g.Rt.InputSystem = s.Play(g.Rt.Input);
+            g.Frames(s.FrameCount + 1);
+        }
+
+        Escape();
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(Play_Screen.PausePanel, g.Screen.Number);
+        Escape();
+        Assert.Equal(Play_Screen.PlayPanel, g.Screen.Number);
+        // The card stays closed at the next pause.
+        g.Screen.Onclick_Playscreen(Play_Screen.PausePanel);
+        g.Frames(2);
+        Assert.False(card.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void On_the_level_screen_Enter_picks_the_furthest_open_level_and_Enter_again_plays_it()
+    {
+        using var host = TestHosts.Game(out _, rt =>
+        {
+            rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
+            rt.Progress.SetInt(ProgressKeys.LevelClear, 2);
+        });
+        var menu = host.Runtime.FindObjectOfType<Menu_Code>()!;
+        host.StepFrames(3);
+        Assert.Equal(3, Menu_Code.Number);
+        var enter = InputScript.Parse("key Enter down\nwait 2\nkey Enter up\nwait 2\n");
+        host.Runtime.InputSystem = enter.Play(host.Runtime.Input);
+        host.StepFrames(enter.FrameCount + 1);
+        Assert.Equal(2, Menu_Code.lvl_number);
+        Assert.Equal("Next", host.Runtime.UI.Focused?.GameObject.Name);
+        host.Runtime.InputSystem = InputScript.Parse("key Enter down\nwait 2\nkey Enter up\nwait 2\n").Play(host.Runtime.Input);
+        host.StepFrames(enter.FrameCount + 1);
+        Assert.Equal(6, Menu_Code.Number);
+    }
 }
