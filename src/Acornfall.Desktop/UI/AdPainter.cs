@@ -182,7 +182,8 @@ internal sealed class AdPainter
         Centered(_bold, ConsentTitle, w / 2f, cardRect.Y + 62f, 46f, Ink);
         var pad = 56f;
         DrawWrapped(_regular, ConsentBody, new Vector2((cardRect.X + pad) * s, (cardRect.Y + 116f) * s), 26f * s, (cardRect.Width - (2 * pad)) * s, Ink, centred: true);
-        Centered(_regular, ConsentFooter, w / 2f, cardRect.Y + 330f, 21f, new Color(107, 74, 43, 255));
+        // Asked again, the footer makes room for the answer that holds now.
+        Centered(_regular, ConsentFooter, w / 2f, cardRect.Y + (answer == ConsentChoice.None ? 330f : 342f), 21f, new Color(107, 74, 43, 255));
 
         // Both answers look the same and sit side by side: refusing is as easy as agreeing.
         ChoiceButton(ModalLayout.ConsentAccept(w), AcceptLabel, focus == 0);
@@ -191,7 +192,7 @@ internal sealed class AdPainter
             return;
         // Asked again from the settings: the form says what holds now and can be left without changing it.
         var current = answer == ConsentChoice.Personalized ? CurrentConsent : CurrentRefusal;
-        Centered(_bold, current, w / 2f, cardRect.Y + 360f, 24f, Ink);
+        Centered(_bold, current, w / 2f, cardRect.Y + 306f, 24f, Ink);
         ChoiceButton(ModalLayout.ConsentBack(w), BackLabel, focus == 2, BackColour, 26f);
     }
 

@@ -158,7 +158,7 @@ public sealed class PlayerRig
         // Dark rims keep the disc readable on snow and sand.
         Stick.BaseColor = new Rgba(20, 24, 30, 90);
         Stick.KnobColor = new Rgba(255, 255, 255, 215);
-        var hint = UiKit.Label(rt, "MoveHint", hud, "Move: W A S D / arrows / left stick", 22f, new Vector2(0f, 1f), new Vector2(230f, -60f), new Vector2(420f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var hint = UiKit.Label(rt, "MoveHint", hud, "Move: WASD / arrows / stick", 22f, new Vector2(0f, 1f), new Vector2(190f, -60f), new Vector2(340f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         var reveal = hud.GameObject.AddComponent<TouchStickReveal>();
         reveal.Stick = Stick.GameObject;
         reveal.Hint = hint.GameObject;

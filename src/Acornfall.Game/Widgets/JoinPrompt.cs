@@ -22,7 +22,7 @@ public sealed class JoinPrompt : HudPrompt
         ArgumentNullException.ThrowIfNull(clan);
         var prompt = clan.GameObject.AddComponent<JoinPrompt>();
         prompt.Clan = clan;
-        prompt.Button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -110f), new Vector2(250f, 60f), UiKit.Leaf, clan.With_player);
+        prompt.Button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(0f, 0.5f), new Vector2(150f, -20f), new Vector2(250f, 60f), UiKit.Leaf, clan.With_player);
         BindKeys(rt, prompt.Button, Settings.KeyBindings.Join);
         prompt.Button.GameObject.SetActive(false);
         clan.Follow_Btn = prompt.Button.GameObject;

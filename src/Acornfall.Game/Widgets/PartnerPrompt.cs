@@ -26,7 +26,7 @@ public sealed class PartnerPrompt : HudPrompt
         var prompt = partner.GameObject.AddComponent<PartnerPrompt>();
         prompt.Reach = 12f;
         prompt.Partner = partner;
-        prompt.Button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
+        prompt.Button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(0f, 0.5f), new Vector2(150f, 45f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
         prompt.Label = prompt.Button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         BindKeys(rt, prompt.Button, Settings.KeyBindings.Partner);
         prompt.Button.GameObject.SetActive(false);

@@ -5,7 +5,6 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
-using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Scenes.Hud;
@@ -81,7 +80,7 @@ public sealed class LevelHud
     {
         var panel = Panel(rt, "PlayPanel", canvas, 0);
         // The player's UI size grows the controls and read-outs of play from their corners; the cards stay as they are.
-        panel.GetComponent<UiRect>()!.Scale = SettingKeys.ReadUiScale(rt.Progress) / 100f;
+        panel.AddComponent<HudScale>();
         var p = panel.Transform;
         var corner = Vector2.Zero;
         UiKit.Label(rt, "HealthLabel", p, "Health", 22f, corner, new Vector2(84f, 28f), new Vector2(120f, 28f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
