@@ -17,7 +17,7 @@ public static class ParticleRenderBench
     public static void Run(string? screenshotDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var window = RenderWindow.Open("Acornfall particle bench", multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") != "0");
+        using var window = RenderWindow.Open("Acornfall particle bench", multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") == "0" ? false : null);
         using var renderer = new SceneRenderer();
         var scene = BenchScene.Build(renderer);
         using var host = ParticleBench.Host(out var emitters);

@@ -22,7 +22,7 @@ public static class RenderBench
     public static unsafe void Run(string? screenshotDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var window = RenderWindow.Open("Acornfall render bench", multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") != "0");
+        using var window = RenderWindow.Open("Acornfall render bench", multisample: Environment.GetEnvironmentVariable("BENCH_MSAA") == "0" ? false : null);
         using var renderer = new SceneRenderer();
         using var baselineShader = new LitShader(instanced: false);
         using var fonts = FontSet.Load();

@@ -7,13 +7,15 @@ namespace Acornfall.Desktop.Rendering;
 /// <summary>
 /// One typeface rasterised at several sizes; each draw uses the smallest atlas at least as large as the
 /// asked size, so glyphs are only ever scaled down a little and stay crisp from captions to titles.
-/// Falls back to raylib's built-in bitmap font when no TrueType file is found.
+/// The game ships its own face in "fonts" beside the executable; the system's faces are the fallback, and
+/// raylib's built-in bitmap font the last resort.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    /// <summary>Where Debian's fonts-dejavu-core puts its sans face, and a few other common homes.</summary>
+    /// <summary>The shipped face first; then where Debian's fonts-dejavu-core puts it, and a few other common homes.</summary>
     public static readonly string[] CandidatePaths =
     [
+        Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",

@@ -7,7 +7,9 @@ namespace Acornfall.Desktop.Rendering;
 /// The game's one shader: a warm sun, a cool sky ambient, exponential fog toward the sky, a colour per
 /// instance and an optional texture. The same source compiles in two forms: instanced (colour in the
 /// instance matrix's spare row) and per-draw (raylib's usual model matrix and diffuse colour), the latter
-/// only so the bench can draw the identical picture the plain way.
+/// only so the bench can draw the identical picture the plain way. The instanced form also compiles with sun
+/// shadows: the sun's share of the light is then kept apart and dimmed per pixel where the shadow map says
+/// something stands between the sun and the surface.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -40,6 +42,11 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec2 fragFog;
+        #ifdef SHADOWS
+        uniform mat4 lightViewProjection;
+        out vec3 fragSun;
+        out vec4 fragShadowPosition;
+        #endif
 
         void main()
         {
@@ -62,8 +69,14 @@ internal sealed class LitShader : IDisposable
             // A rim of sky light on edges seen side-on lifts a figure off dark ground; flat ground (facing up) gets none.
             float facing = max(dot(n, normalize(cameraPosition - world.xyz)), 0.0);
             float rim = pow(1.0 - facing, 3.0) * (1.0 - abs(n.y)) * 0.45;
-            vec3 light = mix(ambientColor * sky + sunColor * sun + (ambientColor + sunColor * 0.4) * rim, vec3(1.0), unlit);
             vec4 base = tint * vertexColor;
+        #ifdef SHADOWS
+            vec3 light = mix(ambientColor * sky + (ambientColor + sunColor * 0.4) * rim, vec3(1.0), unlit);
+            fragSun = base.rgb * sunColor * (sun * (1.0 - unlit));
+            fragShadowPosition = lightViewProjection * world;
+        #else
+            vec3 light = mix(ambientColor * sky + sunColor * sun + (ambientColor + sunColor * 0.4) * rim, vec3(1.0), unlit);
+        #endif
             fragColor = vec4(base.rgb * light, base.a);
             float fog = exp(-fogDensity * distance(world.xyz, cameraPosition));
             // Surfaces fade into the fog colour; overlays such as shadows fade out instead.
@@ -85,12 +98,38 @@ internal sealed class LitShader : IDisposable
 
         uniform sampler2D texture0;
         uniform vec3 fogColor;
+        #ifdef SHADOWS
+        in vec3 fragSun;
+        in vec4 fragShadowPosition;
+        uniform sampler2D texture1;
+        uniform vec2 shadowTexel;
+
+        // The share of the sun that reaches this pixel: four taps of the map a texel apart soften the edge.
+        float sunlight()
+        {
+            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
+            float depth = p.z - 0.0015;
+            float lit = 0.0;
+            lit += depth <= texture(texture1, p.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
+            lit += depth <= texture(texture1, p.xy + vec2(0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
+            lit += depth <= texture(texture1, p.xy + vec2(-0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            lit += depth <= texture(texture1, p.xy + vec2(0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            return lit * 0.25;
+        }
+        #endif
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #ifdef SHADOWS
+            vec4 lit = vec4(fragColor.rgb + fragSun * sunlight(), fragColor.a);
+        #else
+            vec4 lit = fragColor;
+        #endif
+            vec4 base = texture(texture0, fragTexCoord) * lit;
             finalColor = vec4(mix(fogColor, base.rgb, fragFog.x), base.a * fragFog.y);
         }
         """;
@@ -103,10 +142,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogDensity;
     private readonly int _unlit;
     private readonly int _fogFadesAlpha;
+    private readonly int _lightViewProjection;
+    private readonly int _shadowTexel;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool shadows = false)
     {
-        var define = instanced ? "#define INSTANCED\n" : string.Empty;
+        var define = (instanced ? "#define INSTANCED\n" : string.Empty) + (shadows ? "#define SHADOWS\n" : string.Empty);
         Shader = Raylib.LoadShaderFromMemory(Inject(VertexSource, define), Inject(FragmentSource, define));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The lit shader failed to compile; see raylib's log above.");
@@ -123,6 +164,8 @@ internal sealed class LitShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _fogFadesAlpha = Raylib.GetShaderLocation(Shader, "fogFadesAlpha");
+        _lightViewProjection = shadows ? Raylib.GetShaderLocation(Shader, "lightViewProjection") : -1;
+        _shadowTexel = shadows ? Raylib.GetShaderLocation(Shader, "shadowTexel") : -1;
         SetMode(lit: true, overlay: false);
     }
 
@@ -138,6 +181,13 @@ internal sealed class LitShader : IDisposable
         SetVec3(_ambientColor, environment.AmbientColor);
         SetVec3(_fogColor, environment.FogColor);
         Raylib.SetShaderValue(Shader, _fogDensity, environment.FogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Uploads where the shadow map was drawn from (raylib's matrix layout) and the size of one of its texels.</summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, int mapSize)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
+        Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(1f / mapSize), ShaderUniformDataType.Vec2);
     }
 
     /// <param name="lit">False for glowing things that ignore the sun.</param>

@@ -35,13 +35,14 @@ internal sealed class RenderWindow : IDisposable
     /// <summary>True once the player has asked to close the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool multisample = true)
+    /// <param name="multisample">4x multisampling asked for; when not given, wherever the driver is not expected to
+    /// rasterise on the processor.</param>
+    public static RenderWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool fullscreen = false, bool? multisample = null)
     {
         // Some drivers (a bare X server among them) have no multisampled visual; then open without it.
         // A rasteriser on the processor pays for every sample of every pixel: there 4x multisampling costs
         // more than a third of the frame. The choice is made before the window exists, so it is a forecast.
-        multisample &= !NativeGl.SoftwareExpected();
-        var window = (multisample ? TryOpen(title, width, height, ConfigFlags.Msaa4xHint) : null)
+        var window = ((multisample ?? !NativeGl.SoftwareExpected()) ? TryOpen(title, width, height, ConfigFlags.Msaa4xHint) : null)
             ?? TryOpen(title, width, height, 0)
             ?? throw new InvalidOperationException("Could not open a window with an OpenGL 3.3 context.");
         // Escape belongs to the game (pause, back), not to raylib's quit shortcut.

@@ -36,18 +36,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int LodLevels = 5;
 
     private readonly LitShader _shader;
+    private LitShader? _shadowShader;
+    private SunShadows? _sun;
+    private LitShader _active;
     private readonly List<Material> _materials = [];
     private readonly Matrix4x4[][] _lodScratch = [new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256], new Matrix4x4[256]];
     private readonly float[][] _depthScratch = [new float[256], new float[256], new float[256], new float[256], new float[256]];
     private readonly int[] _lodCounts = new int[LodLevels];
     private ViewVolume _view;
     private long _unflushedVertices;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public SceneRenderer()
     {
         Meshes = new MeshCache();
         Textures = new TextureCache();
         _shader = new LitShader(instanced: true);
+        _active = _shader;
     }
 
     public MeshCache Meshes { get; }
@@ -69,6 +75,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When false every part is drawn at full detail, on screen or not (for comparisons).</summary>
     public bool CullAndLod { get; set; } = true;
 
+    /// <summary>
+    /// The share of the window's width and height the 3D scene is drawn at (0.5..1). Below 1 the scene goes to a
+    /// texture of that size, stretched over the window before the UI is drawn at full size: a rasteriser on the
+    /// processor pays per pixel, and a large window has a great many.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Sun shadows from a shadow map (in place of the blob shadows); meant for graphics cards.</summary>
+    public bool SunShadows { get; set; }
+
+    /// <summary>Multiplies the on-screen sizes at which parts drop to coarser meshes: above 1 coarser sooner, below finer.</summary>
+    public float LodScale { get; set; } = 1f;
+
     /// <summary>Draws the frame's 3D content; call between BeginDrawing and EndDrawing, before any 2D overlay.</summary>
     public void Draw(DrawList list)
     {
@@ -77,9 +96,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCulled = 0;
         LastTriangles = 0;
         ref readonly var env = ref list.Environment;
-        // The horizon colour fills the screen; the rest of the sky goes in behind the opaque parts.
-        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
-
         var camera = list.Camera;
         var raylibCamera = new Camera3D
         {
@@ -89,13 +105,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = camera.FieldOfViewY,
             Projection = CameraProjection.Perspective,
         };
-        var width = Raylib.GetScreenWidth();
-        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var shadows = SunShadows && EnsureShadows();
+        if (shadows)
+            _sun!.Render(list, Meshes);
+        _active = shadows ? _shadowShader! : _shader;
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var scale = Math.Clamp(RenderScale, 0.25f, 1f);
+        var scaled = scale < 0.999f;
+        var width = scaled ? Math.Max(1, (int)MathF.Round(screenWidth * scale)) : screenWidth;
+        var height = scaled ? Math.Max(1, (int)MathF.Round(screenHeight * scale)) : screenHeight;
+        if (scaled)
+        {
+            EnsureTarget(width, height);
+            Raylib.BeginTextureMode(_target);
+        }
+        // The horizon colour fills the picture; the rest of the sky goes in behind the opaque parts.
+        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
         _view = new ViewVolume(raylibCamera.Position, raylibCamera.Target, raylibCamera.Up, camera.FieldOfViewY,
             (float)width / height, camera.Near, camera.Far, height);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(raylibCamera);
-        _shader.SetFrame(env, camera.Position);
+        _active.SetFrame(env, camera.Position);
+        if (shadows)
+            _active.SetShadow(_sun!.LightViewProjection, Rendering.SunShadows.MapSize);
 
         // Opaque parts need no blending; skipping it spares the rasteriser a read of every pixel it writes.
         Rlgl.DrawRenderBatchActive();
@@ -117,8 +150,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawSkyBehind(list.Camera, raylibCamera, env, width, height);
         Rlgl.EnableColorBlend();
-        if (list.Shadows is { } shadows)
-            DrawBatch(shadows, overlay: true);
+        if (list.Shadows is { } blobs && !shadows)
+            DrawBatch(blobs, overlay: true);
         for (var i = 0; i < batches.Count; i++)
         {
             if (batches[i].Transparent)
@@ -127,10 +160,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawParticles(list);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            Stretch(screenWidth, screenHeight);
+        }
         // The 3D picture is drawn while the overlays are built.
         if (FlushVertices > 0)
             NativeGl.Flush();
         _unflushedVertices = 0;
+    }
+
+    private bool EnsureShadows()
+    {
+        if (_sun is null)
+        {
+            _sun = new SunShadows();
+            _shadowShader = new LitShader(instanced: true, shadows: true);
+        }
+        return _sun.Ready;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    /// <summary>The scene's texture over the whole window, smoothed, replacing what is there.</summary>
+    private void Stretch(int screenWidth, int screenHeight)
+    {
+        // See-through parts left the texture's alpha below 1 here and there; the scene is opaque as a whole.
+        Rlgl.DisableColorBlend();
+        var texture = _target.Texture;
+        // Render textures are stored bottom row first.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Soft puffs cover first, then glowing particles add their light over everything.</summary>
@@ -143,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Billboards face the camera whatever way their corners run after the mirror.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _shader.SetMode(lit: false, overlay: true);
+        _active.SetMode(lit: false, overlay: true);
         var material = MaterialFor(TextureCache.ParticleDot);
         var quad = Meshes.Get((int)BuiltInMesh.ShadowDisc)[0].Mesh;
         if (soft is { Count: > 0 })
@@ -154,16 +225,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawInstances(quad, material, glow.Instances);
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
-        _shader.SetMode(lit: true, overlay: false);
+        _active.SetMode(lit: true, overlay: false);
         Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
         foreach (var material in _materials)
             Raylib.MemFree(material.Maps);
         _materials.Clear();
         _shader.Dispose();
+        _shadowShader?.Dispose();
+        _sun?.Dispose();
         Textures.Dispose();
         Meshes.Dispose();
     }
@@ -174,10 +250,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         var special = !batch.Lit || overlay;
         if (special)
-            _shader.SetMode(batch.Lit, overlay);
+            _active.SetMode(batch.Lit, overlay);
         DrawBatchInner(batch);
         if (special)
-            _shader.SetMode(lit: true, overlay: false);
+            _active.SetMode(lit: true, overlay: false);
     }
 
     private void DrawBatchInner(DrawList.Batch batch)
@@ -214,6 +290,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (!Visible(m, meshCentre, meshRadius, out var pixels, out var depth))
                 continue;
+            // The LOD scale moves every threshold at once: dividing the part's size by it is the same.
+            pixels /= LodScale;
             if (pixels < MinPixels)
                 LastCulled++;
             else
@@ -268,6 +346,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> instances)
     {
+        material.Shader = _active.Shader;
+        // The shadow map rides in the material's second slot, which raylib binds to the shader's "texture1".
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _active == _shader ? default : _sun!.Map;
         fixed (Matrix4x4* first = instances)
             Raylib.DrawMeshInstanced(mesh, material, first, instances.Length);
         LastDrawCalls++;

@@ -146,6 +146,10 @@ public sealed class ClipPlayer : Component, IParameterSource
         Pose();
     }
 
+    // The parts are found as the player wakes (a copied dead body wakes hidden, long before it is first seen), so the
+    // first pose in play allocates nothing.
+    protected override void OnWake() => EnsureMixer();
+
     protected override void OnStart()
     {
         if (PlayAutomatically && DefaultClip != null && !IsPlaying())
@@ -167,7 +171,7 @@ public sealed class ClipPlayer : Component, IParameterSource
     }
 
     /// <summary>Blends the playing clips: higher layers take their weight first, lower ones share what is left.</summary>
-    private void Pose()
+    private PoseMixer EnsureMixer()
     {
         if (_mixer == null)
         {
@@ -176,7 +180,13 @@ public sealed class ClipPlayer : Component, IParameterSource
             for (var i = 0; i < _states.Count; i++)
                 _states[i].Clip.Bind(_mixer);
         }
-        _mixer.Begin();
+        return _mixer;
+    }
+
+    private void Pose()
+    {
+        var mixer = EnsureMixer();
+        mixer.Begin();
         var root = default(RootMotion);
         var remaining = 1f;
         var layer = int.MaxValue;
@@ -195,11 +205,11 @@ public sealed class ClipPlayer : Component, IParameterSource
             {
                 var s = _states[i];
                 if (s.Enabled && s.Layer == layer)
-                    s.Clip.Sample(this, _mixer, SampleTime(s), s.Weight / sum * take, ref root);
+                    s.Clip.Sample(this, mixer, SampleTime(s), s.Weight / sum * take, ref root);
             }
             remaining -= take;
         }
-        _mixer.Apply();
+        mixer.Apply();
     }
 
     private bool NextLayerBelow(int above, out int layer)

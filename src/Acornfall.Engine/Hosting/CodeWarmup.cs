@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -18,9 +19,14 @@ public static class CodeWarmup
     }
 
     /// <summary>Compiles every non-generic method and constructor with a body in <paramref name="assemblies"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warms whatever the trimmer kept; a method it removed needs no compiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Warms whatever the trimmer kept; a method it removed needs no compiling.")]
     public static int PrepareAll(IEnumerable<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
+        // Code compiled ahead of time to native has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return 0;
         const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var n = 0;
         foreach (var assembly in assemblies)
@@ -38,6 +44,7 @@ public static class CodeWarmup
         return n;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warms whatever the trimmer kept.")]
     private static Type[] Types(Assembly assembly)
     {
         try
@@ -50,6 +57,7 @@ public static class CodeWarmup
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only asks whether a body is there; a trimmed body is still a body.")]
     private static bool Prepare(MethodBase m)
     {
         if (m.IsAbstract || m.ContainsGenericParameters)

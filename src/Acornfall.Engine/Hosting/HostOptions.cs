@@ -1,4 +1,5 @@
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Storage;
 
 namespace Acornfall.Engine.Hosting;
 
@@ -19,6 +20,9 @@ public sealed class HostOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>The known keys' ranges and the cap on unknown keys the progress store applies; null knows no keys.</summary>
+    public StoreLimits? StoreLimits { get; init; }
 
     public int StartScene { get; init; }
 

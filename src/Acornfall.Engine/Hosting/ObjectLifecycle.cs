@@ -15,7 +15,8 @@ internal sealed class ObjectLifecycle
     private static readonly Predicate<Component> Gone = c => c.IsDestroyed;
     private readonly List<Component> _toWake = new();
     private readonly List<Component> _toStart = new();
-    private readonly List<(SceneObject Target, double DueAt)> _removals = new();
+    // Sized up front: the first kill of a level schedules the first removals, which must not grow the list in play.
+    private readonly List<(SceneObject Target, double DueAt)> _removals = new(64);
     private readonly GameTime _time;
     private readonly Timers _timers;
     private readonly Log _log;

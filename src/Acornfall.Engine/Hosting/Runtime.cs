@@ -24,7 +24,7 @@ public sealed class Runtime
     private readonly HookList _ticks = new();
     private readonly HookList _lateTicks = new();
     private readonly HookList _physicsSteps = new();
-    private readonly List<SceneObject> _removeBuffer = new();
+    private readonly List<SceneObject> _removeBuffer = new(64);
     private bool _objectsNeedSweep;
 
     public Runtime(ProgressStore? progress = null, Log? log = null, int seed = 0)

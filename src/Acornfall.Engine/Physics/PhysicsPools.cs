@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
@@ -12,7 +13,8 @@ namespace Acornfall.Engine.Physics;
 /// lazily, one doubling at a time, whenever play reaches a crowd it has not held before: small allocations deep in a
 /// step, minutes into a level. The world and its bodies are sized for a busy level up front instead. The library
 /// shows these only read-only, so they are found by their types; <see cref="CanReserve"/> tells a test when a new
-/// version of the library moved them.
+/// version of the library moved them. Every type whose fields are read is named where the trimmer can see it, so a
+/// trimmed or natively compiled build keeps those fields.
 /// </summary>
 internal static class PhysicsPools
 {
@@ -37,6 +39,10 @@ internal static class PhysicsPools
     private static readonly FieldInfo? Neighbours = FieldOf(typeof(List<RigidBody>));
     private static readonly FieldInfo? IslandBodySet = Array.Find(
         typeof(Island).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public), f => f.FieldType == typeof(HashSet<RigidBody>));
+
+    // The island split's shared search lists live in a class the library keeps internal: named by a constant string,
+    // which the trimmer follows.
+    private const string IslandHelperName = "Jitter2.Collision.IslandHelper, Jitter2";
 
     private static bool _stockedShards;
     private static bool _stockedShared;
@@ -75,7 +81,7 @@ internal static class PhysicsPools
             {
                 case Stack<Arbiter> spareContacts:
                     for (var i = spareContacts.Count; i < Contacts; i++)
-                        spareContacts.Push((Arbiter)Activator.CreateInstance(typeof(Arbiter), nonPublic: true)!);
+                        spareContacts.Push(new Arbiter());
                     break;
                 case Stack<Island> spareIslands:
                     for (var i = spareIslands.Count; i < Islands; i++)
@@ -84,16 +90,19 @@ internal static class PhysicsPools
                 case HashSet<RigidBody> set:
                     set.EnsureCapacity(Islands);
                     break;
+                // The step's work lists, by the element types they hold (a list of the library's private types is
+                // left to grow: nothing the game does fills it).
+                case List<RigidBody> bodies:
+                    bodies.EnsureCapacity(Contacts);
+                    break;
+                case List<RigidBodyShape> shapes:
+                    shapes.EnsureCapacity(Contacts);
+                    break;
+                case List<Arbiter> contacts:
+                    contacts.EnsureCapacity(Contacts);
+                    break;
                 default:
-                    if (value == null || !f.FieldType.IsGenericType)
-                        break;
-                    if (f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
-                    {
-                        var capacity = f.FieldType.GetProperty(nameof(List<int>.Capacity))!;
-                        if ((int)capacity.GetValue(value)! < Contacts)
-                            capacity.SetValue(value, Contacts);
-                    }
-                    else if (ShardsOf(value) is { } shards)
+                    if (value != null && value.GetType().Name.StartsWith("ShardedDictionary", StringComparison.Ordinal) && ShardsOf(value) is { } shards)
                         StockShards(shards);
                     break;
             }
@@ -108,24 +117,27 @@ internal static class PhysicsPools
             return;
         _stockedShared = true;
         Rehearse();
-        foreach (var type in new[] { typeof(DynamicTree), typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper") })
+        StockStatics(typeof(DynamicTree));
+        StockStatics(Type.GetType(IslandHelperName));
+    }
+
+    private static void StockStatics([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicFields)] Type? type)
+    {
+        if (type == null)
+            return;
+        foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
         {
-            if (type == null)
-                continue;
-            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
+            switch (f.GetValue(null))
             {
-                switch (f.GetValue(null))
-                {
-                    case Stack<int> walk:
-                        walk.EnsureCapacity(Contacts);
-                        break;
-                    case Queue<RigidBody> search:
-                        search.EnsureCapacity(Contacts);
-                        break;
-                    case List<RigidBody> visited:
-                        visited.EnsureCapacity(Contacts);
-                        break;
-                }
+                case Stack<int> walk:
+                    walk.EnsureCapacity(Contacts);
+                    break;
+                case Queue<RigidBody> search:
+                    search.EnsureCapacity(Contacts);
+                    break;
+                case List<RigidBody> visited:
+                    visited.EnsureCapacity(Contacts);
+                    break;
             }
         }
     }
@@ -159,7 +171,10 @@ internal static class PhysicsPools
             world.Remove(balls[i]);
     }
 
-    // The contact table is split into shards, each a plain dictionary that doubles as it fills.
+    // The contact table is split into shards, each a plain dictionary that doubles as it fills. Its class is internal
+    // to the library, so it is kept for the trimmer by name.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicFields, "Jitter2.DataStructures.ShardedDictionary`2", "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The contact table's fields are kept by the DynamicDependency above.")]
     private static Dictionary<ArbiterKey, Arbiter>[]? ShardsOf(object table)
     {
         foreach (var f in table.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
@@ -179,7 +194,7 @@ internal static class PhysicsPools
 
     private static Island NewIsland()
     {
-        var island = (Island)Activator.CreateInstance(typeof(Island), nonPublic: true)!;
+        var island = new Island();
         (IslandBodySet?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(IslandBodies);
         return island;
     }

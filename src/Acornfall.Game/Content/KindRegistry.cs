@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Acornfall.Game.Content;
@@ -27,6 +28,9 @@ public sealed class KindRegistry<T>
     /// <summary>The registered names, comma separated in name order, for error messages.</summary>
     public string Names => string.Join(", ", _kinds.Keys);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A trimmed package keeps the game assembly whole (TrimmerRootAssembly in the desktop project).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A trimmed package keeps the game assembly whole (TrimmerRootAssembly in the desktop project).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "A trimmed package keeps the game assembly whole (TrimmerRootAssembly in the desktop project).")]
     public static KindRegistry<T> Discover()
     {
         var found = new List<T>();

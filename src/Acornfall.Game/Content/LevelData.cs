@@ -22,8 +22,16 @@ public sealed record LevelData(
     Vector2? Home,
     IReadOnlyList<CreaturePlacement> Creatures)
 {
-    /// <summary>The creatures the level's mission counts, in the mission table's order (none on the first level).</summary>
+    /// <summary>The creatures the level's mission counts, in the order its "mission" lists them (none on the first level).</summary>
     public IReadOnlyList<CreaturePlacement> Targets { get; init; } = Array.Empty<CreaturePlacement>();
+
+    /// <summary>The mission text the in-level screen shows, exactly as the file spells it.</summary>
+    public string MissionText { get; init; } = string.Empty;
+
+    /// <summary>Seconds a clear must beat for its third star.</summary>
+    public float ParSeconds { get; init; } = DefaultPar;
+
+    public const float DefaultPar = 120f;
 }
 
 /// <summary>The heightfield: side length, hill height and ground colours.</summary>

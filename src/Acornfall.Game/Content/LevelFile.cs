@@ -9,7 +9,7 @@ namespace Acornfall.Game.Content;
 /// <summary>
 /// Reads a level data file and checks that it holds everything the level scene needs: the start
 /// point, home on the first level, every creature and pickup of a registered kind with the values its
-/// kind needs, the mission's targets by name and kind, all on the ground.
+/// kind needs, the mission's text and targets, all on the ground.
 /// </summary>
 public static class LevelFile
 {
@@ -56,7 +56,7 @@ public static class LevelFile
                 throw root.Fail("home", "belongs only to the first level, whose mission is reaching home");
 
             var creatures = CreatureReader.Read(root, half, kinds.Creatures);
-            var targets = CreatureReader.Targets(root, level, creatures);
+            var (missionText, targets) = MissionReader.Read(root, level, creatures);
             var atmosphere = ReadAtmosphere(root.Object("atmosphere"));
             return new LevelData(
                 fileName,
@@ -75,6 +75,8 @@ public static class LevelFile
                 creatures)
             {
                 Targets = targets,
+                MissionText = missionText,
+                ParSeconds = root.Has("par") ? root.Number("par", 10f, 900f) : LevelData.DefaultPar,
             };
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Flow;
@@ -22,11 +23,14 @@ public static class PlayerStrike
         return victim.CompareTag(Tags.Player) ? victim : null;
     }
 
-    /// <summary>Lands a strike: the damage through the squirrel's own intake, and the hit felt (flash, sound, rumble).</summary>
-    public static void Land(SceneObject victim, float damage)
+    /// <summary>
+    /// Lands a strike from <paramref name="from"/>: the damage through the squirrel's own intake, and the hit felt as
+    /// one event (a flash, a sound, a rumble and a red edge on the side it came from).
+    /// </summary>
+    public static void Land(SceneObject victim, float damage, Vector3 from)
     {
         ArgumentNullException.ThrowIfNull(victim);
         victim.GetComponent<Player>()?.power(damage);
-        StrikeFeedback.On(victim);
+        StrikeFeedback.On(victim, from);
     }
 }

@@ -44,7 +44,7 @@ public struct StrikeTimer
     {
         if (!ready)
             return;
-        PlayerStrike.Land(victim, damage);
+        PlayerStrike.Land(victim, damage, _fighter!.Transform.Position);
         Start(ref ready);
     }
 }

@@ -115,6 +115,7 @@ internal static class MenuScreens
             b.TakesFirstFocus = i == Math.Min(rt.Progress.GetInt(ProgressKeys.LevelClear), LevelCount - 1);
             rects.Add(b.GameObject.GetComponent<UiRect>()!);
             var digits = UiKit.Label(rt, "Number", b.Transform, number, 46f, Center, Vector2.Zero, Vector2.Zero, Rgba.White, bold: true, outline: true);
+            BestRow(rt, b.Transform, i);
             if (i == 0)
                 continue;
             b.Usable = false;
@@ -161,24 +162,40 @@ internal static class MenuScreens
     {
         var s = menu.Screen[5].Transform;
         UiKit.Veil(rt, s);
-        // Right of centre and clear of the bottom-left corner, which the rectangle banner takes on this screen.
-        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(100f, -40f), new Vector2(720f, 470f)).Transform;
-        UiKit.Label(rt, "Heading", card, "Settings", 44f, Center, new Vector2(0f, -196f), new Vector2(500f, 56f), UiKit.Ink, bold: true);
-        menu.music = VolumeRow(rt, card, "Music", -130f, MenuScene.MusicStart);
-        menu.sound = VolumeRow(rt, card, "Sound", -74f, MenuScene.SoundStart);
-        LookRow(rt, card, -18f);
-        var half = new Vector2(320f, 64f);
-        Cycle(rt, card, "InvertLook", new Vector2(-170f, 52f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
-        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 52f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
-        Cycle(rt, card, "UiSize", new Vector2(-170f, 124f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["UI size: 100%", "UI size: 125%", "UI size: 150%"]);
+        // Below the coin pill and above the bottom-left corner, which the rectangle banner takes on this screen,
+        // so a narrow (4:3) window keeps every control in the clear too.
+        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(50f, -75f), new Vector2(700f, 370f)).Transform;
+        UiKit.Label(rt, "Heading", card, "Settings", 40f, Center, new Vector2(0f, -152f), new Vector2(500f, 50f), UiKit.Ink, bold: true);
+        menu.music = VolumeRow(rt, card, "Music", -100f, MenuScene.MusicStart);
+        menu.sound = VolumeRow(rt, card, "Sound", -50f, MenuScene.SoundStart);
+        LookRow(rt, card, 0f);
+        var half = new Vector2(330f, 64f);
+        Cycle(rt, card, "InvertLook", new Vector2(-170f, 68f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
+        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 68f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
+        Cycle(rt, card, "UiSize", new Vector2(-170f, 138f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["Play HUD size: 100%", "Play HUD size: 125%", "Play HUD size: 150%"]);
         var bindings = BindingsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 124f), half, UiKit.Orange, () => bindings.SetActive(true));
-        UiKit.Label(rt, "InLevelNote", card, "UI size sets the controls you play with.", 20f, Center, new Vector2(0f, 188f), new Vector2(660f, 30f), UiKit.SoftInk);
+        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 138f), half, UiKit.Orange, () => bindings.SetActive(true));
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(100f, 250f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(-75f, 170f), new Vector2(200f, 64f), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);
+        PictureRow(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
+    }
+
+    /// <summary>The picture's quality preset and the 3D scene's render scale, each a button that steps through its choices.</summary>
+    private static void PictureRow(Runtime rt, Transform screen)
+    {
+        // Beside Controls under the settings card.
+        var size = new Vector2(200f, 64f);
+        var quality = UiKit.Button(rt, "Quality", screen, "Quality", Center, new Vector2(145f, 170f), size, UiKit.Leaf);
+        var qualityChoice = quality.GameObject.AddComponent<QualityChoice>();
+        qualityChoice.Label = quality.GameObject.GetComponentInChildren<Text>()!;
+        quality.OnClick(qualityChoice.Step);
+        var scale = UiKit.Button(rt, "RenderScale", screen, "3D scale", Center, new Vector2(365f, 170f), size, UiKit.Leaf);
+        var scaleChoice = scale.GameObject.AddComponent<RenderScaleChoice>();
+        scaleChoice.Label = scale.GameObject.GetComponentInChildren<Text>()!;
+        scale.OnClick(scaleChoice.Step);
     }
 
     public static void PlayLoading(Runtime rt, Menu_Code menu)
@@ -241,6 +258,24 @@ internal static class MenuScreens
     }
 
     /// <summary>Every third level start shows an interstitial first, when one is ready; the level loads once it closes.</summary>
+    /// <summary>Three small stars along a level button's foot: the best result kept for the level, shown once it is cleared.</summary>
+    private static void BestRow(Runtime rt, Transform button, int level)
+    {
+        var row = UiKit.Node(rt, "BestStars", button, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(96f, 28f));
+        var stars = new Image[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var star = UiKit.Node(rt, "Star", row.Transform, new Vector2(0.5f, 0.5f), new Vector2((k - 1) * 30f, 0f), new Vector2(28f, 28f));
+            stars[k] = UiKit.Fill(star, Rgba.White);
+            stars[k].Texture = StarIcon.Star;
+        }
+        var best = button.GameObject.AddComponent<BestStars>();
+        best.Key = Results.ResultKeys.Stars[level];
+        best.Stars = stars;
+        best.Row = row;
+        row.SetActive(false);
+    }
+
     private static InterstitialBreak LevelStartBreak(Transform screen, Menu_Code menu)
     {
         var pause = screen.GameObject.AddComponent<InterstitialBreak>();

@@ -16,6 +16,17 @@ public static class SettingKeys
     /// <summary>int 0/1: invert the camera's vertical look.</summary>
     public const string LookInvert = "lookinvert";
 
+    /// <summary>int 0/1: in play the pointer is captured and its motion looks around, no button held.</summary>
+    public const string LookCapture = "lookcapture";
+
+    /// <summary>int: the picture's quality preset (<see cref="QualityPreset"/>): 1 Low, 2 Medium, 3 High; absent until
+    /// the first start with a window picks one from the graphics driver.</summary>
+    public const string Quality = "quality";
+
+    /// <summary>float: the share of the window's width and height the 3D scene is drawn at (0.5..1), the UI staying
+    /// sharp at full size; absent (or 0) lets the quality preset choose.</summary>
+    public const string RenderScale = "renderscale";
+
     /// <summary>int: the size of the on-screen text and controls in percent, 100, 125 or 150; 100 when absent.</summary>
     public const string UiScale = "uiscale";
 
@@ -26,10 +37,10 @@ public static class SettingKeys
     public const float DefaultLookSensitivity = 1f;
 
     /// <summary>The integer setting keys.</summary>
-    public static readonly string[] Ints = [ReduceFlashes, LookInvert, UiScale, .. KeyBindings.StoreKeys()];
+    public static readonly string[] Ints = [ReduceFlashes, LookInvert, LookCapture, Quality, UiScale, .. KeyBindings.StoreKeys()];
 
     /// <summary>The float setting keys.</summary>
-    public static readonly string[] Floats = { LookSensitivity };
+    public static readonly string[] Floats = { LookSensitivity, RenderScale };
 
     /// <summary>A float setting, or <paramref name="fallback"/> when the key was never written.</summary>
     public static float ReadFloat(Acornfall.Engine.Storage.ProgressStore store, string key, float fallback) =>

@@ -16,7 +16,7 @@ namespace Acornfall.Game.creatures;
 /// all the time, even mid-chase; a probe that meets the partner turns it on the partner until the partner is
 /// nearly beaten, out of range or gone. At a bar of 0.1 it gives way to its dead body and is deleted 3 s later.
 /// </summary>
-public class Enemy : Component, IDamageIntake
+public class Enemy : Component, IDamageIntake, IPartnerHunter
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -171,7 +171,7 @@ public class Enemy : Component, IDamageIntake
         if (!Enemy_insight)
             EngagePlayer();
         else
-            EngagePartner(here);
+            PartnerHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, ref Dist_1, false, new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerBiteDistance), canvas);
     }
 
     private void EngagePlayer()
@@ -192,42 +192,20 @@ public class Enemy : Component, IDamageIntake
         }
     }
 
-    private void EngagePartner(Vector3 here)
-    {
-        var target = Enemy_!;
-        Dist_1 = Vector3.Distance(here, target.Transform.Position);
-        if (!(Dist_1 < attack_Enemy_dist))
-        {
-            Drop();
-            return;
-        }
-        if (Dist_1 > ApproachDistance)
-        {
-            Log.Info("Dist_1 > 3");
-            _agent.SetDestination(target.Transform.Position);
-            canvas.SetActive(false);
-        }
-        else if (Dist_1 < PartnerBiteDistance)
-        {
-            Log.Info("Attack <3.5");
-            canvas.SetActive(true);
-            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
-            if (firerate)
-            {
-                _held.PartnerOf(target)?.Power(attack_power);
-                Waitforfire();
-            }
-        }
 
-        if (_held.PartnerReleases(target))
-            Drop();
+    void IPartnerHunter.WalkUp(SceneObject target) => _agent.SetDestination(target.Transform.Position);
+
+    bool IPartnerHunter.StrikeAt(SceneObject target)
+    {
+        CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
+        if (firerate)
+        {
+            _held.PartnerOf(target)?.Power(attack_power);
+            Waitforfire();
+        }
+        return true;
     }
 
-    private void Drop()
-    {
-        canvas.SetActive(false);
-        _held.Release(ref Enemy_, ref Enemy_insight);
-    }
 
     /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>
     private void Waitforfire() => _strikes.Start(ref firerate);

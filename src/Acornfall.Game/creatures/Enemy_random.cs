@@ -17,7 +17,7 @@ namespace Acornfall.Game.creatures;
 /// squirrel turns it on the partner instead, until the partner is nearly beaten, out of range or gone. When its
 /// bar falls to 0.1 it gives way to its dead body.
 /// </summary>
-public class Enemy_random : Component, IDamageIntake
+public class Enemy_random : Component, IDamageIntake, IPartnerHunter
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -162,7 +162,7 @@ public class Enemy_random : Component, IDamageIntake
         if (!Enemy_insight)
             EngagePlayer();
         else
-            EngagePartner(here);
+            PartnerHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, ref Dist_1, can_attack, new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerStrikeDistance), canvas);
     }
 
     private void EngagePlayer()
@@ -187,50 +187,27 @@ public class Enemy_random : Component, IDamageIntake
         }
     }
 
-    private void EngagePartner(Vector3 here)
+    void IPartnerHunter.WalkUp(SceneObject target)
     {
-        var target = Enemy_!;
-        Dist_1 = Vector3.Distance(here, target.Transform.Position);
-        if (can_attack)
-            return;
-        if (!(Dist_1 < attack_Enemy_dist))
-        {
-            Drop();
-            return;
-        }
-        if (Dist_1 > ApproachDistance)
-        {
-            Log.Info("Dist_1 > 3");
-            _clips.CrossFade(move.Name, 0.5f);
-            _agent.SetDestination(target.Transform.Position);
-            canvas.SetActive(false);
-        }
-        else if (Dist_1 < PartnerStrikeDistance)
-        {
-            Log.Info("Attack <3.5");
-            canvas.SetActive(true);
-            _clips.CrossFade(attack.Name, 0.3f);
-            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
-            if (firerate)
-            {
-                if (_held.PartnerOf(target) is { } partner)
-                    partner.Power(attack_power);
-                else if (target.GetComponent<Player>() != null)
-                    PlayerStrike.Land(target, attack_power);
-                else
-                    return;
-                Waitforfire();
-            }
-        }
-
-        if (_held.PartnerReleases(target))
-            Drop();
+        _clips.CrossFade(move.Name, 0.5f);
+        _agent.SetDestination(target.Transform.Position);
     }
 
-    private void Drop()
+    bool IPartnerHunter.StrikeAt(SceneObject target)
     {
-        canvas.SetActive(false);
-        _held.Release(ref Enemy_, ref Enemy_insight);
+        _clips.CrossFade(attack.Name, 0.3f);
+        CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
+        if (!firerate)
+            return true;
+        // The partner, or the squirrel itself when a test or scene hands it over as the held target.
+        if (_held.PartnerOf(target) is { } partner)
+            partner.Power(attack_power);
+        else if (target.GetComponent<Player>() != null)
+            PlayerStrike.Land(target, attack_power, Transform.Position);
+        else
+            return false;
+        Waitforfire();
+        return true;
     }
 
     private void Prepare(AnimationClip clip, int layer)

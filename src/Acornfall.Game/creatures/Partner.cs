@@ -8,6 +8,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Motion;
 
 namespace Acornfall.Game.creatures;
 
@@ -49,6 +50,7 @@ public class Partner : Component
     public const float BiteDistance = 3.4f;
 
     private SceneObject? Player;
+    private FollowSpot? _followSpot;
     [Optional] // the current target; empty while there is none
     public SceneObject? enemy;
     public float Distance;
@@ -97,7 +99,7 @@ public class Partner : Component
     {
         Anim!.SetBool("run", true);
         Anim.SetBool("attack", false);
-        Agent!.SetDestination(Player!.Transform.Position);
+        Agent!.SetDestination((_followSpot ??= new FollowSpot(Runtime, 2.4f, 1f)).For(Player!.Transform, Transform.Position));
     }
 
     /// <summary>Shows rest; the agent walks on to its last destination.</summary>

@@ -59,6 +59,8 @@ public class floating_clan : Component
     public Rigidbody? rig;
     [Optional] // found at start by its tag
     public SceneObject? Player;
+
+    private FollowSpot? _followSpot;
     public int way;
     public bool can_way_p;
     public float Dis;
@@ -132,7 +134,7 @@ public class floating_clan : Component
     {
         rig!.Constraints = RigidbodyConstraints.None;
         FlightSteps.MoveForward(rig, 0.7f, Time.DeltaTime, Ground);
-        FlightSteps.TurnToward(Transform, Player!.Transform.Position, 40f, Time.DeltaTime);
+        FlightSteps.TurnToward(Transform, (_followSpot ??= new FollowSpot(Runtime, 3f, 1.5f)).For(Player!.Transform, Transform.Position), 40f, Time.DeltaTime);
         Mermid_Anim!.SetBool("Fly", true);
         Mermid_Anim.SetBool("Attack", false);
     }

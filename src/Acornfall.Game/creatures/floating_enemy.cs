@@ -173,7 +173,7 @@ public class floating_enemy : Component, IDamageIntake
         if (firerate)
         {
             o.GetComponent<player.Player>()!.power(attack_power);
-            StrikeFeedback.On(o);
+            StrikeFeedback.On(o, Transform.Position);
             if (voice != null && breathSound != null)
                 voice.PlayOneShot(breathSound);
             Waitforfire();
@@ -282,8 +282,9 @@ public class floating_enemy : Component, IDamageIntake
 
     private void EngagePartner()
     {
-        // A partner removed while engaged is dropped, and the flyer turns back to the player.
-        if (Enemy == null || Enemy.IsDestroyed)
+        // A partner removed or dead (its body swapped in, the partner itself only deactivated) is dropped, and the
+        // flyer turns back to the player.
+        if (Enemy == null || Enemy.IsDestroyed || !Enemy.ActiveInHierarchy)
         {
             Drop();
             return;

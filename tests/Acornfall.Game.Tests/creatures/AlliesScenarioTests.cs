@@ -57,7 +57,7 @@ public class AlliesScenarioTests
             g.Frames(1);
         Assert.False(snake.GameObject.ActiveSelf, $"the snake still fights with {snake.health} health");
         Assert.True(partner.GameObject.ActiveSelf, "the partner won");
-        Assert.Contains(g.Rt.Objects, o => o.Name == "Snake1_dead");
+        Assert.Contains(g.Rt.Objects, o => o.Name == "Snake1_dead" && o.ActiveSelf);
 
         // The snake's object goes a few seconds after its death; the partner is back at the squirrel's side by then.
         g.Seconds(6f);

@@ -40,9 +40,12 @@ public class DamageManagerTests
         var live = manager.Transform;
         var tail = live.FindDeep("Tail")!;
         var stinger = live.FindDeep("Stinger")!;
+        // The body is made ahead, hidden, so the death itself builds nothing.
+        Assert.DoesNotContain(g.Rt.Objects, o => o.Name == "Scorpion_dead" && o.ActiveInHierarchy);
 
         manager.Dead(0);
         var body = g.Rt.Objects.Single(o => o.Name == "Scorpion_dead");
+        Assert.True(body.ActiveInHierarchy);
         Assert.False(manager.GameObject.ActiveSelf);
         Assert.False(manager.GameObject.IsDestroyed);
         Assert.Equal(1, g.Rt.Device.VibrationRequests);

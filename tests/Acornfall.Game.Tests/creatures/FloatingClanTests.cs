@@ -149,7 +149,7 @@ public class FloatingClanTests
         drake.Enabled = true;
         w.Frames(1);
         Assert.False(drake.GameObject.ActiveSelf);
-        Assert.Equal(1, w.Rt.Objects.Count(o => o.Name == "Drake_dead"));
+        Assert.Equal(1, w.Rt.Objects.Count(o => o.Name == "Drake_dead" && o.ActiveSelf));
     }
 
     [Theory]

@@ -189,7 +189,7 @@ public class PartnerTests
         p.Power(damage);
         w.Frames(2);
         Assert.Equal(active, p.GameObject.ActiveSelf);
-        Assert.Equal(active ? 0 : 1, w.Rt.Objects.Count(o => o.Name == "Partner_dead"));
+        Assert.Equal(active ? 0 : 1, w.Rt.Objects.Count(o => o.Name == "Partner_dead" && o.ActiveSelf));
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public class PartnerTests
         Assert.True(p.GameObject.ActiveSelf);
         Assert.False(agent.HasPath);
         Assert.Equal(100f, target.health);
-        Assert.Equal(0, w.Rt.Objects.Count(o => o.Name == "Partner_dead"));
+        Assert.Equal(0, w.Rt.Objects.Count(o => o.Name == "Partner_dead" && o.ActiveSelf));
     }
 
     [Fact]

@@ -108,6 +108,7 @@ public sealed class DrakeKind : ICreatureKind
         drake.voice = root.AddComponent<AudioSource>();
         drake.breathSound = Sounds.Shared.FireBreath;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 90f, 0.3f) };
+        root.AddComponent<Acornfall.Game.Fighting.HitFlash>();
         return root;
     }
 }

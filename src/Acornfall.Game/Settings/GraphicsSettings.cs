@@ -1,0 +1,52 @@
+using Acornfall.Engine.Storage;
+
+namespace Acornfall.Game.Settings;
+
+/// <summary>The picture settings as the renderer reads them: the quality preset and the 3D scene's render scale.</summary>
+public static class GraphicsSettings
+{
+    /// <summary>The render scales a player can choose; 0 is "Auto" (the preset's choice).</summary>
+    public static readonly float[] RenderScales = { 0f, 0.5f, 0.75f, 1f };
+
+    /// <summary>The smallest scale drawn: below it the scene turns to mush.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    /// <summary>The stored preset; out-of-range values read as <see cref="QualityPreset.Unset"/>.</summary>
+    public static QualityPreset Quality(ProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var v = store.GetInt(SettingKeys.Quality);
+        return v is >= (int)QualityPreset.Low and <= (int)QualityPreset.High ? (QualityPreset)v : QualityPreset.Unset;
+    }
+
+    /// <summary>The stored render scale, or 0 for "Auto" (absent, 0, or not a usable number).</summary>
+    public static float RenderScale(ProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var v = store.GetFloat(SettingKeys.RenderScale);
+        return float.IsFinite(v) && v >= MinRenderScale ? MathF.Min(v, 1f) : 0f;
+    }
+
+    /// <summary>
+    /// The scale the 3D scene is drawn at in a window of <paramref name="width"/> x <paramref name="height"/>: the
+    /// stored one, else on Low as many pixels as a 1280x720 window has (a rasteriser on the processor pays for each),
+    /// else full size.
+    /// </summary>
+    public static float EffectiveRenderScale(QualityPreset preset, float stored, int width, int height)
+    {
+        if (stored >= MinRenderScale)
+            return MathF.Min(stored, 1f);
+        if (preset != QualityPreset.Low || width <= 0 || height <= 0)
+            return 1f;
+        var fit = MathF.Sqrt(1280f * 720f / ((float)width * height));
+        return Math.Clamp(fit, MinRenderScale, 1f);
+    }
+
+    /// <summary>The preset that follows <paramref name="preset"/> in the settings' cycle.</summary>
+    public static QualityPreset Next(QualityPreset preset) => preset switch
+    {
+        QualityPreset.Low => QualityPreset.Medium,
+        QualityPreset.Medium => QualityPreset.High,
+        _ => QualityPreset.Low,
+    };
+}
