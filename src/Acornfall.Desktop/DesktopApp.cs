@@ -218,6 +218,7 @@ internal static class DesktopApp
     {
         DataDir = options.DataDir,
         Persist = session.PersistProgress,
+        Terminal = new ConsoleLogSink(),
         StoreLimits = AcornfallGame.StoreLimits(),
         Seed = options.Seed,
         LogLevel = options.LogLevel,

@@ -11,7 +11,7 @@ namespace Acornfall.Desktop.UI;
 internal static class BusyNotice
 {
     private const int Width = 720;
-    private const int Height = 200;
+    private const int Height = 360;
     private const float Seconds = 15f;
 
     public static void Show(string message, int? frames)
@@ -26,9 +26,12 @@ internal static class BusyNotice
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(38, 52, 40, 255));
+            // Laid out on the window's real height: the system may give it another than asked for.
+            var height = Raylib.GetScreenHeight();
+            var top = (height - (lines.Count * 30)) / 2f - 20f;
             for (var i = 0; i < lines.Count; i++)
-                fonts.Draw(lines[i], new Vector2(30, 40 + (i * 30)), 22f, new Color(250, 244, 226, 255));
-            fonts.Draw("Press any key to close.", new Vector2(30, Height - 44), 18f, new Color(200, 214, 190, 255));
+                fonts.Draw(lines[i], new Vector2(30, top + (i * 30)), 22f, new Color(250, 244, 226, 255));
+            fonts.Draw("Press any key to close.", new Vector2(30, height - 48), 18f, new Color(200, 214, 190, 255));
             Raylib.EndDrawing();
             shown += Raylib.GetFrameTime();
             if (frames is int limit ? frame >= limit : shown >= Seconds || Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))

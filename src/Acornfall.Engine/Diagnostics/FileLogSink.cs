@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Acornfall.Engine.Time;
 
 namespace Acornfall.Engine.Diagnostics;
 
@@ -51,7 +52,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         if (_written >= _maxBytes && !RollOver())
             return;
-        var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var line = $"{stamp} [{level}] {message}";
         _written += Encoding.UTF8.GetByteCount(line) + 1;
         _writer.WriteLine(line);

@@ -32,8 +32,8 @@ public sealed class GameHost : IDisposable
             _folderLock = DataFolderLock.Take(DataFolders.DataFolder(options.DataDir), out noLock);
         var log = new Log { MinimumLevel = options.LogLevel };
         var filtered = new List<ILogSink>(2);
-        if (options.LogToConsole)
-            filtered.Add(new ConsoleLogSink());
+        if (options.LogToConsole && options.Terminal != null)
+            filtered.Add(options.Terminal);
         string? noFile = null;
         if (options.LogToFile)
         {

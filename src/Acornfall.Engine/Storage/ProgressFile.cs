@@ -1,5 +1,6 @@
 using System.Globalization;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Time;
 
 namespace Acornfall.Engine.Storage;
 
@@ -160,7 +161,7 @@ internal sealed class ProgressFile
     /// <summary>Keeps the bad file for a later look instead of deleting it; returns the sentence to log.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var target = path + ".bad-" + stamp;
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
             target = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

@@ -40,7 +40,8 @@ public sealed partial class UiSystem
         {
             var n = _nodes[i];
             var r = n.Rect;
-            if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > most)
+            // Edge arrows step off the HUD themselves; they must not push each other or their own last spot.
+            if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > most || n.Image is { Arrow: true })
                 continue;
             var seen = n.Button != null || n.Slider != null || n.Stick != null
                 || (n.Image != null && n.Image.Color.A > 0)
@@ -113,6 +114,16 @@ public sealed partial class UiSystem
             }
         }
         return bestCost < float.MaxValue;
+    }
+
+    /// <summary>
+    /// <paramref name="r"/> if it is clear of the HUD's widgets at the last layout, else the nearest clear spot
+    /// within <paramref name="most"/> reference pixels; false when there is none.
+    /// </summary>
+    public bool KeepOffHud(RectF r, float most, out RectF spot)
+    {
+        spot = r;
+        return !UnderHud(r) || Nearest(r, most, out spot);
     }
 
     // A ball's square on screen through the camera; empty when it is behind.

@@ -41,19 +41,28 @@ public sealed class CreatureVoice : Component
         ArgumentNullException.ThrowIfNull(creature);
         if (Sounds.Shared.VoiceOf(kind) is not { } calls)
             return;
-        var speaker = creature.AddComponent<AudioSource>();
-        speaker.Spatial = true;
-        speaker.NearDistance = 3f;
-        speaker.Range = 36f;
         var voice = creature.AddComponent<CreatureVoice>();
         voice.Calls = calls;
-        voice.Speaker = speaker;
+        voice.Speaker = SpeakerOn(creature);
         voice.NoticeRange = role switch
         {
             CreatureRole.MissionTarget or CreatureRole.Hostile => kind == DrakeKind.Id ? 20f : 8f,
             CreatureRole.Wild => 5f,
             _ => 0f,
         };
+    }
+
+    /// <summary>The creature's own speaker, heard from where it is (made on the first call): its calls, bites and breath.</summary>
+    public static AudioSource SpeakerOn(SceneObject creature)
+    {
+        ArgumentNullException.ThrowIfNull(creature);
+        if (creature.GetComponent<AudioSource>() is { } speaker)
+            return speaker;
+        speaker = creature.AddComponent<AudioSource>();
+        speaker.Spatial = true;
+        speaker.NearDistance = 3f;
+        speaker.Range = 36f;
+        return speaker;
     }
 
     /// <summary>A dead body lands with a thud where the creature fell.</summary>

@@ -20,12 +20,12 @@ public sealed class Footsteps : Component
     public const float StandingSpeed = 0.4f;
 
     /// <summary>Seconds in the air that make coming down a landing.</summary>
-    public const float LandingAirTime = 0.3f;
+    public const float LandingAirTime = 0.15f;
 
     private const float SpeedSmoothing = 0.12f;
 
     /// <summary>Height over the ground that counts as in the air.</summary>
-    private const float AirHeight = 0.35f;
+    private const float AirHeight = 0.3f;
 
     /// <summary>Half the width of a path the terrain paints.</summary>
     private const float PathHalfWidth = 1.3f;

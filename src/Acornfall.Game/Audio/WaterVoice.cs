@@ -11,7 +11,7 @@ namespace Acornfall.Game.Audio;
 /// </summary>
 public sealed class WaterVoice : Component
 {
-    public WaterSpec Water = null!;
+    public WaterShape Water = null!;
     public Heightfield Ground = null!;
     public Transform Listener = null!;
 

@@ -9,7 +9,7 @@ public sealed record ControlBinding(string Action, string Keyboard, string Mouse
 
 /// <summary>
 /// The bindings the controls card shows, in order; a new control adds its row here. Pairs share a row (climb and
-/// dive, fire and zap, pick and eat) so the card fits the screen. The rebindable actions show the player's own keys.
+/// dive, fire and zap, pick and eat, Join me! and the partner's) so the card fits the screen. The rebindable actions show the player's own keys.
 /// </summary>
 public static class ControlBindings
 {
@@ -18,14 +18,14 @@ public static class ControlBindings
     [
         new("Move", "W A S D / arrows", "on-screen stick", "left stick"),
         new("Jump / stomp", "Space", "", "A"),
+        new("Look around", "-", "right drag", "right stick"),
         new(KeyBindings.Run.Label, Key(store, KeyBindings.Run), "Run button", Pad(store, KeyBindings.Run)),
         new("Climb / dive (water)", Pair(store, KeyBindings.Climb, KeyBindings.Dive, Key), "Up / Down", Pair(store, KeyBindings.Climb, KeyBindings.Dive, Pad)),
         new(KeyBindings.Bite.Label, Key(store, KeyBindings.Bite), "left button", Pad(store, KeyBindings.Bite)),
-        new("Fire / zap shot", Pair(store, KeyBindings.Fire, KeyBindings.Zap, Key), "right / middle", Pair(store, KeyBindings.Fire, KeyBindings.Zap, Pad)),
+        new("Fire / zap shot", Pair(store, KeyBindings.Fire, KeyBindings.Zap, Key), "right click / middle", Pair(store, KeyBindings.Fire, KeyBindings.Zap, Pad)),
         new("Pick up / eat", Pair(store, KeyBindings.Pick, KeyBindings.Eat, Key), "Pick / Eat", Pair(store, KeyBindings.Pick, KeyBindings.Eat, Pad)),
         new("Drink (in water)", Key(store, KeyBindings.Drink), "Drink", Pad(store, KeyBindings.Drink)),
-        new("Join me! (sparrow)", Key(store, KeyBindings.Join), "Join me!", Pad(store, KeyBindings.Join)),
-        new("Partner stay / follow", Key(store, KeyBindings.Partner), "Partner", Pad(store, KeyBindings.Partner)),
+        new("Join me! / partner", Pair(store, KeyBindings.Join, KeyBindings.Partner, Key), "Join me! / Partner", Pair(store, KeyBindings.Join, KeyBindings.Partner, Pad)),
         new("Pause / full screen", "Esc / P, F11", "II button", "Start"),
         new("Menus", "Tab / arrows, Enter / Space", "click", "d-pad, A"),
     ];

@@ -15,8 +15,8 @@ public sealed record LevelData(
     Atmosphere Atmosphere,
     Vector2 Start,
     IReadOnlyList<IReadOnlyList<Vector2>> Paths,
-    WaterSpec? Water,
-    FloraSpec Flora,
+    WaterShape? Water,
+    FloraCounts Flora,
     IReadOnlyList<PickupPlacement> Pickups,
     IReadOnlyList<Vector2> Checkpoints,
     Vector2? Home,
@@ -38,7 +38,7 @@ public sealed record LevelData(
 public sealed record TerrainStyle(float Size, float Hills, Rgba Grass, Rgba GrassAlt, Rgba Dirt, Rgba Sand, bool Snow);
 
 /// <summary>A pond (one point, a radius) or a stream (a line of points, a width).</summary>
-public sealed record WaterSpec(string Kind, IReadOnlyList<Vector2> Points, float Size, Rgba Deep, Rgba Rim)
+public sealed record WaterShape(string Kind, IReadOnlyList<Vector2> Points, float Size, Rgba Deep, Rgba Rim)
 {
     public const string Pond = "pond";
     public const string Stream = "stream";
@@ -47,5 +47,5 @@ public sealed record WaterSpec(string Kind, IReadOnlyList<Vector2> Points, float
 }
 
 /// <summary>How many of each scattered thing a level grows, and its leaf colours.</summary>
-public sealed record FloraSpec(
+public sealed record FloraCounts(
     int Oak, int Pine, int Birch, int Bush, int Rock, int Log, int Mushroom, int Tuft, int Flower, IReadOnlyList<Rgba> Leaves);

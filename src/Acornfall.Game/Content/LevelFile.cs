@@ -42,7 +42,7 @@ public static class LevelFile
             for (var i = 0; i < pathList.GetArrayLength(); i++)
                 paths.Add(root.PointList(pathList[i], $"paths[{i}]", 2));
 
-            WaterSpec? water = root.Has("water") ? ReadWater(root.Object("water"), half) : null;
+            WaterShape? water = root.Has("water") ? ReadWater(root.Object("water"), half) : null;
             var flora = ReadFlora(root.Object("flora"));
             var pickups = ReadPickups(root, half, kinds.Pickups);
             var checkpoints = root.Points("checkpoints", 0);
@@ -90,23 +90,23 @@ public static class LevelFile
         t.Color("sand"),
         t.Bool("snow"));
 
-    private static WaterSpec ReadWater(JsonFields w, float half)
+    private static WaterShape ReadWater(JsonFields w, float half)
     {
         var kind = w.String("kind");
-        if (kind is not (WaterSpec.Pond or WaterSpec.Stream))
-            throw w.Fail(w.Path("kind"), $"must be \"{WaterSpec.Pond}\" or \"{WaterSpec.Stream}\", got \"{kind}\"");
-        var points = w.Points("points", kind == WaterSpec.Pond ? 1 : 2);
-        if (kind == WaterSpec.Pond && points.Count != 1)
+        if (kind is not (WaterShape.Pond or WaterShape.Stream))
+            throw w.Fail(w.Path("kind"), $"must be \"{WaterShape.Pond}\" or \"{WaterShape.Stream}\", got \"{kind}\"");
+        var points = w.Points("points", kind == WaterShape.Pond ? 1 : 2);
+        if (kind == WaterShape.Pond && points.Count != 1)
             throw w.Fail(w.Path("points"), "of a pond must hold exactly its centre");
         for (var i = 0; i < points.Count; i++)
         {
             if (MathF.Abs(points[i].X) > half || MathF.Abs(points[i].Y) > half)
                 throw w.Fail($"{w.Path("points")}[{i}]", "lies outside the terrain");
         }
-        return new WaterSpec(kind, points, w.Number("size", 1f, 30f), w.Color("deep"), w.Color("rim"));
+        return new WaterShape(kind, points, w.Number("size", 1f, 30f), w.Color("deep"), w.Color("rim"));
     }
 
-    private static FloraSpec ReadFlora(JsonFields f) => new(
+    private static FloraCounts ReadFlora(JsonFields f) => new(
         f.Int("oak", 0, 200),
         f.Int("pine", 0, 200),
         f.Int("birch", 0, 200),

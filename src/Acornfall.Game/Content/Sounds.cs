@@ -35,8 +35,8 @@ public sealed class Sounds
         _levelTunes = new AudioClip[Tunes.Levels.Length];
         for (var i = 0; i < _levelTunes.Length; i++)
         {
-            var spec = Tunes.Levels[i];
-            _levelTunes[i] = Later(spec.Name, Tunes.Frames(spec), () => Tunes.Compose(spec));
+            var sheet = Tunes.Levels[i];
+            _levelTunes[i] = Later(sheet.Name, Tunes.Frames(sheet), () => Tunes.Compose(sheet));
         }
         _ambience = new AudioClip[Ambiences.Moods.Length];
         for (var i = 0; i < _ambience.Length; i++)

@@ -151,8 +151,8 @@ public sealed class CameraKeeper : Component
             spot = pivot + (eased * _distance);
         }
         Transform.Position = spot;
-        // Close in, the aim ahead would drop the squirrel out of the bottom of the view: look more at it.
-        var nearness = Math.Clamp(_distance / MathF.Max(wanted, 1e-3f), 0f, 1f);
+        // Close in or from high up, the aim ahead would drop the squirrel out of the bottom of the view: look more at it.
+        var nearness = Math.Clamp(_distance / MathF.Max(wanted, 1e-3f), 0f, 1f) * (1f - Math.Clamp((pitch + _lift) / 60f, 0f, 0.8f));
         Transform.LookAt(Vector3.Lerp(Target.Position, aim, nearness), Vector3.UnitY);
 
         if (_fader != null)

@@ -22,7 +22,7 @@ public sealed class LookOrbit : Component
 
     /// <summary>How far below and above the rig's own height the view may tilt, degrees.</summary>
     public float MinPitch = -14f;
-    public float MaxPitch = 40f;
+    public float MaxPitch = 25f;
 
     public float DegreesPerPixel = 0.28f;
     public float StickDegreesPerSecond = 140f;

@@ -13,8 +13,8 @@ namespace Acornfall.Game.Framing;
 /// </summary>
 public sealed class SightFader : Component
 {
-    /// <summary>How far a faded thing goes: a ghost that still shows where it is.</summary>
-    public float FadedOpacity = 0.22f;
+    /// <summary>How far a faded part goes: a ghost that still shows where it is (a crown's overlapping lumps add up).</summary>
+    public float FadedOpacity = 0.1f;
 
     /// <summary>Opacity per second, both ways.</summary>
     public float FadeSpeed = 6f;

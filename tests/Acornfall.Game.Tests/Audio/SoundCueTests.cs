@@ -106,6 +106,21 @@ public class SoundCueTests
         Assert.All(steps, h => Assert.StartsWith("step-water", h.Clip.Name, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AFallEndsInOneLandingAndAStepOffAKerbInNone()
+    {
+        var (g, squirrel, heard) = Playing(1);
+        using var _ = g;
+        var t = squirrel.Squirrel.Transform;
+        t.Position += new Vector3(0f, 0.2f, 0f);
+        g.Frames(60);
+        Assert.Equal(0, Count(heard, Sounds.Shared.Land));
+        // The squirrel floats (it swims) higher than 0.9 over the ground, so a real fall is from under that.
+        t.Position += new Vector3(0f, 0.85f, 0f);
+        g.Frames(120);
+        Assert.Equal(1, Count(heard, Sounds.Shared.Land));
+    }
+
     [Theory]
     [InlineData(1, "step-grass", "step-path")]
     [InlineData(5, "step-snow", "step-snow")]
@@ -121,6 +136,8 @@ public class SoundCueTests
         heard.Clear();
         Hold(g, 2f, run: true);
         var running = heard.Count(h => Sounds.Shared.Steps.Contains(h.Clip));
+        // Running over the hills is no fall.
+        Assert.Equal(0, Count(heard, Sounds.Shared.Land));
         names.AddRange(heard.Where(h => Sounds.Shared.Steps.Contains(h.Clip)).Select(h => h.Clip.Name));
 
         // The trot beats twice a half-second stride (slowed by the walk's animation speed); the bound is quicker.
@@ -173,6 +190,35 @@ public class SoundCueTests
         Assert.Equal(landed, heard.Count(h => h.Source == speaker && h.Clip == Sounds.Shared.Hit));
         // The fixture shows the fault only if some bites reached with more than one probe.
         Assert.True(landed * squirrel.Player.attack_strnght < health, $"{landed} bites of {squirrel.Player.attack_strnght} beat {health}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShotWindsUpOnItsRequestAndHumsItsOwnSoundOnceItLeaves(bool electric)
+    {
+        var (g, squirrel, heard) = Playing(1);
+        using var _ = g;
+        var s = Sounds.Shared;
+        g.Progress.SetInt(electric ? "Electric_Attack" : "Fire_Attack", 2);
+        if (electric)
+            squirrel.Player.Electric_Attack_on();
+        else
+            squirrel.Player.Fire_Attack_on();
+        Assert.Equal(1, Count(heard, s.ChargeUp));
+        Assert.DoesNotContain(Hums(g), h => h.Clip == s.FireFlight || h.Clip == s.ZapFlight);
+
+        g.Seconds(Player.LaunchDelay + 0.05f);
+        var hum = Assert.Single(Hums(g), h => h.Clip == s.FireFlight || h.Clip == s.ZapFlight);
+        Assert.Same(electric ? s.ZapFlight : s.FireFlight, hum.Clip);
+        Assert.True(hum.Loop && hum.Spatial && hum.IsPlaying);
+    }
+
+    private static List<AudioSource> Hums(LevelGame g)
+    {
+        var all = new List<AudioSource>();
+        g.Rt.FindObjectsOfType(all);
+        return all.Where(a => a.IsActiveAndEnabled && a.Clip != null).ToList();
     }
 
     private static Enemy_random Hostile(LevelGame g)

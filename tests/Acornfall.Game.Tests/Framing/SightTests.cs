@@ -8,14 +8,13 @@ using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Tests.Framing;
 
+[Collection(KeptStatics.Name)]
 public class SightTests
 {
     [Fact]
     public void A_partner_set_between_camera_and_squirrel_is_faded_or_gone_within_a_second()
     {
-        using var g = LevelGame.AtLevel(2);
-        g.Frames(1);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        using var g = Playing(2);
         g.Frames(2);
         var rt = g.Rt;
         var partner = rt.FindWithTag(Tags.Partner)!;
@@ -41,12 +40,38 @@ public class SightTests
     }
 
     [Fact]
-    public void The_look_around_stops_at_its_limits_and_eases_back_behind_the_squirrel()
+    public void A_following_partner_comes_up_beside_the_squirrel_not_between_it_and_the_camera()
     {
-        var script = InputScript.Parse("wait 4\nframes 180 axis LookX 1\nframes 60 axis LookY -1\nframes 600\n");
-        using var g = LevelGame.AtLevel(1, script: script);
+        using var g = Playing(2, "wait 4\nframes 420 axis Vertical 1\nframes 300\n");
+        var rt = g.Rt;
+        var partner = rt.FindWithTag(Tags.Partner)!.Transform;
+        var squirrel = rt.FindWithTag(Tags.Player)!.Transform;
+        var cam = rt.FindWithTag(Tags.MainCamera)!.Transform;
+        g.Frames(724);
+        var start = squirrel.Position;
+        Assert.True(Vector3.Distance(start, partner.Position) < 6f, $"the partner at {partner.Position} did not keep up with {start}");
+        // Seen from above: the partner stands off the line from the squirrel back to the camera.
+        var back = Flat(cam.Position - squirrel.Position);
+        var toPartner = Flat(partner.Position - squirrel.Position);
+        var angle = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(back), Vector2.Normalize(toPartner)), -1f, 1f)) * (180f / MathF.PI);
+        Assert.True(angle > 40f, $"the partner parks {angle:0} degrees off the camera's line, behind the squirrel");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    // A level on its play panel (the start card passed), playing <paramref name="script"/>.
+    private static LevelGame Playing(int level, string script = "", Action<Acornfall.Engine.Storage.ProgressStore>? setup = null)
+    {
+        var g = LevelGame.AtLevel(level, setup, InputScript.Parse(script));
         g.Frames(1);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        return g;
+    }
+
+    [Fact]
+    public void The_look_around_stops_at_its_limits_and_eases_back_behind_the_squirrel()
+    {
+        using var g = Playing(1, "wait 4\nframes 180 axis LookX 1\nframes 60 axis LookY -1\nframes 600\n");
         g.Frames(6);
         var orbit = g.Rt.FindWithTag(Tags.MainCamera)!.GetComponent<LookOrbit>()!;
         g.Frames(178);
@@ -66,15 +91,12 @@ public class SightTests
     [InlineData(0, 2f, 2f)] // twice as sensitive
     public void A_right_drag_over_the_world_swings_the_view_by_the_look_settings(int invert, float sensitivity, float factor)
     {
-        var script = InputScript.Parse("wait 4\npointer 640 300\nmouse 1 down\nframes 1\npointer 650 310\nframes 1\nmouse 1 up\nframes 1\n");
-        using var g = LevelGame.AtLevel(1, setup: s =>
+        using var g = Playing(1, "wait 4\npointer 640 300\nmouse 1 down\nframes 1\npointer 650 310\nframes 1\nmouse 1 up\nframes 1\n", s =>
         {
             s.SetInt(SettingKeys.LookInvert, invert);
             s.SetFloat(SettingKeys.LookSensitivity, sensitivity);
-        }, script: script);
+        });
         var orbit = g.Rt.FindWithTag(Tags.MainCamera)!.GetComponent<LookOrbit>()!;
-        g.Frames(1);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         g.Frames(7);
         var step = 10f * orbit.DegreesPerPixel;
         Assert.Equal(step * sensitivity, orbit.Yaw, 3);
@@ -86,10 +108,7 @@ public class SightTests
     [InlineData(40f, 0, 11.2f)] // a drag looks round instead
     public void A_right_click_over_the_world_fires_and_a_right_drag_only_looks(float drag, int presses, float yaw)
     {
-        var script = InputScript.Parse($"wait 4\npointer 640 300\nmouse 1 down\nframes 1\npointer {640 + drag} 300\nframes 3\nmouse 1 up\nframes 3\n");
-        using var g = LevelGame.AtLevel(1, setup: s => s.SetInt(ProgressKeys.FireAttack, 5), script: script);
-        g.Frames(1);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        using var g = Playing(1, $"wait 4\npointer 640 300\nmouse 1 down\nframes 1\npointer {640 + drag} 300\nframes 3\nmouse 1 up\nframes 3\n", s => s.SetInt(ProgressKeys.FireAttack, 5));
         var buttons = new List<Acornfall.Engine.UI.Button>();
         g.Rt.FindObjectsOfType(buttons, includeInactive: true);
         var fire = buttons.Find(b => b.GameObject.Name == "Fire_Btn")!;

@@ -10,6 +10,7 @@ using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Tests.Results;
 
+[Collection(KeptStatics.Name)]
 public class LevelResultsTests
 {
     [Theory]

@@ -12,6 +12,7 @@ namespace Acornfall.Game.Tests.Scenes;
 /// Every control of every screen, panel and card is reached with the keys alone: Tab walks the focus round
 /// all of them (only a card's own while a card is up), and in play each shown button answers a key.
 /// </summary>
+[Collection(KeptStatics.Name)]
 public class KeyboardReachTests
 {
     /// <summary>Taps Tab, one frame down and one up, so each tap moves the focus once.</summary>

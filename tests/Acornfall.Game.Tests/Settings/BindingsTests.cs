@@ -14,6 +14,7 @@ using Acornfall.Game.game_flow;
 namespace Acornfall.Game.Tests.Settings;
 
 /// <summary>The key bindings: set on the settings screen, kept in the saved store, and obeyed in play.</summary>
+[Collection(KeptStatics.Name)]
 public sealed class BindingsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("acornfall-bindings-").FullName;

@@ -8,6 +8,7 @@ using Acornfall.Game.game_flow;
 namespace Acornfall.Game.Tests.Settings;
 
 /// <summary>The UI size grows the play HUD, as far as the window's shape allows, with no control or text over another.</summary>
+[Collection(KeptStatics.Name)]
 public class UiScaleTests
 {
     [Theory]

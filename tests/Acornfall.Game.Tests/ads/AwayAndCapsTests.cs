@@ -12,6 +12,7 @@ namespace Acornfall.Game.Tests.ads;
 /// background, full-screen formats are capped in real time, and no ad covers the consent form.
 /// Frames of a quarter second keep half-hour runs short.
 /// </summary>
+[Collection(KeptStatics.Name)]
 public class AwayAndCapsTests
 {
     private const float Frame = 0.25f;

@@ -9,6 +9,7 @@ using Acornfall.Game.cameras;
 
 namespace Acornfall.Game.Tests.player;
 
+[Collection(KeptStatics.Name)]
 public class LevelMovementTests
 {
     // Level 2's start looks out over open meadow toward its first scorpion.

@@ -34,7 +34,7 @@ public static class Footfalls
                 s.Tone(0.05f, 0.035f, 600f * tilt, 1150f * tilt, 0.2f, attack: 0.004f);
                 break;
             default:
-                s.Filtered(0f, 0.08f, 1f, 2600f * tilt, 1900f, 0.8f, FilterMode.Band, seed, attack: 0.006f);
+                s.Filtered(0f, 0.08f, 1f, 2200f * tilt, 1500f, 1.4f, FilterMode.Band, seed, attack: 0.006f);
                 s.Tone(0f, 0.04f, 140f * tilt, 90f, 0.25f, attack: 0.003f);
                 break;
         }

@@ -12,28 +12,28 @@ public static class Tunes
     public const int Bars = 32;
 
     /// <summary>The menu's tune: unhurried, warm, no drums.</summary>
-    public static readonly TuneSpec Menu = new("tune-menu", 96f, "F C Dm Bb F C Bb C", "Dm Bb F C Gm Bb C C", 5, false, 11);
+    public static readonly TuneSheet Menu = new("tune-menu", 96f, "F C Dm Bb F C Bb C", "Dm Bb F C Gm Bb C C", 5, false, 11);
 
     /// <summary>The levels' tunes, used in turn.</summary>
-    public static readonly TuneSpec[] Levels =
+    public static readonly TuneSheet[] Levels =
     {
         new("tune-meadow", 120f, "G D Em C G D C D", "Em C G D Am C D D", 5, true, 21),
         new("tune-woods", 108f, "Am G F G Am G F E", "F G Am Am Dm F E E", 5, true, 31),
     };
 
-    /// <summary>How many samples a tune of <paramref name="spec"/> holds: whole bars, so it loops on the beat.</summary>
-    public static int Frames(TuneSpec spec, int rate = 22050) => (int)MathF.Round(Bars * 4 * (60f / spec.Bpm) * rate);
+    /// <summary>How many samples a tune of <paramref name="sheet"/> holds: whole bars, so it loops on the beat.</summary>
+    public static int Frames(TuneSheet sheet, int rate = 22050) => (int)MathF.Round(Bars * 4 * (60f / sheet.Bpm) * rate);
 
-    public static short[] Compose(TuneSpec spec)
+    public static short[] Compose(TuneSheet sheet)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var beat = 60f / spec.Bpm;
+        ArgumentNullException.ThrowIfNull(sheet);
+        var beat = 60f / sheet.Bpm;
         var bar = 4 * beat;
         var synth = new Synth(Bars * bar, loop: true);
-        var verse = Chords(spec.Verse, null);
-        var bridge = Chords(spec.Bridge, verse[0].Key);
-        var random = new Random(spec.Seed);
-        var previous = (spec.MelodyOctave + 1) * 12 + verse[0].Root;
+        var verse = Chords(sheet.Verse, null);
+        var bridge = Chords(sheet.Bridge, verse[0].Key);
+        var random = new Random(sheet.Seed);
+        var previous = (sheet.MelodyOctave + 1) * 12 + verse[0].Root;
         for (var b = 0; b < Bars; b++)
         {
             var section = b / 8;
@@ -43,11 +43,11 @@ public static class Tunes
             Pad(synth, chord, start, bar);
             // The verse comes back with its own tune the second time (a fresh draw), the last time as at first.
             if (b % 8 == 0 && section == 3)
-                random = new Random(spec.Seed);
-            previous = Melody(synth, chord, start, beat, previous, spec.MelodyOctave, random, lastBar: b % 8 == 7);
-            if (spec.Drums)
+                random = new Random(sheet.Seed);
+            previous = Melody(synth, chord, start, beat, previous, sheet.MelodyOctave, random, lastBar: b % 8 == 7);
+            if (sheet.Drums)
                 Drums(synth, start, beat, b);
-            if (section is 1 or 3 && spec.Drums || section == 2 && !spec.Drums)
+            if (section is 1 or 3 && sheet.Drums || section == 2 && !sheet.Drums)
                 Arpeggio(synth, chord, start, beat);
         }
         return synth.ToSamples(0.4f);

@@ -5,4 +5,4 @@ namespace Acornfall.Game.Content.Audio;
 /// plays twice, then the bridge, then the verse again), the octave its tune sits in, and whether a soft kick,
 /// shaker and arpeggio drive it along.
 /// </summary>
-public sealed record TuneSpec(string Name, float Bpm, string Verse, string Bridge, int MelodyOctave, bool Drums, int Seed);
+public sealed record TuneSheet(string Name, float Bpm, string Verse, string Bridge, int MelodyOctave, bool Drums, int Seed);
