@@ -64,4 +64,47 @@ public class BodySpacingTests
         Assert.True(farAfterBite > (float)Enemy.BiteDistance, $"it drew back only to {farAfterBite}");
         Assert.True(g.Find<BiteProofHint>().Shown);
     }
+
+    [Fact]
+    public void A_creature_set_back_up_a_bank_stays_on_the_ground()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        var snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
+        var spacing = snake.GetComponent<BodySpacing>()!;
+        var grid = g.Rt.Navigation!.Active!;
+        var home = snake.Transform.Position;
+        var lift = home.Y - grid.HeightAt(home.X, home.Z);
+
+        // The steepest rise near the snake: the squirrel stands at its foot, the snake just above.
+        var (foot, up, rise) = (home, Vector3.UnitX, 0f);
+        for (var r = 0f; r <= 30f; r += 1.5f)
+        {
+            for (var a = 0; a < 16; a++)
+            {
+                var dir = new Vector3(MathF.Cos(a * MathF.PI / 8f), 0f, MathF.Sin(a * MathF.PI / 8f));
+                var p = home + (dir * r);
+                var d = new Vector3(dir.Z, 0f, -dir.X);
+                foreach (var s in new[] { d, -d, dir, -dir })
+                {
+                    var q = p + (s * spacing.KeepApart);
+                    var h = grid.HeightAt(q.X, q.Z) - grid.HeightAt(p.X, p.Z);
+                    if (h > rise)
+                        (foot, up, rise) = (p, s, h);
+                }
+            }
+        }
+        Assert.True(rise > 0.3f, $"no slope near the snake (best rise {rise})");
+
+        var squirrel = g.Rt.FindWithTag(Tags.Player)!;
+        squirrel.Transform.Position = new Vector3(foot.X, grid.HeightAt(foot.X, foot.Z) + 0.3f, foot.Z);
+        var near = foot + (up * 0.3f);
+        snake.Transform.Position = new Vector3(near.X, grid.HeightAt(near.X, near.Z) + lift, near.Z);
+        g.Frames(1);
+        var at = snake.Transform.Position;
+        Assert.True(Flat(at, squirrel.Transform.Position) >= spacing.KeepApart - 0.05f, "the snake was set back");
+        Assert.Equal(grid.HeightAt(at.X, at.Z) + lift, at.Y, 2);
+    }
 }
