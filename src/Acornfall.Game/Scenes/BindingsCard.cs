@@ -27,12 +27,7 @@ internal static class BindingsCard
 
     public static SceneObject Build(Runtime rt, Transform parent, int sortOrder)
     {
-        var root = UiKit.Stretch(rt, "BindingsCard", parent);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        canvas.Modal = true;
-        root.AddComponent<CardHidesBanner>();
-        UiKit.Veil(rt, root.Transform, new Rgba(10, 14, 24, 170)).GetComponent<Image>()!.BlocksPointer = true;
+        var root = UiKit.ModalCard(rt, "BindingsCard", parent, sortOrder);
 
         var card = UiKit.Card(rt, "Card", root.Transform, Center, new Vector2(0f, 10f), new Vector2(Width, Height)).Transform;
         UiKit.Label(rt, "Title", card, "Keys and pad", 40f, Top, new Vector2(0f, 34f), new Vector2(600f, 50f), UiKit.Ink, bold: true);

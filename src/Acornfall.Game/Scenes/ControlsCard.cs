@@ -27,12 +27,7 @@ internal static class ControlsCard
     /// <summary>Builds the hidden card under <paramref name="parent"/>; activate the returned object to show it.</summary>
     public static SceneObject Build(Runtime rt, Transform parent, int sortOrder)
     {
-        var root = UiKit.Stretch(rt, "ControlsCard", parent);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        canvas.Modal = true;
-        root.AddComponent<CardHidesBanner>();
-        UiKit.Veil(rt, root.Transform, new Rgba(10, 14, 24, 170)).GetComponent<Image>()!.BlocksPointer = true;
+        var root = UiKit.ModalCard(rt, "ControlsCard", parent, sortOrder);
 
         var rows = ControlBindings.Rows(rt.Progress);
         var height = 96f + ((rows.Count + 1) * RowHeight) + 90f;

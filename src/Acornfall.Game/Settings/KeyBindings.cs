@@ -95,24 +95,17 @@ public static class KeyBindings
     }
 
     /// <summary>The other action on the same key, or null: the settings screen warns of it.</summary>
-    public static BindableAction? KeyClash(ProgressStore store, BindableAction action)
-    {
-        var key = KeyOf(store, action);
-        foreach (var other in All)
-        {
-            if (other != action && KeyOf(store, other) == key)
-                return other;
-        }
-        return null;
-    }
+    public static BindableAction? KeyClash(ProgressStore store, BindableAction action) => Clash(store, action, KeyOf);
 
     /// <summary>The other action on the same pad button, or null.</summary>
-    public static BindableAction? PadClash(ProgressStore store, BindableAction action)
+    public static BindableAction? PadClash(ProgressStore store, BindableAction action) => Clash(store, action, PadOf);
+
+    private static BindableAction? Clash(ProgressStore store, BindableAction action, Func<ProgressStore, BindableAction, string> bound)
     {
-        var pad = PadOf(store, action);
+        var mine = bound(store, action);
         foreach (var other in All)
         {
-            if (other != action && PadOf(store, other) == pad)
+            if (other != action && bound(store, other) == mine)
                 return other;
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
+using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.creatures;
 using Acornfall.Game.Fighting;
@@ -11,6 +12,18 @@ namespace Acornfall.Game.Tests.Fighting;
 
 public class BodySpacingTests
 {
+    /// <summary>The second level in play, with its first snake.</summary>
+    private static LevelGame SnakeLevel(out SceneObject snake, out BodySpacing spacing)
+    {
+        var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
+        spacing = snake.GetComponent<BodySpacing>()!;
+        return g;
+    }
+
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     [Theory]
@@ -33,12 +46,7 @@ public class BodySpacingTests
     [Fact]
     public void A_snake_strikes_from_in_front_and_draws_back_without_lying_over_the_squirrel()
     {
-        using var g = LevelGame.AtLevel(1);
-        g.Frames(2);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        g.Frames(2);
-        var snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
-        var spacing = snake.GetComponent<BodySpacing>()!;
+        using var g = SnakeLevel(out var snake, out var spacing);
         var squirrel = g.Rt.FindWithTag(Tags.Player)!;
         var at = snake.Transform.Position + new Vector3(2.5f, 0f, 0f);
         squirrel.Transform.Position = at + new Vector3(0f, 0.3f, 0f);
@@ -68,12 +76,7 @@ public class BodySpacingTests
     [Fact]
     public void A_creature_set_back_up_a_bank_stays_on_the_ground()
     {
-        using var g = LevelGame.AtLevel(1);
-        g.Frames(2);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        g.Frames(2);
-        var snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
-        var spacing = snake.GetComponent<BodySpacing>()!;
+        using var g = SnakeLevel(out var snake, out var spacing);
         var grid = g.Rt.Navigation!.Active!;
         var home = snake.Transform.Position;
         var lift = home.Y - grid.HeightAt(home.X, home.Z);

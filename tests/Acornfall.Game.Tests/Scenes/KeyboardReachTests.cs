@@ -28,6 +28,14 @@ public class KeyboardReachTests
         }
     }
 
+    /// <summary>Presses and lets go of a key or named button (<c>"key Enter"</c>, <c>"button Pause"</c>).</summary>
+    private static void Tap(GameHost host, string what)
+    {
+        var s = InputScript.Parse($"{what} down\nwait 2\n{what} up\nwait 2\n");
+        host.Runtime.InputSystem = s.Play(host.Runtime.Input);
+        host.StepFrames(s.FrameCount + 1);
+    }
+
     /// <summary>The names of the controls the Tab walk reached, in order, round once and a little more.</summary>
     private static List<SceneObject> Walk(GameHost host)
     {
@@ -176,17 +184,10 @@ public class KeyboardReachTests
         var card = pause.Transform.FindDeep("ControlsCard")!.GameObject;
         Assert.True(card.ActiveSelf);
 
-        void Escape()
-        {
-            var s = InputScript.Parse("button Pause down\nwait 2\nbutton Pause up\nwait 2\n");
-            g.Rt.InputSystem = s.Play(g.Rt.Input);
-            g.Frames(s.FrameCount + 1);
-        }
-
-        Escape();
+        Tap(g.Host, "button Pause");
         Assert.False(card.ActiveSelf);
         Assert.Equal(Play_Screen.PausePanel, g.Screen.Number);
-        Escape();
+        Tap(g.Host, "button Pause");
         Assert.Equal(Play_Screen.PlayPanel, g.Screen.Number);
         // The card stays closed at the next pause.
         g.Screen.Onclick_Playscreen(Play_Screen.PausePanel);
@@ -205,13 +206,10 @@ public class KeyboardReachTests
         var menu = host.Runtime.FindObjectOfType<Menu_Code>()!;
         host.StepFrames(3);
         Assert.Equal(3, Menu_Code.Number);
-        var enter = InputScript.Parse("key Enter down\nwait 2\nkey Enter up\nwait 2\n");
-        host.Runtime.InputSystem = enter.Play(host.Runtime.Input);
-        host.StepFrames(enter.FrameCount + 1);
+        Tap(host, "key Enter");
         Assert.Equal(2, Menu_Code.lvl_number);
         Assert.Equal("Next", host.Runtime.UI.Focused?.GameObject.Name);
-        host.Runtime.InputSystem = InputScript.Parse("key Enter down\nwait 2\nkey Enter up\nwait 2\n").Play(host.Runtime.Input);
-        host.StepFrames(enter.FrameCount + 1);
+        Tap(host, "key Enter");
         Assert.Equal(6, Menu_Code.Number);
     }
 }
