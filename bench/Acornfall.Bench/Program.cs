@@ -19,7 +19,7 @@ if (which == "render-particles")
 }
 if (which == "budget")
 {
-    BudgetBench.Run();
+    BudgetBench.Run(windowOnly: args.Length > 1 && args[1] == "window");
     return;
 }
 if (which == "soak")
