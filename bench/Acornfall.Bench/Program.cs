@@ -7,6 +7,11 @@ if (which == "startup")
     StartupBench.Run(window: args.Length > 1 && args[1] == "window");
     return;
 }
+if (which == "sounds")
+{
+    SoundBench.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
 if (which == "render")
 {
     RenderBench.Run(args.Length > 1 ? args[1] : null);
@@ -47,3 +52,5 @@ if (which is "headless" or "creatures")
     CreatureBench.Run();
 if (which is "headless" or "nav")
     NavBench.Run();
+if (which is "headless" or "camera")
+    CameraBench.Run();

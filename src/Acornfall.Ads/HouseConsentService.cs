@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Storage;
 
 namespace Acornfall.Ads;
 
@@ -16,6 +17,9 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
 
     private const string PersonalizedWord = "personalized";
     private const string NonPersonalizedWord = "non-personalized";
+
+    // The file holds one short line; anything much bigger is not this file.
+    private const long MaxFileBytes = 4096;
 
     private readonly Log _log;
     private readonly List<(float Remaining, Action Step)> _queue = new();
@@ -145,11 +149,20 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
 
     private ConsentChoice Read()
     {
-        if (FilePath == null || !File.Exists(FilePath))
+        if (FilePath == null)
             return ConsentChoice.None;
+        // Only a small regular file is read: a FIFO would hang the start, a device never ends.
+        switch (RegularFile.TryRead(FilePath, MaxFileBytes, out var bytes, out var refused))
+        {
+            case RegularFile.Outcome.Absent:
+                return ConsentChoice.None;
+            case RegularFile.Outcome.Refused:
+                _log.Error($"Consent file '{FilePath}' could not be read ({refused}); the consent form will ask again.");
+                return ConsentChoice.None;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("choice", out var value)
                 && value.ValueKind == JsonValueKind.String)
@@ -164,7 +177,7 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
             }
             _log.Error($"Consent file '{FilePath}' holds no choice of \"{PersonalizedWord}\" or \"{NonPersonalizedWord}\"; the consent form will ask again.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             _log.Error($"Consent file '{FilePath}' could not be read ({e.Message}); the consent form will ask again.");
         }
@@ -176,12 +189,9 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
         if (FilePath == null)
             return;
         var word = Choice == ConsentChoice.Personalized ? PersonalizedWord : NonPersonalizedWord;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllText(temp, "{ \"choice\": \"" + word + "\" }\n");
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, System.Text.Encoding.UTF8.GetBytes("{ \"choice\": \"" + word + "\" }\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

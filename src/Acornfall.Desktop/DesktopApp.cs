@@ -24,38 +24,56 @@ internal static class DesktopApp
     /// <summary>Screenshots and headless runs step by this, so their pictures do not depend on machine speed.</summary>
     private const float FixedStep = 1f / 60f;
 
+    /// <summary>Exit code of a start that found another game on its data folder.</summary>
+    public const int FolderBusyExitCode = 4;
+
     public static int RunHeadless(DesktopOptions options)
     {
+        using var signals = new ShutdownSignals();
         using var session = ReplaySession.Open(options);
         if (session is null)
             return 2;
         options = session.Options;
-        using var host = CreateHost(options, session);
+        if (!StateTrace.TryOpen(options.TraceStatePath, out var trace))
+            return 2;
+        using var traceFile = trace;
+        if (!TryCreateHost(options, session, out var created, out var busy))
+            return FolderBusy(busy!);
+        using var host = created!;
         if (!UseScript(host.Runtime, options) || !session.Attach(host))
             return 2;
         // A replay plays all its frames.
         var frames = session.Replaying ? int.MaxValue : options.Frames ?? 600;
-        for (var f = 0; f < frames && !host.QuitRequested && !session.Done; f++)
+        for (var f = 0; f < frames && !host.QuitRequested && !session.Done && !signals.Requested; f++)
         {
             if (!StepScripted(host, session.FrameSeconds(FixedStep), options))
                 return 2;
+            trace?.Write(f + 1, host.Runtime, 1f);
         }
-        var same = session.Conclude(host);
-        host.Shutdown();
-        return same ? 0 : 1;
+        return Finish(host, session, signals, true);
     }
 
     public static int RunWindowed(DesktopOptions options)
     {
+        using var signals = new ShutdownSignals();
         using var session = ReplaySession.Open(options);
         if (session is null)
             return 2;
         options = session.Options;
         if (!DisplayProbe.Available(out var reason))
             return NoDisplay(options, reason);
+        if (!StateTrace.TryOpen(options.TraceStatePath, out var trace))
+            return 2;
+        using var traceFile = trace;
         var capture = options.ScreenshotPath;
         var captureFrame = options.Frames ?? 60;
-        using var host = CreateHost(options, session);
+        if (!TryCreateHost(options, session, out var created, out var busy))
+        {
+            var code = FolderBusy(busy!);
+            BusyNotice.Show(busy!.Message, options.Frames);
+            return code;
+        }
+        using var host = created!;
         var runtime = host.Runtime;
         LibraryLog.RouteTo(runtime.Log);
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
@@ -70,8 +88,7 @@ internal static class DesktopApp
         runtime.InputSystem = devices;
         if (!UseScript(runtime, options) || !session.Attach(host))
             return 2;
-        using var audio = new DesktopAudio(runtime.Sound, runtime.Log);
-        runtime.SceneLoaded += _ => audio.SceneChanged();
+        using var audio = new DesktopAudio(runtime.Sound, runtime.Render, runtime.Log);
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
@@ -79,10 +96,9 @@ internal static class DesktopApp
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}, quality {preset}, font {ui.Regular.SourcePath ?? "built-in"}.");
 
-        using var trace = options.TraceStatePath is { } tracePath ? new StateTrace(tracePath) : null;
         var saved = false;
         var focusSeen = false;
-        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done; frame++)
+        for (var frame = 1; !RenderWindow.CloseRequested && !host.QuitRequested && !session.Done && !signals.Requested; frame++)
         {
             RenderWindow.Update();
             // A replay brings the recorded focus; this window's own must not interfere.
@@ -90,7 +106,7 @@ internal static class DesktopApp
                 ReportFocus(runtime, ref focusSeen);
             if (!StepScripted(host, session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep), options))
                 return 2;
-            trace?.Write(frame, runtime);
+            trace?.Write(frame, runtime, DesktopInput.UiScale);
             audio.Update();
             PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
             Raylib.BeginDrawing();
@@ -118,12 +134,49 @@ internal static class DesktopApp
             else
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
-        var same = session.Conclude(host);
         if (capture is null)
             RenderWindow.CurrentSettings().Save(windowFile, runtime.Log);
         // Closing the window is a normal exit: progress is saved before the process ends.
+        return Finish(host, session, signals, capture is null || saved);
+    }
+
+    /// <summary>
+    /// The end of every run: the replay's verdict, the final save and the closing log line, and the exit code
+    /// that tells the truth: a signal's own code, 1 when the final save, the screenshot or the replay failed.
+    /// </summary>
+    private static int Finish(GameHost host, ReplaySession session, ShutdownSignals signals, bool ok)
+    {
+        if (signals.Requested)
+            host.Runtime.Log.Info($"{signals.SignalName} received; shutting down.");
+        var same = session.Conclude(host);
         host.Shutdown();
-        return (capture is null || saved) && same ? 0 : 1;
+        if (host.FinalSaveFailed || !ok || !same)
+            return 1;
+        return signals.Requested ? signals.ExitCode : 0;
+    }
+
+    /// <summary>Builds the host; false, with the reason, when another game holds the data folder.</summary>
+    private static bool TryCreateHost(DesktopOptions options, ReplaySession session, out GameHost? host, out DataFolderBusyException? busy)
+    {
+        busy = null;
+        try
+        {
+            host = CreateHost(options, session);
+            return true;
+        }
+        catch (DataFolderBusyException e)
+        {
+            host = null;
+            busy = e;
+            return false;
+        }
+    }
+
+    /// <summary>The one line for a start that found the folder in use; nothing of that folder is touched.</summary>
+    private static int FolderBusy(DataFolderBusyException busy)
+    {
+        Console.Error.WriteLine("error: " + busy.Message);
+        return FolderBusyExitCode;
     }
 
     /// <summary>Says in one line (on the terminal and in the log file) why no window can open.</summary>
@@ -164,6 +217,8 @@ internal static class DesktopApp
     {
         DataDir = options.DataDir,
         Persist = session.PersistProgress,
+        Terminal = new ConsoleLogSink(),
+        StoreLimits = AcornfallGame.StoreLimits(),
         Seed = options.Seed,
         LogLevel = options.LogLevel,
         RegisterScenes = s => AcornfallGame.RegisterScenes(s, new GameOptions { DebugKeys = options.DebugKeys }),

@@ -15,6 +15,12 @@ public static class Program
         // the first steps of play do not wait for the compiler.
         CodeWarmup.Start(typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly, typeof(Program).Assembly);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress and logs (default: the user's data folder)." };
+        dataDir.Validators.Add(r =>
+        {
+            // An empty value would quietly fall back to the player's own data folder.
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+                r.AddError("--data-dir takes a folder (got an empty value).");
+        });
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random source.", CustomParser = CommandLineValues.IntIn("--seed", int.MinValue, int.MaxValue, "a whole number") };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Least severe log lines kept: Info, Warning or Error.", DefaultValueFactory = _ => LogLevel.Info, CustomParser = CommandLineValues.ParseLogLevel };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
@@ -79,6 +85,7 @@ public static class Program
             return options.Headless ? DesktopApp.RunHeadless(options) : DesktopApp.RunWindowed(options);
         });
         var parsed = root.Parse(args);
-        return parsed.Errors.Count > 0 ? CommandLineValues.Refuse(parsed) : parsed.Invoke();
+        // The game handles SIGINT and SIGTERM itself (ShutdownSignals), with the normal shutdown.
+        return parsed.Errors.Count > 0 ? CommandLineValues.Refuse(parsed) : parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 }

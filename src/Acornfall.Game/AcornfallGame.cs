@@ -8,6 +8,7 @@ using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
 using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.Settings;
 
 namespace Acornfall.Game;
 
@@ -42,6 +43,12 @@ public static class AcornfallGame
         runtime.UseHouseAds(ads);
         runtime.SetService(AdUnits.House);
     }
+
+    /// <summary>
+    /// The progress store's table for this game: every key of <see cref="ProgressKeys"/> and
+    /// <see cref="SettingKeys"/> with its range. Hosts pass it as <see cref="HostOptions.StoreLimits"/>.
+    /// </summary>
+    public static StoreLimits StoreLimits() => new StoreLimits().With(ProgressKeyRanges.All()).With(SettingKeyRanges.All());
 
     /// <summary>
     /// Starting straight in a level: writes "levelload" as the menu's confirm control would and

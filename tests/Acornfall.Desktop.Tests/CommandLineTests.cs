@@ -42,6 +42,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot x.png", "acornfall: --screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run) (see --help).")]
     [InlineData("--script no-such-script.txt", "acornfall: --script: there is no file ")]
     [InlineData("--colour blue", "acornfall: Unrecognized command or argument '--colour' (see --help).")]
+    [InlineData("--trace-state /", "acornfall: --trace-state: cannot write /: ")]
+    [InlineData("--trace-state /proc/no-such/trace.txt", "acornfall: --trace-state: cannot write /proc/no-such/trace.txt: ")]
     public void A_bad_option_prints_one_line_and_exits_non_zero_before_anything_runs(string options, string line)
     {
         var (exitCode, output) = GameProcess.Run(withDisplay: false, ["--headless", "--data-dir", _folder, .. options.Split(' ')]);
@@ -50,6 +52,22 @@ public sealed class CommandLineTests : IDisposable
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1, $"expected one line:\n{output}");
         Assert.StartsWith(line, lines[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "progress.json")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_empty_data_dir_or_an_unwritable_trace_is_refused_in_one_line_with_or_without_a_window(bool window)
+    {
+        string[] empty = ["--frames", "5", "--data-dir", ""];
+        string[] trace = ["--frames", "5", "--data-dir", _folder, "--trace-state", _folder];
+        foreach (var (args, line) in new[] { (empty, "acornfall: --data-dir takes a folder (got an empty value) (see --help)."), (trace, $"acornfall: --trace-state: cannot write {_folder}: ") })
+        {
+            var (exitCode, output) = GameProcess.Run(window, window ? args : ["--headless", .. args]);
+            Assert.True(exitCode == 2, $"exit {exitCode}:\n{output}");
+            Assert.StartsWith(line, Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        }
         Assert.False(File.Exists(Path.Combine(_folder, "progress.json")));
     }
 

@@ -4,7 +4,8 @@ namespace Acornfall.Desktop.Tests;
 
 /// <summary>
 /// The window driven by real X mouse and key events: a quick click presses a button, the keyboard
-/// alone reaches the first level and starts it, and then the view holds still with nothing held.
+/// alone reaches the first level and starts it, the view then holds still with nothing held, and a right drag
+/// swings it round the squirrel and lets it come back.
 /// </summary>
 public sealed class RealDeviceTests : IDisposable
 {
@@ -55,6 +56,26 @@ public sealed class RealDeviceTests : IDisposable
             var turn = MathF.Abs(((b[3] - a[3] + 540f) % 360f) - 180f);
             Assert.True(turn < 0.5f, $"the {key} turned: {before[key]} -> {after[key]}");
         }
+
+        // A right drag over the world swings the view round the squirrel, which stays as it was; a moment after
+        // letting go the view eases back behind it.
+        game.Xdotool("mousemove", "--window", window, "640", "420", "mousedown", "3");
+        for (var i = 1; i <= 8; i++)
+        {
+            game.Xdotool("mousemove", "--window", window, (640 + (i * 25)).ToString(CultureInfo.InvariantCulture), "420");
+            Thread.Sleep(40);
+        }
+        game.Xdotool("mouseup", "3");
+        var swung = game.WaitFor("the view swung round", s => Turn(after, s, "camera") > 20f);
+        Assert.True(Turn(after, swung, "player") < 0.5f, $"the squirrel turned with the view: {after["player"]} -> {swung["player"]}");
+        game.WaitFor("the view back behind the squirrel", s => Turn(after, s, "camera") < 1f);
+    }
+
+    // Degrees between a pose's heading in two trace lines.
+    private static float Turn(Dictionary<string, string> a, Dictionary<string, string> b, string key)
+    {
+        var d = DeviceSession.Pose(b, key)[3] - DeviceSession.Pose(a, key)[3];
+        return MathF.Abs(((d + 540f) % 360f) - 180f);
     }
 
     /// <summary>A press and release on the shown button named <paramref name="button"/>, where the game's trace says it is.</summary>

@@ -10,7 +10,7 @@ if (args.Length != 1)
 }
 
 var log = new Log { MinimumLevel = LogLevel.Warning };
-log.AddSink(new ConsoleLogSink());
+log.AddSink(new TerminalSink());
 var store = ProgressStore.Open(args[0], log);
 for (var counter = store.GetInt("counter") + 1; ; counter++)
 {
@@ -18,4 +18,16 @@ for (var counter = store.GetInt("counter") + 1; ; counter++)
     store.SetFloat("half", counter * 0.5f);
     store.Save();
     Console.WriteLine(counter);
+}
+
+/// <summary>The store's lines on the terminal: plain ones to standard output, warnings and errors to standard error.</summary>
+internal sealed class TerminalSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info)
+            Console.Out.WriteLine(message);
+        else
+            Console.Error.WriteLine((level == LogLevel.Warning ? "warning: " : "error: ") + message);
+    }
 }

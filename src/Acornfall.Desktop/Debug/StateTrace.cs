@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Acornfall.Desktop.Platform;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
@@ -19,9 +18,28 @@ internal sealed class StateTrace : IDisposable
 
     private readonly StreamWriter _writer;
 
-    public StateTrace(string path) => _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+    private StateTrace(StreamWriter writer) => _writer = writer;
 
-    public void Write(int frame, Runtime runtime)
+    /// <summary>Opens the trace file when one is asked for; false, with one line on the error stream, when it cannot be written.</summary>
+    public static bool TryOpen(string? path, out StateTrace? trace)
+    {
+        trace = null;
+        if (path is null)
+            return true;
+        try
+        {
+            trace = new StateTrace(new StreamWriter(path, append: false) { AutoFlush = true });
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"acornfall: --trace-state: cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>One line every few frames; <paramref name="scale"/> turns reference pixels into window pixels (1 headless).</summary>
+    public void Write(int frame, Runtime runtime, float scale)
     {
         if (frame % EveryFrames != 0)
             return;
@@ -34,16 +52,32 @@ internal sealed class StateTrace : IDisposable
             $"focus={ui.Focused?.Name ?? "-"} clicks={ui.ClickCount} last={ui.LastClicked?.Name ?? "-"} " +
             $"camera={Pose(camera?.Position, camera?.EulerAngles)} player={Pose(player?.Position, player?.EulerAngles)} " +
             $"axes={runtime.Input.GetAxis("Horizontal"):F2},{runtime.Input.GetAxis("Vertical"):F2},{runtime.Input.GetAxis("Mouse X"):F2} " +
-            $"buttons={Buttons(ui)}");
-        _writer.WriteLine(line);
+            $"buttons={Buttons(ui, scale)}");
+        try
+        {
+            _writer.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A debugging aid on a full disk must not end the game.
+        }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // As above: the trace is an aid, the exit goes on.
+        }
+    }
 
     /// <summary>Each shown usable button as Name@x,y: its centre in window pixels, where a click lands on it.</summary>
-    private static string Buttons(UiSystem ui)
+    private static string Buttons(UiSystem ui, float scale)
     {
-        var scale = DesktopInput.UiScale;
         var list = new StringBuilder();
         foreach (var n in ui.Nodes)
         {

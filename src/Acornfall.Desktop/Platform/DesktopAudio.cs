@@ -1,160 +1,85 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Rendering;
 using Raylib_cs;
 
 namespace Acornfall.Desktop.Platform;
 
 /// <summary>
-/// Plays the scene's audio sources through raylib: looping clips as gapless streams, one-shots on a
-/// few voices per clip so quick repeats overlap. Without an audio device it logs one warning and the
-/// game goes on silent.
+/// Plays the game's <see cref="Mixer"/> through one raylib audio stream: the device's thread asks for
+/// frames and the mixer renders them, so one-shots start within a device period and the master limiter
+/// sees every sound. The game's thread hands the mixer the frame's sounds, heard from the active camera.
+/// Without an audio device it logs one warning and the game goes on silent.
 /// </summary>
 internal sealed unsafe class DesktopAudio : IDisposable
 {
-    private const int VoicesPerClip = 4;
+    // The device thread's callback is a plain function, so the mixer it renders is reached from here.
+    private static Mixer? _playing;
 
     private readonly SoundWorld _world;
-    private readonly Dictionary<AudioClip, LoopStream> _loops = new();
-    private readonly List<LoopStream> _loopList = new();
-    private readonly Dictionary<AudioClip, Voices> _shots = new();
-    // Sources without a loop that are playing now; removed sources fall out when the scene changes.
-    private readonly Dictionary<AudioSource, bool> _wasPlaying = new();
+    private readonly RenderWorld _render;
+    private readonly Mixer _mixer = new();
+    private AudioStream _stream;
 
-    public DesktopAudio(SoundWorld world, Log log)
+    public DesktopAudio(SoundWorld world, RenderWorld render, Log log)
     {
         _world = world;
+        _render = render;
         Raylib.InitAudioDevice();
         Silent = !Raylib.IsAudioDeviceReady();
         if (Silent)
+        {
             log.Warning("No audio device; the game runs without sound.");
+            return;
+        }
+        _stream = Raylib.LoadAudioStream(Mixer.Rate, 32, 2);
+        _playing = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
     public bool Silent { get; }
 
-    /// <summary>Forgets per-source state of a scene that was unloaded.</summary>
-    public void SceneChanged() => _wasPlaying.Clear();
-
     /// <summary>Call once a frame, after the game's frame has run.</summary>
     public void Update()
     {
-        var sources = _world.Sources;
-        for (var i = 0; i < _loopList.Count; i++)
+        if (Silent)
         {
-            _loopList[i].Wanted = false;
-            _loopList[i].Volume = 0f;
+            var sources = _world.Sources;
+            for (var i = 0; i < sources.Count; i++)
+                sources[i].PendingShots.Clear();
+            return;
         }
-        for (var i = 0; i < sources.Count; i++)
-        {
-            var s = sources[i];
-            if (Silent)
-            {
-                s.PendingShots.Clear();
-                continue;
-            }
-            var shots = s.PendingShots;
-            for (var k = 0; k < shots.Count; k++)
-                PlayShot(shots[k].Clip, _world.ShotVolume(s, shots[k].Volume));
-            shots.Clear();
-
-            var live = s.IsActiveAndEnabled && s.IsPlaying && s.Clip != null;
-            if (live && s.Loop)
-            {
-                var loop = LoopFor(s.Clip!);
-                loop.Wanted = true;
-                loop.Volume = MathF.Max(loop.Volume, s.Volume);
-            }
-            else
-            {
-                // A source played once without looping sounds its clip once, when it starts.
-                _wasPlaying.TryGetValue(s, out var was);
-                if (live && !was)
-                {
-                    PlayShot(s.Clip!, _world.ShotVolume(s, 1f));
-                    _wasPlaying[s] = true;
-                }
-                else if (!live && was)
-                {
-                    _wasPlaying.Remove(s);
-                }
-            }
-        }
-        for (var i = 0; i < _loopList.Count; i++)
-            _loopList[i].Update();
+        _mixer.Update(_world, _render.ActiveCamera?.Transform);
     }
 
     public void Dispose()
     {
-        foreach (var l in _loopList)
-            l.Dispose();
-        foreach (var v in _shots.Values)
-            v.Dispose();
-        _loopList.Clear();
-        _loops.Clear();
-        _shots.Clear();
-        if (!Silent)
-            Raylib.CloseAudioDevice();
-    }
-
-    private LoopStream LoopFor(AudioClip clip)
-    {
-        if (!_loops.TryGetValue(clip, out var loop))
-        {
-            loop = new LoopStream(clip);
-            _loops.Add(clip, loop);
-            _loopList.Add(loop);
-        }
-        return loop;
-    }
-
-    private void PlayShot(AudioClip clip, float volume)
-    {
-        if (volume <= 0f || clip.Samples.Length == 0)
+        if (Silent)
             return;
-        if (!_shots.TryGetValue(clip, out var voices))
-        {
-            voices = new Voices(clip);
-            _shots.Add(clip, voices);
-        }
-        voices.Play(volume);
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        _playing = null;
+        Raylib.CloseAudioDevice();
     }
 
-    /// <summary>One clip's sound and a few aliases sharing its samples, used in turn.</summary>
-    private sealed class Voices : IDisposable
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
     {
-        private readonly Sound[] _voices = new Sound[VoicesPerClip];
-        private int _next;
-
-        public Voices(AudioClip clip)
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            fixed (short* data = clip.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.Samples.Length,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = data,
-                };
-                _voices[0] = Raylib.LoadSoundFromWave(wave);
-            }
-            for (var i = 1; i < _voices.Length; i++)
-                _voices[i] = Raylib.LoadSoundAlias(_voices[0]);
+            if (_playing is { } mixer)
+                mixer.Render(stereo);
+            else
+                stereo.Clear();
         }
-
-        public void Play(float volume)
+        catch (Exception)
         {
-            var v = _voices[_next];
-            _next = (_next + 1) % _voices.Length;
-            Raylib.SetSoundVolume(v, volume);
-            Raylib.PlaySound(v);
-        }
-
-        public void Dispose()
-        {
-            for (var i = 1; i < _voices.Length; i++)
-                Raylib.UnloadSoundAlias(_voices[i]);
-            Raylib.UnloadSound(_voices[0]);
+            // Nothing may leave the device's thread; a fault there is a moment of silence, not a crash.
+            stereo.Clear();
         }
     }
 }

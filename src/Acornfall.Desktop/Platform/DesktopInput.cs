@@ -2,6 +2,7 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Input;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Framing;
 using Raylib_cs;
 
 namespace Acornfall.Desktop.Platform;
@@ -9,7 +10,8 @@ namespace Acornfall.Desktop.Platform;
 /// <summary>
 /// Reads the keyboard, mouse, first gamepad and touch screen into the game's input state once a frame.
 /// Axes: WASD, the arrows or the left stick ("Horizontal", "Vertical"); mouse motion or the right stick
-/// ("Mouse X"). Buttons: "Jump" (Space, pad A), "Submit" (Enter, pad A), "Cancel" (Escape, pad B),
+/// ("Mouse X"); the right stick alone ("LookX", "LookY") and the pointer's motion ("PointerDeltaX/Y") for looking
+/// round. Buttons: "Jump" (Space, pad A), "Submit" (Enter, pad A), "Cancel" (Escape, pad B),
 /// "Fire1" (Left Control, pad X), "Fire2" (Left Alt, pad Y), "Fire3" (pad B), "Fire4" (pad left trigger), "Run" (Left Shift, pad shoulders),
 /// "Pause" (Escape, P, pad Start), and "DPadUp/Down/Left/Right". The pointer is in 1280x720 reference
 /// pixels: the view is scaled by the window's height and widens with its shape. A key or mouse
@@ -32,6 +34,7 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
     private readonly KeyPressQueue _presses = new(512);
     private readonly RawPointerPresses? _rawPresses = RawPointerPresses.TryOpen();
     private readonly TapCatcher[] _buttonTaps = new TapCatcher[3];
+    private bool _captured;
 
     public DesktopInput(Runtime runtime) => _runtime = runtime;
 
@@ -57,6 +60,13 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
         var lx = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f;
         var ly = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f;
         var rx = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) : 0f;
+        var ry = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : 0f;
+        input.SetAxis(LookAxes.StickX, rx);
+        input.SetAxis(LookAxes.StickY, -ry);
+        FollowCapture(input.CapturePointer);
+        var delta = Raylib.GetMouseDelta() / scale;
+        input.SetRawAxis(LookAxes.PointerX, delta.X);
+        input.SetRawAxis(LookAxes.PointerY, delta.Y);
         input.SetAxis("Horizontal", Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left) + lx);
         // Pads report up as negative.
         input.SetAxis("Vertical", Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down) - ly);
@@ -97,6 +107,18 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
         {
             input.ClearTouches();
         }
+    }
+
+    // The look-around setting holds the pointer in the window while playing; menus and cards give it back.
+    private void FollowCapture(bool wanted)
+    {
+        if (wanted == _captured)
+            return;
+        _captured = wanted;
+        if (wanted)
+            Raylib.DisableCursor();
+        else
+            Raylib.EnableCursor();
     }
 
     private float Held(KeyboardKey a, KeyboardKey b) => Down(a) || Down(b) ? 1f : 0f;

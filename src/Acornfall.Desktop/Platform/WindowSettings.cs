@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Text.Json;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Storage;
 
 namespace Acornfall.Desktop.Platform;
 
@@ -18,16 +20,19 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 
     public static WindowSettings Load(string path)
     {
+        // A window file is a few dozen bytes; anything else (a FIFO, a device, a huge file) is not one.
+        if (RegularFile.TryRead(path, 4096, out var bytes, out _) != RegularFile.Outcome.Read)
+            return Default;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             var w = root.GetProperty("width").GetInt32();
             var h = root.GetProperty("height").GetInt32();
             var full = root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True;
             return w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384 ? new WindowSettings(w, h, full) : Default with { Fullscreen = full };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             return Default;
         }
@@ -37,15 +42,18 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            // Written field by field: the serialiser's reflection does not survive a trimmed package.
-            using var file = File.Create(path);
-            using var json = new Utf8JsonWriter(file);
-            json.WriteStartObject();
-            json.WriteNumber("width", Width);
-            json.WriteNumber("height", Height);
-            json.WriteBoolean("fullscreen", Fullscreen);
-            json.WriteEndObject();
+            // Written field by field (the serialiser's reflection does not survive a trimmed package), then
+            // whole or not at all: a full disk leaves the last good file, not an empty one.
+            var bytes = new ArrayBufferWriter<byte>(64);
+            using (var json = new Utf8JsonWriter(bytes))
+            {
+                json.WriteStartObject();
+                json.WriteNumber("width", Width);
+                json.WriteNumber("height", Height);
+                json.WriteBoolean("fullscreen", Fullscreen);
+                json.WriteEndObject();
+            }
+            AtomicFile.Write(path, bytes.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

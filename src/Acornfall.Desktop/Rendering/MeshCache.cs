@@ -32,6 +32,11 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Entry> _meshes = [];
     private readonly ConditionalWeakTable<object, StrongBox<int>> _bySource = [];
 
+    // Meshes uploaded for an engine object, with the object held weakly: a level builds its ground and water
+    // anew at every load, and without this the old ones stayed uploaded for good (memory grew with each load).
+    private readonly List<(WeakReference Source, int Handle)> _owned = [];
+    private readonly Stack<int> _free = new();
+
     /// <summary>Uploads the built-in shapes and their coarser stand-ins; needs a live GL context.</summary>
     public MeshCache()
     {
@@ -58,7 +63,13 @@ internal sealed class MeshCache : IDisposable
             chunks.Add(new GpuChunk(Upload(piece), centre, radius));
         }
         var (allCentre, allRadius) = BoundingSphere(data.Positions);
-        _meshes.Add(new Entry([.. chunks], allCentre, allRadius));
+        var entry = new Entry([.. chunks], allCentre, allRadius);
+        if (_free.TryPop(out var slot))
+        {
+            _meshes[slot] = entry;
+            return slot;
+        }
+        _meshes.Add(entry);
         return _meshes.Count - 1;
     }
 
@@ -72,9 +83,31 @@ internal sealed class MeshCache : IDisposable
         ArgumentNullException.ThrowIfNull(build);
         if (_bySource.TryGetValue(source, out var known))
             return known.Value;
+        // New sources come with a new scene, when the last scene's objects are gone or going.
+        ReleaseDead();
         var handle = Add(build(source));
         _bySource.Add(source, new StrongBox<int>(handle));
+        _owned.Add((new WeakReference(source), handle));
         return handle;
+    }
+
+    /// <summary>Meshes uploaded for objects, not yet released (for tests and measurements).</summary>
+    public int OwnedCount => _owned.Count;
+
+    /// <summary>Unloads the meshes whose objects the game no longer holds; their handles are reused.</summary>
+    public void ReleaseDead()
+    {
+        for (var i = _owned.Count - 1; i >= 0; i--)
+        {
+            var (source, handle) = _owned[i];
+            if (source.IsAlive)
+                continue;
+            foreach (var chunk in _meshes[handle].Chunks)
+                Raylib.UnloadMesh(chunk.Mesh);
+            _meshes[handle] = Entry.Released;
+            _free.Push(handle);
+            _owned.RemoveAt(i);
+        }
     }
 
     /// <summary>Coarser stand-ins for <paramref name="handle"/>, finest first, drawn when it looks small.</summary>
@@ -101,6 +134,8 @@ internal sealed class MeshCache : IDisposable
         }
         _meshes.Clear();
         _bySource.Clear();
+        _owned.Clear();
+        _free.Clear();
     }
 
     /// <summary>
@@ -227,6 +262,8 @@ internal sealed class MeshCache : IDisposable
 
     private sealed class Entry(GpuChunk[] chunks, Vector3 centre, float radius)
     {
+        public static readonly Entry Released = new([], Vector3.Zero, 0f);
+
         public GpuChunk[] Chunks { get; } = chunks;
 
         public Vector3 Centre { get; } = centre;

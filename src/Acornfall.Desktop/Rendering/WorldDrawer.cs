@@ -46,7 +46,11 @@ internal sealed class WorldDrawer
             var mesh = MeshFor(part);
             if (mesh < 0)
                 continue;
-            _list.Add(mesh, TextureFor(part.Texture), part.Transform.LocalToWorld, ToVector(part.Color), part.Lit);
+            var color = ToVector(part.Color);
+            color.W *= Math.Clamp(part.Opacity, 0f, 1f);
+            if (color.W <= 0.004f)
+                continue;
+            _list.Add(mesh, TextureFor(part.Texture), part.Transform.LocalToWorld, color, part.Lit);
         }
 
         var shadows = world.Shadows;

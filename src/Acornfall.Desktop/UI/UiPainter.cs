@@ -152,15 +152,19 @@ internal sealed class UiPainter : IDisposable
         if (n.Stick != null)
             DrawStick(n.Stick, r, unit);
         if (n.Text != null)
-            DrawText(n.Text, r, unit, n.Dimmed);
+            DrawText(n.Text, r, unit, n.Dimmed, n);
     }
 
     private static Rgba Tint(Rgba c, in UiNode n)
     {
         if (n.Button != null && n.Button.IsHeld)
             c = c.Shade(0.82f);
-        return n.Dimmed ? Greyed(c) : c;
+        return Faded(n.Dimmed ? Greyed(c) : c, n);
     }
+
+    // A world card over the squirrel shows see-through.
+    private static Rgba Faded(Rgba c, in UiNode n) =>
+        n.Canvas.Mode == CanvasMode.World && n.Canvas.Opacity < 1f ? c.WithAlpha((byte)(c.A * n.Canvas.Opacity)) : c;
 
     private void DrawImage(in UiNode n, Rectangle r, float unit)
     {
@@ -180,6 +184,11 @@ internal sealed class UiPainter : IDisposable
             Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, color);
             return;
         }
+        if (image.Arrow)
+        {
+            DrawArrow(r, image.ArrowAngle, color);
+            return;
+        }
         var radius = image.CornerRadius * unit;
         switch (image.Fill)
         {
@@ -192,6 +201,27 @@ internal sealed class UiPainter : IDisposable
             default:
                 Rounded(r, radius, color);
                 break;
+        }
+    }
+
+    /// <summary>An arrowhead filling the rect, turned <paramref name="degrees"/> clockwise from pointing up, with a dark rim.</summary>
+    private static void DrawArrow(Rectangle r, float degrees, Color color)
+    {
+        var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        var size = MathF.Min(r.Width, r.Height) / 2f;
+        var a = degrees * (MathF.PI / 180f);
+        var up = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        var side = new Vector2(-up.Y, up.X);
+        var rim = new Color((byte)40, (byte)16, (byte)10, color.A);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var s = pass == 0 ? size * 1.18f : size;
+            var tip = centre + (up * s);
+            var left = centre - (up * s * 0.7f) - (side * s * 0.85f);
+            var right = centre - (up * s * 0.7f) + (side * s * 0.85f);
+            // Raylib fills counter-clockwise triangles on screen.
+            Raylib.DrawTriangle(tip, left, right, pass == 0 ? rim : color);
+            Raylib.DrawTriangle(tip, right, left, pass == 0 ? rim : color);
         }
     }
 
@@ -232,7 +262,7 @@ internal sealed class UiPainter : IDisposable
         Raylib.DrawCircleV(center + (stick.KnobOffset * unit), baseR * 0.42f, ToColor(stick.KnobColor));
     }
 
-    private void DrawText(Text text, Rectangle r, float unit, bool dimmed)
+    private void DrawText(Text text, Rectangle r, float unit, bool dimmed, in UiNode n)
     {
         var value = text.Value;
         if (string.IsNullOrEmpty(value))
@@ -265,7 +295,7 @@ internal sealed class UiPainter : IDisposable
             _ => r.X + ((r.Width - m.X) / 2f),
         };
         var pos = new Vector2(MathF.Round(x), MathF.Round(r.Y + ((r.Height - m.Y) / 2f)));
-        var color = dimmed ? Greyed(text.Color) : text.Color;
+        var color = Faded(dimmed ? Greyed(text.Color) : text.Color, n);
         if (text.Outline)
         {
             var o = MathF.Max(1f, MathF.Round(size / 18f));

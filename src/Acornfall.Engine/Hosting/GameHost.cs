@@ -15,15 +15,25 @@ public sealed class GameHost : IDisposable
     private const int MaxPhysicsStepsPerFrame = 20;
 
     private readonly FileLogSink? _fileLog;
+    private readonly DataFolderLock? _folderLock;
     private double _physicsAccumulator;
     private bool _shutDown;
 
+    /// <summary>
+    /// Builds the game. A host that keeps anything in its data folder (progress or the log) takes the folder's
+    /// lock first, before it touches any file there: another game on the folder makes this throw
+    /// <see cref="DataFolderBusyException"/>.
+    /// </summary>
     public GameHost(HostOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        string? noLock = null;
+        if (options.Persist || options.LogToFile)
+            _folderLock = DataFolderLock.Take(DataFolders.DataFolder(options.DataDir), out noLock);
         var log = new Log { MinimumLevel = options.LogLevel };
         var filtered = new List<ILogSink>(2);
-        if (options.LogToConsole)
-            filtered.Add(new ConsoleLogSink());
+        if (options.LogToConsole && options.Terminal != null)
+            filtered.Add(options.Terminal);
         string? noFile = null;
         if (options.LogToFile)
         {
@@ -44,10 +54,12 @@ public sealed class GameHost : IDisposable
             log.AddSink(s);
         if (noFile != null)
             log.Warning($"No log file: {noFile}");
+        if (noLock != null)
+            log.Warning($"Could not lock the data folder, so a second game on it would not be stopped: {noLock}");
 
         var store = options.Persist
-            ? ProgressStore.Open(DataFolders.DataFolder(options.DataDir), log)
-            : ProgressStore.InMemory(log);
+            ? ProgressStore.Open(DataFolders.DataFolder(options.DataDir), log, options.StoreLimits)
+            : ProgressStore.InMemory(log, options.StoreLimits);
         Runtime = new Runtime(store, log, options.Seed);
         options.RegisterScenes(Runtime.Scenes);
         options.Configure?.Invoke(Runtime);
@@ -116,7 +128,14 @@ public sealed class GameHost : IDisposable
         _fileLog?.Dispose();
     }
 
-    public void Dispose() => Shutdown();
+    /// <summary>True once <see cref="Shutdown"/> ran and the final save did not reach the disk.</summary>
+    public bool FinalSaveFailed => _shutDown && Runtime.Progress.LastSaveFailure is not null;
+
+    public void Dispose()
+    {
+        Shutdown();
+        _folderLock?.Dispose();
+    }
 
     private void LoadScene(int index)
     {

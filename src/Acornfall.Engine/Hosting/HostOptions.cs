@@ -1,4 +1,5 @@
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Storage;
 
 namespace Acornfall.Engine.Hosting;
 
@@ -14,11 +15,18 @@ public sealed class HostOptions
     /// <summary>Write a log file in the user's state folder (or under the data folder when one is given).</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>Give the log lines to <see cref="Terminal"/> too (when there is one).</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>The program's terminal, set by the desktop program: the engine and the game never write to it themselves.</summary>
+    public ILogSink? Terminal { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>The known keys' ranges and the cap on unknown keys the progress store applies; null knows no keys.</summary>
+    public StoreLimits? StoreLimits { get; init; }
 
     public int StartScene { get; init; }
 

@@ -97,6 +97,12 @@ public sealed class InputState : IKeySource
     /// <summary>True once any finger has touched the screen in this run: on-screen sticks show from then on.</summary>
     public bool TouchSeen { get; private set; }
 
+    /// <summary>
+    /// Asked by the game: hide the pointer and keep it in the window, reporting only its motion (the look-around
+    /// setting). The desktop follows it; headless runs ignore it.
+    /// </summary>
+    public bool CapturePointer { get; set; }
+
     public void ClearTouches() => TouchCount = 0;
 
     // The recorder walks these directly: their struct enumerators allocate nothing.

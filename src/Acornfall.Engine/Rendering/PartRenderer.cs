@@ -17,6 +17,12 @@ public sealed class PartRenderer : Component
     /// <summary>Lit by the sun; false for glowing things (shots, eyes' highlights).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>
+    /// 1 draws the part as its colour says; less fades it out (times the colour's own alpha), as the follow camera
+    /// does to a crown or a creature between it and the squirrel.
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
+
     /// <summary>Registered with the render world while alive.</summary>
     protected override void OnWake() => Runtime.Render.Add(this);
 

@@ -5,7 +5,7 @@ namespace Acornfall.Engine.Replay;
 
 /// <summary>
 /// A recorded run read back whole and checked record by record. A file from another game version, a
-/// record whose checksum fails or anything that is not a replay is refused with a
+/// record whose checks fail, bytes after the end mark or anything that is not a replay is refused with a
 /// <see cref="ReplayException"/> whose message is one line for the player. A file that simply stops
 /// (the game was killed while recording) plays up to its last whole frame; <see cref="Complete"/> is false.
 /// </summary>
@@ -35,18 +35,17 @@ public sealed class ReplayFile
 
     internal List<ReplayOp> Ops => _ops;
 
+    /// <summary>Far more than hours of play; a bigger file is not a recording of this game.</summary>
+    public const long MaxBytes = 512L * 1024 * 1024;
+
     public static ReplayFile Load(string path, string gameVersion)
     {
-        byte[] bytes;
-        try
+        return RegularFile.TryRead(path, MaxBytes, out var bytes, out var refused) switch
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayException($"Replay {path} cannot be read: {e.Message}", e);
-        }
-        return Read(bytes, path, gameVersion);
+            RegularFile.Outcome.Read => Read(bytes, path, gameVersion),
+            RegularFile.Outcome.Absent => throw new ReplayException($"Replay {path} cannot be read: there is no such file."),
+            _ => throw new ReplayException($"Replay {path} cannot be read: {refused}."),
+        };
     }
 
     /// <summary>Reads a replay from its bytes; <paramref name="name"/> only names it in messages.</summary>
@@ -85,9 +84,15 @@ public sealed class ReplayFile
         {
             var start = at;
             var type = bytes[at++];
-            if (!TryReadLength(bytes, ref at, out var length) || at + length + 4 > bytes.Length)
+            var whole = TryReadLength(bytes, ref at, out var length) && at + 2 <= bytes.Length;
+            if (whole && BitConverter.ToUInt16(bytes, at) != ReplayFormat.HeadCheck(bytes.AsSpan(start, at - start)))
+                throw new ReplayException($"Replay {name} is damaged at byte {start}: a record's type or length does not check out.");
+            at += 2;
+            if (whole && length < 0)
+                throw new ReplayException($"Replay {name} is damaged at byte {start}: a record's length is out of range.");
+            if (!whole || (long)at + length + 4 > bytes.Length)
             {
-                // Cut off mid-record: the game stopped while writing it.
+                // Cut off mid-record (its length checked out): the game stopped while writing it.
                 if (!sawHeader)
                     throw new ReplayException($"Replay {name} is damaged: it ends inside its header.");
                 return;
@@ -121,6 +126,9 @@ public sealed class ReplayFile
                         throw new ReplayException($"Replay {name} is damaged: its end mark counts other frames than it holds.");
                     EndDigest = r.ReadUInt64();
                     Complete = true;
+                    // A second copy, or junk, after the end mark is not what the recorder wrote.
+                    if (at != bytes.Length)
+                        throw new ReplayException($"Replay {name} is damaged: {bytes.Length - at} bytes follow its end mark.");
                     return;
                 default:
                     throw new ReplayException($"Replay {name} is damaged at byte {start}: unknown record {type}.");
@@ -217,7 +225,7 @@ public sealed class ReplayFile
             var b = bytes[at++];
             length |= (b & 0x7F) << shift;
             if ((b & 0x80) == 0)
-                return length >= 0;
+                return true;
         }
         throw new ReplayException("Replay is damaged: a record length does not end.");
     }

@@ -2,11 +2,14 @@ namespace Acornfall.Engine.Replay;
 
 /// <summary>
 /// The replay file: a magic word and a format version, then records, each a type byte, a 7-bit
-/// length, the payload and a checksum of the payload, so damage is found at the record it hit.
+/// length, a check of those two, the payload and a checksum of the payload, so damage is found at the
+/// record it hit. The check on the type and length tells damage from a cut: a file that ends inside a
+/// record whose length checks out was cut short, while a length that does not check out is damage
+/// (without it, a flipped bit that made a length too long looked like a cut).
 /// </summary>
 internal static class ReplayFormat
 {
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     // Records.
     public const byte HeaderRecord = 1;
@@ -30,6 +33,9 @@ internal static class ReplayFormat
     public const int CheckEveryFrames = 60;
 
     public static ReadOnlySpan<byte> Magic => "ACRNRPLY"u8;
+
+    /// <summary>The check written after a record's type and length: the low half of their checksum.</summary>
+    public static ushort HeadCheck(ReadOnlySpan<byte> typeAndLength) => (ushort)Checksum(typeAndLength);
 
     /// <summary>FNV-1a over the bytes: cheap, and enough to tell a damaged record from a sound one.</summary>
     public static uint Checksum(ReadOnlySpan<byte> data)

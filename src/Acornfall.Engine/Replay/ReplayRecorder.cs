@@ -15,6 +15,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly Stream _output;
     private readonly BinaryWriter _out;
     private readonly MemoryStream _payload = new(256);
+    private readonly byte[] _head = new byte[6];
     private readonly BinaryWriter _w;
     private readonly Dictionary<string, int> _names = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
@@ -219,8 +220,17 @@ public sealed class ReplayRecorder : IDisposable
     {
         _w.Flush();
         var body = new ReadOnlySpan<byte>(_payload.GetBuffer(), 0, (int)_payload.Length);
-        _out.Write(record);
-        _out.Write7BitEncodedInt(body.Length);
+        _head[0] = record;
+        var n = 1;
+        for (var length = (uint)body.Length; ; length >>= 7)
+        {
+            _head[n++] = (byte)(length >= 0x80 ? (length & 0x7F) | 0x80 : length);
+            if (length < 0x80)
+                break;
+        }
+        var head = new ReadOnlySpan<byte>(_head, 0, n);
+        _out.Write(head);
+        _out.Write(ReplayFormat.HeadCheck(head));
         _out.Write(body);
         _out.Write(ReplayFormat.Checksum(body));
         _payload.SetLength(0);

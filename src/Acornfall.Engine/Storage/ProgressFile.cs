@@ -1,24 +1,33 @@
 using System.Globalization;
 using Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Time;
 
 namespace Acornfall.Engine.Storage;
 
 /// <summary>
 /// The progress file, its backup and its temp file in one folder. Saving writes the temp file,
 /// flushes it to disk, then swaps it in while the previous file becomes the backup, so a crash at
-/// any point leaves either a good main file or a good backup.
+/// any point leaves either a good main file or a good backup. The temp file is named for the process;
+/// temp files an earlier run left behind are removed when the store opens. A main file that is a link is
+/// written at its target, so the link keeps getting the progress.
 /// </summary>
 internal sealed class ProgressFile
 {
     public const string FileName = "progress.json";
 
-    public ProgressFile(string folder)
+    /// <summary>Larger than any store the game writes (its unknown keys are capped), small enough to read at once.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    public ProgressFile(string folder, StoreLimits limits)
     {
         Folder = Path.GetFullPath(folder);
         MainPath = Path.Combine(Folder, FileName);
         BackupPath = MainPath + ".bak";
-        TempPath = MainPath + ".tmp";
+        TempPath = AtomicFile.TempFor(MainPath);
+        Limits = limits;
     }
+
+    public StoreLimits Limits { get; }
 
     public string Folder { get; }
 
@@ -34,6 +43,7 @@ internal sealed class ProgressFile
     /// </summary>
     public bool Load(Dictionary<string, StoreEntry> entries, Log log)
     {
+        CleanUp(log);
         var dropped = new List<string>();
         var main = Read(MainPath, entries, dropped);
         if (main.State == ReadState.Good && dropped.Count == 0)
@@ -44,7 +54,7 @@ internal sealed class ProgressFile
         if (main.State == ReadState.Good)
         {
             foreach (var d in dropped)
-                log.Warning($"Progress file '{MainPath}': dropped {d}.");
+                log.Warning($"Progress file '{MainPath}': {d}.");
             log.Warning($"Kept the other {entries.Count} progress values. {MoveAside(MainPath)}");
             // The main file is written again without the dropped values.
             return true;
@@ -54,7 +64,7 @@ internal sealed class ProgressFile
         var backup = Read(BackupPath, entries, dropped);
         var backupAside = backup.State == ReadState.Bad ? MoveAside(BackupPath) : null;
         foreach (var d in dropped)
-            log.Warning($"Progress backup '{BackupPath}': dropped {d}.");
+            log.Warning($"Progress backup '{BackupPath}': {d}.");
 
         var outcome = backup.State switch
         {
@@ -75,54 +85,83 @@ internal sealed class ProgressFile
         return backup.State == ReadState.Good;
     }
 
-    /// <summary>Saves atomically; throws IOException or UnauthorizedAccessException when the disk says no.</summary>
-    public void Write(Dictionary<string, StoreEntry> entries)
+    /// <summary>
+    /// Saves atomically; throws IOException or UnauthorizedAccessException when the disk says no. Returns a
+    /// line to log when a folder stood where the backup goes and was moved aside first, else null.
+    /// </summary>
+    public string? Write(Dictionary<string, StoreEntry> entries)
     {
         Directory.CreateDirectory(Folder);
+        // Through a link, the temp file sits beside the target, so the swap is a rename on one disk.
+        var target = AtomicFile.WriteTarget(MainPath);
+        var temp = target == MainPath ? TempPath : AtomicFile.TempFor(target);
+        var note = Directory.Exists(BackupPath) ? $"Found a folder at '{BackupPath}', where the game keeps its backup. {MoveAside(BackupPath)}" : null;
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 ProgressJson.Write(stream, entries);
                 stream.Flush(flushToDisk: true);
             }
             // Replace links the old main file as the backup before renaming the temp over it, so
             // the main file never goes missing; with no main file yet there is nothing to back up.
-            if (File.Exists(MainPath))
-                File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
+            if (File.Exists(target))
+                File.Replace(temp, target, BackupPath, ignoreMetadataErrors: true);
             else
-                File.Move(TempPath, MainPath, overwrite: true);
+                File.Move(temp, target, overwrite: true);
         }
         catch
         {
-            TryDeleteTemp();
+            AtomicFile.TryDelete(temp);
             throw;
         }
+        return note;
     }
 
-    private static ReadResult Read(string path, Dictionary<string, StoreEntry> entries, List<string> dropped)
+    /// <summary>
+    /// Before the first read: temp files of earlier runs go (the data folder's lock says no other game is
+    /// writing them), and a folder where a side file belongs is moved aside, since no save could ever
+    /// replace it.
+    /// </summary>
+    private void CleanUp(Log log)
     {
-        byte[] bytes;
+        string[] leftovers;
         try
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new ReadResult(ReadState.Absent, null);
+            leftovers = Directory.GetFileSystemEntries(Folder, FileName + ".tmp*");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new ReadResult(ReadState.Bad, "it cannot be read (" + ex.Message + ")");
+            return;
         }
-        var problem = ProgressJson.TryRead(bytes, entries, dropped);
+        foreach (var path in leftovers)
+        {
+            if (Directory.Exists(path))
+                log.Warning($"Found a folder at '{path}', where the game keeps a temp file. {MoveAside(path)}");
+            else
+                AtomicFile.TryDelete(path);
+        }
+        if (Directory.Exists(BackupPath))
+            log.Warning($"Found a folder at '{BackupPath}', where the game keeps its backup. {MoveAside(BackupPath)}");
+    }
+
+    private ReadResult Read(string path, Dictionary<string, StoreEntry> entries, List<string> dropped)
+    {
+        switch (RegularFile.TryRead(path, MaxBytes, out var bytes, out var refused))
+        {
+            case RegularFile.Outcome.Absent:
+                return new ReadResult(ReadState.Absent, null);
+            case RegularFile.Outcome.Refused:
+                return new ReadResult(ReadState.Bad, refused);
+        }
+        var problem = ProgressJson.TryRead(bytes, entries, dropped, Limits);
         return problem is null ? new ReadResult(ReadState.Good, null) : new ReadResult(ReadState.Bad, problem);
     }
 
     /// <summary>Keeps the bad file for a later look instead of deleting it; returns the sentence to log.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var target = path + ".bad-" + stamp;
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
             target = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
@@ -137,19 +176,6 @@ internal sealed class ProgressFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return $"Could not move it aside ({ex.Message}).";
-        }
-    }
-
-    private void TryDeleteTemp()
-    {
-        try
-        {
-            if (File.Exists(TempPath))
-                File.Delete(TempPath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The next save truncates it anyway.
         }
     }
 

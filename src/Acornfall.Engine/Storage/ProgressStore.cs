@@ -17,16 +17,19 @@ public sealed class ProgressStore
     private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly ProgressFile? _file;
+    private readonly StoreLimits _limits;
+    private int _unknownKeys;
 
     // When the last save (or the open) happened on the host's clock; NaN until SaveIfDue next sees the clock.
     private double _lastSaveAt = double.NaN;
     private int _failedSaves;
     private bool _warnedRefused;
 
-    private ProgressStore(Log log, ProgressFile? file)
+    private ProgressStore(Log log, ProgressFile? file, StoreLimits limits)
     {
         _log = log;
         _file = file;
+        _limits = limits;
     }
 
     /// <summary>Where the progress is saved, or null for an in-memory store.</summary>
@@ -38,19 +41,23 @@ public sealed class ProgressStore
     /// <summary>True when there are changes not yet saved.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>A store that keeps nothing between runs, for tests and tools.</summary>
-    public static ProgressStore InMemory(Log log)
+    /// <summary>A store that keeps nothing between runs, for tests, tools and replays.</summary>
+    public static ProgressStore InMemory(Log log, StoreLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new ProgressStore(log, null);
+        return new ProgressStore(log, null, limits ?? StoreLimits.None);
     }
 
-    /// <summary>Opens the progress saved in <paramref name="folder"/>, creating the folder if needed.</summary>
-    public static ProgressStore Open(string folder, Log log)
+    /// <summary>
+    /// Opens the progress saved in <paramref name="folder"/>, creating the folder if needed. Values outside
+    /// their key's range in <paramref name="limits"/> are clamped or dropped as they load, each with one warning.
+    /// </summary>
+    public static ProgressStore Open(string folder, Log log, StoreLimits? limits = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentNullException.ThrowIfNull(log);
-        var store = new ProgressStore(log, new ProgressFile(folder));
+        limits ??= StoreLimits.None;
+        var store = new ProgressStore(log, new ProgressFile(folder, limits), limits);
         store.Load();
         return store;
     }
@@ -151,6 +158,11 @@ public sealed class ProgressStore
         }
         // Values restored from the backup are rewritten to the main file at the next save.
         IsDirty = _file.Load(_entries, _log);
+        foreach (var key in _entries.Keys)
+        {
+            if (!_limits.IsKnown(key))
+                _unknownKeys++;
+        }
     }
 
     private void SaveNow()
@@ -162,7 +174,8 @@ public sealed class ProgressStore
         }
         try
         {
-            _file.Write(_entries);
+            if (_file.Write(_entries) is { } note)
+                _log.Warning(note);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -184,8 +197,19 @@ public sealed class ProgressStore
     // Checked only when a key is first added, so steady-state writes stay a plain lookup.
     private bool AcceptNewKey(string key)
     {
+        var known = _limits.IsKnown(key);
+        if (!known && _unknownKeys >= _limits.MaxUnknownKeys)
+        {
+            _entries.Remove(key);
+            WarnRefused(key, $"the store keeps at most {_limits.MaxUnknownKeys} keys the game does not use");
+            return false;
+        }
         if (IsValidText(key))
+        {
+            if (!known)
+                _unknownKeys++;
             return true;
+        }
         // The JSON writer would turn a broken surrogate into U+FFFD, so the key would not come back.
         _entries.Remove(key);
         WarnRefused(key, "the key is not valid Unicode text");

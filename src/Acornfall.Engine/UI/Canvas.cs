@@ -51,6 +51,15 @@ public sealed class Canvas : Component
     /// </summary>
     public float MaxScale { get; set; } = 2f;
 
+    /// <summary>World canvases: moved or shrunk off the screen canvases' widgets (the HUD) at each layout.</summary>
+    public bool KeepOffHud { get; set; } = true;
+
+    /// <summary>World canvases: how opaque the last layout drew the card (less over the squirrel itself).</summary>
+    public float Opacity { get; internal set; } = 1f;
+
+    /// <summary>World canvases: whether the last layout shrank the card to a small marker to keep it off the HUD.</summary>
+    public bool Shrunk { get; internal set; }
+
     /// <summary>World canvases: whether the last layout found the card in front of the camera and on screen.</summary>
     public bool IsOnScreen { get; internal set; }
 

@@ -20,6 +20,12 @@ public sealed class Image : Component
     /// <summary>Corner rounding in reference pixels.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Drawn as an arrowhead filling the rect instead of a box, pointing <see cref="ArrowAngle"/> round from up.</summary>
+    public bool Arrow { get; set; }
+
+    /// <summary>Degrees clockwise from straight up (screen frame) the arrowhead points.</summary>
+    public float ArrowAngle { get; set; }
+
     /// <summary>The shown share of the image; every write is clamped to 0..1 (NaN reads as 0).</summary>
     public float FillAmount
     {

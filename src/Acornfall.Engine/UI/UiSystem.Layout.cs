@@ -28,18 +28,37 @@ public sealed partial class UiSystem
         // Far cards first, so nearer ones cover them; equally far ones in canvas order. One sort, not an insertion
         // each: a crowded level shows a card or two over every creature.
         CollectionsMarshal.AsSpan(_order).Sort(FarFirst);
+
+        // The screen canvases first, so the cards can keep off their widgets; then the cards go in front of them in
+        // the node list, which is the draw order.
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Mode == CanvasMode.Screen && _canvases[i].IsActiveAndEnabled)
-                _order.Add(_canvases[i]);
+            var c = _canvases[i];
+            if (c.Mode == CanvasMode.Screen && c.IsActiveAndEnabled)
+                Walk(c.GameObject, ScreenRoot, ScreenScale, c, 0, false, false, root: true);
         }
+        var screenNodes = _nodes.Count;
+        if (_order.Count == 0)
+            return;
+        CollectHud(screenNodes);
+        var subject = camera != null && CardSubject is { } s && !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy
+            ? ProjectBall(s.Position + (Vector3.UnitY * 0.45f), 0.55f, camera)
+            : default;
         for (var i = 0; i < _order.Count; i++)
         {
             var c = _order[i];
-            var world = c.Mode == CanvasMode.World;
-            var scale = world ? c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X) : ScreenScale;
-            Walk(c.GameObject, world ? c.ProjectedRect : ScreenRoot, scale, c, 0, false, false, root: true);
+            if (!PlaceCard(c))
+                continue;
+            c.Opacity = subject.Width > 0f && Overlap(c.ProjectedRect, subject) ? FadedCardOpacity : 1f;
+            Walk(c.GameObject, c.ProjectedRect, c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X), c, 0, false, false, root: true);
         }
+        // Cards draw under the HUD: move them to the front of the list.
+        _spare.Clear();
+        for (var i = screenNodes; i < _nodes.Count; i++)
+            _spare.Add(_nodes[i]);
+        for (var i = 0; i < screenNodes; i++)
+            _spare.Add(_nodes[i]);
+        (_nodes, _spare) = (_spare, _nodes);
     }
 
     /// <summary>Places a world canvas's card on screen through a camera; false when it is behind or off screen.</summary>

@@ -20,7 +20,8 @@ public sealed partial class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _order = new();
-    private readonly List<UiNode> _nodes = new();
+    private List<UiNode> _nodes = new();
+    private List<UiNode> _spare = new();
     private readonly List<int> _focusables = new();
     private readonly List<TouchStick> _sticks = new();
     private readonly PointerSlot[] _slots = new PointerSlot[InputState.MaxTouches + 1];

@@ -87,6 +87,30 @@ public static class Effects
         return e;
     }
 
+    /// <summary>A small grey-brown puff of dust where a shot fades out without touching anything.</summary>
+    public static ParticleEmitter MissPuff(SceneObject owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var e = owner.AddComponent<ParticleEmitter>();
+        e.PlayOnWake = false;
+        e.MaxParticles = 24;
+        e.Burst = 9;
+        e.Lifetime = 0.5f;
+        e.Variation = 0.3f;
+        e.StartSpeed = 1.2f;
+        e.Spread = 180f;
+        e.ShapeRadius = 0.1f;
+        e.StartSize = 0.22f;
+        e.EndSize = 0.6f;
+        e.StartColor = new Rgba(190, 172, 150, 210);
+        e.MidColor = new Rgba(170, 155, 135, 140);
+        e.EndColor = new Rgba(150, 140, 125, 0);
+        e.Gravity = new Vector3(0f, 0.4f, 0f);
+        e.Drag = 4f;
+        e.Blend = ParticleBlend.Alpha;
+        return e;
+    }
+
     /// <summary>A burst of golden glints where something was picked up; play it on each pickup.</summary>
     public static ParticleEmitter PickupSparkle(SceneObject pickup)
     {

@@ -9,7 +9,7 @@ namespace Acornfall.Game.Content;
 /// <summary>
 /// Reads a level data file and checks that it holds everything the level scene needs: the start
 /// point, home on the first level, every creature and pickup of a registered kind with the values its
-/// kind needs, the mission's targets by name and kind, all on the ground.
+/// kind needs, the mission's text and targets, all on the ground.
 /// </summary>
 public static class LevelFile
 {
@@ -42,7 +42,7 @@ public static class LevelFile
             for (var i = 0; i < pathList.GetArrayLength(); i++)
                 paths.Add(root.PointList(pathList[i], $"paths[{i}]", 2));
 
-            WaterSpec? water = root.Has("water") ? ReadWater(root.Object("water"), half) : null;
+            WaterShape? water = root.Has("water") ? ReadWater(root.Object("water"), half) : null;
             var flora = ReadFlora(root.Object("flora"));
             var pickups = ReadPickups(root, half, kinds.Pickups);
             var checkpoints = root.Points("checkpoints", 0);
@@ -56,7 +56,7 @@ public static class LevelFile
                 throw root.Fail("home", "belongs only to the first level, whose mission is reaching home");
 
             var creatures = CreatureReader.Read(root, half, kinds.Creatures);
-            var targets = CreatureReader.Targets(root, level, creatures);
+            var (missionText, targets) = MissionReader.Read(root, level, creatures);
             var atmosphere = ReadAtmosphere(root.Object("atmosphere"));
             return new LevelData(
                 fileName,
@@ -75,6 +75,8 @@ public static class LevelFile
                 creatures)
             {
                 Targets = targets,
+                MissionText = missionText,
+                ParSeconds = root.Has("par") ? root.Number("par", 10f, 900f) : LevelData.DefaultPar,
             };
         }
     }
@@ -88,23 +90,23 @@ public static class LevelFile
         t.Color("sand"),
         t.Bool("snow"));
 
-    private static WaterSpec ReadWater(JsonFields w, float half)
+    private static WaterShape ReadWater(JsonFields w, float half)
     {
         var kind = w.String("kind");
-        if (kind is not (WaterSpec.Pond or WaterSpec.Stream))
-            throw w.Fail(w.Path("kind"), $"must be \"{WaterSpec.Pond}\" or \"{WaterSpec.Stream}\", got \"{kind}\"");
-        var points = w.Points("points", kind == WaterSpec.Pond ? 1 : 2);
-        if (kind == WaterSpec.Pond && points.Count != 1)
+        if (kind is not (WaterShape.Pond or WaterShape.Stream))
+            throw w.Fail(w.Path("kind"), $"must be \"{WaterShape.Pond}\" or \"{WaterShape.Stream}\", got \"{kind}\"");
+        var points = w.Points("points", kind == WaterShape.Pond ? 1 : 2);
+        if (kind == WaterShape.Pond && points.Count != 1)
             throw w.Fail(w.Path("points"), "of a pond must hold exactly its centre");
         for (var i = 0; i < points.Count; i++)
         {
             if (MathF.Abs(points[i].X) > half || MathF.Abs(points[i].Y) > half)
                 throw w.Fail($"{w.Path("points")}[{i}]", "lies outside the terrain");
         }
-        return new WaterSpec(kind, points, w.Number("size", 1f, 30f), w.Color("deep"), w.Color("rim"));
+        return new WaterShape(kind, points, w.Number("size", 1f, 30f), w.Color("deep"), w.Color("rim"));
     }
 
-    private static FloraSpec ReadFlora(JsonFields f) => new(
+    private static FloraCounts ReadFlora(JsonFields f) => new(
         f.Int("oak", 0, 200),
         f.Int("pine", 0, 200),
         f.Int("birch", 0, 200),

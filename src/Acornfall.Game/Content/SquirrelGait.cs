@@ -49,10 +49,14 @@ public static class SquirrelGait
     private const int LegBr = 4;
     private const int Tail = 5;
     private const int TailFirst = 6;
+    private const int Head = 11;
+
+    /// <summary>How far the swimming squirrel rises on its pivots, so its back and plume ride on the water.</summary>
+    private const float SwimLift = 0.12f;
 
     private static readonly string[] Parts =
     {
-        "Body", "Leg_FL", "Leg_FR", "Leg_BL", "Leg_BR", "Tail", "Tail_1", "Tail_2", "Tail_3", "Tail_4", "Tail_5",
+        "Body", "Leg_FL", "Leg_FR", "Leg_BL", "Leg_BR", "Tail", "Tail_1", "Tail_2", "Tail_3", "Tail_4", "Tail_5", "Head",
     };
 
     private static readonly Lazy<AnimatorController> LocomotionController = new(() => Build("SquirrelLocomotion", posed: false));
@@ -158,23 +162,29 @@ public static class SquirrelGait
         TailWave(p, a, 6f, 3f, -lean * 18f, 0.1f);
     }
 
-    /// <summary>Paddling: the body tips nose-up, all four legs circle fast, the tail streams out and sculls.</summary>
+    /// <summary>
+    /// Paddling: the whole squirrel rides a little higher, the body tips nose-up, all four legs circle fast, and the
+    /// plume lies back flat on the water from the rump. Head, legs and tail hang off the root, not the body, so each
+    /// takes the same lift and bob as the body, or they drift apart from it.
+    /// </summary>
     private static void PoseSwim(float t, ClipPose p, float lean, float effort)
     {
         var a = t * MathF.Tau;
-        p.Set(Body, new Vector3(0f, -0.04f + (0.012f * MathF.Sin(2f * a)), 0f), Rotations.Euler(-14f, lean * 8f, -lean * 10f));
+        var rise = new Vector3(0f, SwimLift + (0.012f * MathF.Sin(2f * a)), 0f);
+        p.Set(Body, rise, Rotations.Euler(-10f, lean * 8f, -lean * 10f));
+        p.Set(Head, rise + new Vector3(0f, 0.02f, -0.03f), Rotations.Euler(-6f, lean * 10f, 0f));
         var stroke = 35f * effort;
-        p.Rotate(LegFl, Pitch(-20f + (stroke * MathF.Sin(a))));
-        p.Rotate(LegFr, Pitch(-20f + (stroke * MathF.Sin(a + MathF.PI))));
-        p.Rotate(LegBl, Pitch(35f + (stroke * MathF.Sin(a + (MathF.PI / 2f)))));
-        p.Rotate(LegBr, Pitch(35f + (stroke * MathF.Sin(a + (1.5f * MathF.PI)))));
-        // Nearly unbent, so the plume trails on the water instead of standing up out of it.
+        p.Set(LegFl, rise, Pitch(-20f + (stroke * MathF.Sin(a))));
+        p.Set(LegFr, rise, Pitch(-20f + (stroke * MathF.Sin(a + MathF.PI))));
+        p.Set(LegBl, rise, Pitch(35f + (stroke * MathF.Sin(a + (MathF.PI / 2f)))));
+        p.Set(LegBr, rise, Pitch(35f + (stroke * MathF.Sin(a + (1.5f * MathF.PI)))));
+        // Unbent and lowered from its upright rest, so the plume trails on the water behind the rump.
         for (var k = 0; k < 5; k++)
         {
             var sway = MathF.Sin(a - (k * 0.7f)) * (4f + (3f * k)) * (0.5f + (0.5f * effort));
-            p.Rotate(TailFirst + k, Rotations.Euler(-0.85f * SquirrelModel.TailCurl[k], -lean * 6f, sway));
+            p.Rotate(TailFirst + k, Rotations.Euler(-0.9f * SquirrelModel.TailCurl[k], -lean * 6f, sway));
         }
-        p.Rotate(Tail, Pitch(10f));
+        p.Set(Tail, rise + new Vector3(0f, 0f, 0.04f), Pitch(52f));
     }
 
     /// <summary>

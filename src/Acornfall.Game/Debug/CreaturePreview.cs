@@ -17,7 +17,8 @@ namespace Acornfall.Game.Debug;
 /// <summary>
 /// DEBUG ONLY (desktop flag --creature-preview KIND): four of one creature kind in a row in front of the squirrel,
 /// built as the level builds them, with their behaviours off: resting, walking, striking (alert shown) and, after a
-/// moment, one that dies into its dead body; seen through a camera of its own.
+/// moment, one that dies into its dead body; seen through a camera of its own. A comma-separated list of kinds
+/// (<c>ant,colonyAnt,spider</c>) puts one of each side by side, all walking, to compare their outlines.
 /// </summary>
 public sealed class CreaturePreview : Component
 {
@@ -32,6 +33,7 @@ public sealed class CreaturePreview : Component
     private readonly SceneObject?[] _row = new SceneObject?[4];
     private float _clock;
     private bool _died;
+    private bool _lineUp;
 
     /// <summary>Adds the preview of kind <paramref name="kind"/> to a freshly built level scene; other scenes are left alone.</summary>
     public static void AddTo(Runtime runtime, int scene, string kind)
@@ -44,11 +46,19 @@ public sealed class CreaturePreview : Component
     protected override void OnStart()
     {
         var player = Runtime.FindWithTag(Tags.Player);
-        if (player == null || !LevelKinds.Shared.Creatures.TryGet(Kind, out var kind))
+        var names = Kind.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var kinds = new ICreatureKind[Math.Max(1, names.Length)];
+        for (var k = 0; k < names.Length; k++)
         {
-            Log.Warning($"creature preview: no squirrel, or no kind \"{Kind}\" (kinds: {LevelKinds.Shared.Creatures.Names})");
-            return;
+            if (player == null || !LevelKinds.Shared.Creatures.TryGet(names[k], out kinds[k]!))
+            {
+                Log.Warning($"creature preview: no squirrel, or no kind \"{names[k]}\" (kinds: {LevelKinds.Shared.Creatures.Names})");
+                return;
+            }
         }
+        if (player == null || names.Length == 0)
+            return;
+        _lineUp = names.Length > 1;
         var level = Math.Clamp(Progress.GetInt(ProgressKeys.LevelLoad), 0, LevelLibrary.Count - 1);
         var ground = new Heightfield(LevelLibrary.Get(level));
         var forward = player.Transform.Forward;
@@ -57,13 +67,15 @@ public sealed class CreaturePreview : Component
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var centre = player.Transform.Position + (forward * Ahead);
         var site = new CreatureSite(Runtime, Transform, ground, new Vector2(centre.X, centre.Z) - (new Vector2(forward.X, forward.Z) * 20f));
-        var role = kind.Roles.Contains(CreatureRole.Hostile) ? CreatureRole.Hostile : kind.Roles[0];
-        for (var i = 0; i < _row.Length; i++)
+        var count = _lineUp ? Math.Min(names.Length, _row.Length) : _row.Length;
+        for (var i = 0; i < count; i++)
         {
-            var at = centre + (right * ((i - 1.5f) * Spacing));
-            var o = kind.Build(site, new CreaturePlacement($"{kind.Name}{i + 1}", kind, role, new Vector2(at.X, at.Z), null, Values(kind)));
+            var kind = kinds[_lineUp ? i : 0];
+            var role = kind.Roles.Contains(CreatureRole.Hostile) ? CreatureRole.Hostile : kind.Roles[0];
+            var at = centre + (right * ((i - ((count - 1) / 2f)) * Spacing));
+            var o = kind.Build(site, new CreaturePlacement($"{kind.Name}{i + 1}", kind, role, new Vector2(at.X, at.Z), null, Values(kind, i > 0 ? _row[i - 1]?.Name : null)));
             // Turned a little across the view, so legs and tail read from the side.
-            o.Transform.Rotation = Rotations.LookRotation((-forward) + (right * 0.6f));
+            o.Transform.Rotation = Rotations.LookRotation(_lineUp ? right + (forward * -0.25f) : (-forward) + (right * 0.6f));
             Still(o);
             _row[i] = o;
         }
@@ -82,13 +94,14 @@ public sealed class CreaturePreview : Component
             var o = _row[i];
             if (o == null || !o.ActiveSelf)
                 continue;
-            if (o.GetComponent<ClipPlayer>() is { } clips && !clips.IsPlaying(ClipStates[i]))
-                clips.Play(ClipStates[i]);
-            if (o.GetComponent<Animator>() is { } animator && animator.CurrentStateName != AnimatorStates[i])
-                animator.Play(AnimatorStates[i]);
-            o.Transform.Find("canvas")?.GameObject.SetActive(i == 2);
+            var state = _lineUp ? 1 : i;
+            if (o.GetComponent<ClipPlayer>() is { } clips && !clips.IsPlaying(ClipStates[state]))
+                clips.Play(ClipStates[state]);
+            if (!_lineUp && o.GetComponent<Animator>() is { } animator && animator.CurrentStateName != AnimatorStates[state])
+                animator.Play(AnimatorStates[state]);
+            o.Transform.Find("canvas")?.GameObject.SetActive(state == 2);
         }
-        if (!_died && _clock > 0.7f && _row[3] is { } last)
+        if (!_lineUp && !_died && _clock > 0.7f && _row[3] is { } last)
         {
             _died = true;
             last.GetComponent<DamageManager>()?.Dead(0);
@@ -105,7 +118,8 @@ public sealed class CreaturePreview : Component
         }
     }
 
-    private static CreatureValues Values(ICreatureKind kind)
+    /// <summary>Values a preview creature is built with; a text field (a colony ant's "keys") names the one before it.</summary>
+    private static CreatureValues Values(ICreatureKind kind, string? before)
     {
         var values = new CreatureValues();
         foreach (var f in kind.Fields)
@@ -122,7 +136,7 @@ public sealed class CreaturePreview : Component
                     values.SetFlag(f, false);
                     break;
                 default:
-                    values.SetText(f, null);
+                    values.SetText(f, before);
                     break;
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Effects;
+using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 
 namespace Acornfall.Game.Fighting;
@@ -23,11 +24,40 @@ public sealed class CombatFeedback : Component
     /// <summary>Golden glints where something is taken.</summary>
     public ParticleEmitter? Sparkle;
 
+    /// <summary>A dull puff of dust where a shot fades out without touching anything.</summary>
+    public ParticleEmitter? MissPuff;
+
+    /// <summary>Where damage figures float up.</summary>
+    public WorldLabels? Labels;
+
+    /// <summary>Slows the game for a killing blow.</summary>
+    public KillSlowdown? Slowdown;
+
+    private static readonly Rgba FigureColor = Rgba.Hex(0xFFE14A);
+
     /// <summary>A bite probe struck a creature at <paramref name="at"/>.</summary>
     public void BiteHit(Vector3 at) => Burst(HitPuff, at, HitSound);
 
     /// <summary>A shot struck something solid at <paramref name="at"/>; its own trail fades out there.</summary>
     public void ShotHit(Vector3 at) => Burst(HitPuff, at, HitSound);
+
+    /// <summary>A shot flew its full time and touched nothing; it ends at <paramref name="at"/>.</summary>
+    public void ShotMissed(Vector3 at) => MissPuff?.EmitAt(at, MissPuff.Burst);
+
+    /// <summary>
+    /// A hit of the squirrel's (bite, shot, stomp) dealt <paramref name="damage"/> to <paramref name="victim"/> at
+    /// <paramref name="at"/>: the figure floats up there, and the creature flashes, or, when the hit beat it, the game
+    /// slows for a moment instead (a flash caught by the dead body's copy would stay on it).
+    /// </summary>
+    public void Landed(SceneObject victim, Vector3 at, float damage)
+    {
+        ArgumentNullException.ThrowIfNull(victim);
+        Labels?.Show(at + new Vector3(0f, 0.6f, 0f), WorldLabels.Figure(damage), FigureColor);
+        if (Beaten.Is(victim))
+            Slowdown?.Kill();
+        else
+            victim.GetComponentInParent<HitFlash>()?.Flash();
+    }
 
     /// <summary>Something was picked up, eaten or drunk at <paramref name="at"/>.</summary>
     public void Picked(Vector3 at) => Burst(Sparkle, at, PickupSound);

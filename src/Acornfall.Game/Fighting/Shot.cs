@@ -28,10 +28,27 @@ public sealed class Shot : Component
     /// <summary>The shot's drawn ball, hidden on impact.</summary>
     public SceneObject? Looks;
 
+    /// <summary>Seconds of flight after which a shot that met nothing puffs out where it is (its removal follows).</summary>
+    public float FadesAfter = float.MaxValue;
+
     private bool _spent;
+    private float _flown;
 
     /// <summary>The damage a shot deals at the given purchased strength.</summary>
     public static float DamageAt(float strength) => BaseDamage + (DamagePerStrength * strength);
+
+    protected override void OnTick()
+    {
+        if (_spent)
+            return;
+        _flown += Time.DeltaTime;
+        if (_flown < FadesAfter)
+            return;
+        _spent = true;
+        Feedback?.ShotMissed(Transform.Position);
+        Looks?.SetActive(false);
+        Trail?.Stop();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -41,7 +58,9 @@ public sealed class Shot : Component
         if (IsFriend(o))
             return;
         _spent = true;
-        DamageIntake.TryDamage(o, DamageAt(Progress.GetFloat(StrengthKey)));
+        var damage = DamageAt(Progress.GetFloat(StrengthKey));
+        if (DamageIntake.TryDamage(o, damage))
+            Feedback?.Landed(o, Transform.Position, damage);
         Feedback?.ShotHit(Transform.Position);
         Looks?.SetActive(false);
         if (GetComponent<Rigidbody>() is { } body)

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Fighting;
 
@@ -19,8 +21,14 @@ public sealed class StrikeFeedback : Component
     public AudioSource? Speaker;
     public AudioClip? HitSound;
 
+    /// <summary>The squirrel's own cry, over the hit.</summary>
+    public AudioClip? YelpSound;
+
     /// <summary>The model whose parts flash; the squirrel's own object when unset.</summary>
     public Transform? Model;
+
+    /// <summary>The screen-edge bands that say where a strike came from; optional.</summary>
+    public HitEdges? Edges;
 
     private readonly List<PartRenderer> _parts = new();
     private Rgba[] _colors = Array.Empty<Rgba>();
@@ -32,24 +40,28 @@ public sealed class StrikeFeedback : Component
     /// <summary>True while the coat shows red.</summary>
     public bool Flashing { get; private set; }
 
-    /// <summary>A strike landed on the squirrel.</summary>
-    public void Struck()
+    /// <summary>A strike from <paramref name="from"/> landed on the squirrel: one sound, one flash, one edge.</summary>
+    public void Struck(Vector3 from)
     {
         Strikes++;
         if (HitSound != null)
             Speaker?.PlayOneShot(HitSound);
+        if (YelpSound != null)
+            Speaker?.PlayOneShot(YelpSound);
         Runtime.Device.Vibrate();
+        Edges?.Show(Transform.Position, from);
         // A strike during a flash only joins it.
         if (Flashing)
             return;
+        var strength = SettingKeys.ReadInt(Progress, SettingKeys.ReduceFlashes) != 0 ? 0.2f : 0.65f;
         for (var i = 0; i < _parts.Count; i++)
-            _parts[i].Color = _colors[i].Lerp(FlashColor, 0.65f);
+            _parts[i].Color = _colors[i].Lerp(FlashColor, strength);
         Flashing = true;
         Invoke(_restore, FlashSeconds);
     }
 
-    /// <summary>Finds what <paramref name="victim"/> must flash and sound when struck, if it is the squirrel.</summary>
-    public static void On(SceneObject victim) => victim.GetComponent<StrikeFeedback>()?.Struck();
+    /// <summary>Finds what <paramref name="victim"/> must flash and sound when struck from <paramref name="from"/>, if it is the squirrel.</summary>
+    public static void On(SceneObject victim, Vector3 from) => victim.GetComponent<StrikeFeedback>()?.Struck(from);
 
     protected override void OnStart()
     {

@@ -3,11 +3,8 @@ namespace Acornfall.Game.Flow;
 /// <summary>The game's physics layers. Everything not named here stays on layer 0.</summary>
 public static class PhysicsLayers
 {
-    /// <summary>Creatures on the ground: solid to the squirrel, but the camera looks past them rather than ducking in front.</summary>
+    /// <summary>Creatures on the ground: solid to the squirrel; the follow camera fades them rather than ducking in front.</summary>
     public const int Creatures = 9;
-
-    /// <summary>What the following camera keeps clear of: the world's solid things, not the creatures moving through it.</summary>
-    public static int CameraBlockers => ~(Engine.Physics.Layers.Mask(Creatures) | Engine.Physics.Layers.Mask(Flyers));
 
     /// <summary>
     /// Flying creatures. Their bodies reach from the ground up to the model, so bites and shots at the squirrel's

@@ -54,12 +54,13 @@ public static class ProgressKeys
     /// <summary>int: electric shot stock.</summary>
     public const string ElectricAttack = "Electric_Attack";
 
-    /// <summary>The integer keys.</summary>
+    /// <summary>The integer keys, with the best results' stars per level.</summary>
     public static readonly string[] Ints =
-    {
+    [
         LevelLoad, LevelClear, Coins, SelectedSquirrel, ScreenOn, StrengthCount, FireCount, ElectricCount, FireAttack, ElectricAttack,
-    };
+        .. Results.ResultKeys.Stars,
+    ];
 
-    /// <summary>The float keys.</summary>
-    public static readonly string[] Floats = { Music, Sound, Health, Strength, FireStrength, ElectricStrength };
+    /// <summary>The float keys, with the best results' times per level.</summary>
+    public static readonly string[] Floats = [Music, Sound, Health, Strength, FireStrength, ElectricStrength, .. Results.ResultKeys.Times];
 }

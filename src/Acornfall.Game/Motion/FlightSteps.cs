@@ -15,6 +15,9 @@ namespace Acornfall.Game.Motion;
 /// </summary>
 public static class FlightSteps
 {
+    /// <summary>Closer than this to its waypoint a cruising flyer draws the next one.</summary>
+    public const float WaypointReached = 2f;
+
     /// <summary>Moves the body to its current position plus its forward direction times <paramref name="speed"/> × <paramref name="dt"/>.</summary>
     public static void MoveForward(Rigidbody rig, float speed, float dt, Heightfield? ground = null)
     {

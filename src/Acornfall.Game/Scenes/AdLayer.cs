@@ -31,6 +31,7 @@ public static class AdLayer
         var o = rt.CreateObject("AdManager");
         o.KeepAcrossLoads = true;
         var manager = o.AddComponent<AdManager>();
+        o.AddComponent<Acornfall.Game.Audio.MusicDucking>();
         manager.Simple_banner_ID = units.TopBanner;
         manager.Intertitial_ID = units.Interstitial;
         manager.Appopen_ID = units.AppOpen;

@@ -5,10 +5,13 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.Fighting;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.UI;
+using Acornfall.Game.Widgets;
+using Acornfall.Game.player;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
 using Acornfall.Game.Squirrel;
-using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
 
@@ -20,8 +23,8 @@ namespace Acornfall.Game.Scenes;
 /// </summary>
 public sealed class CombatRig
 {
-    /// <summary>How far the bite reaches past the muzzle.</summary>
-    public const float BiteRange = 1.5f;
+    /// <summary>How far the bite reaches past the muzzle: past the near side of a creature striking from its 4 units.</summary>
+    public const float BiteRange = 3f;
 
     /// <summary>The bite probes' origins in the squirrel's frame: across the muzzle, inside its capsule.</summary>
     public static readonly Vector3[] BitePoints = { new(-0.2f, 0.38f, 0.18f), new(0f, 0.4f, 0.22f), new(0.2f, 0.38f, 0.18f) };
@@ -47,6 +50,12 @@ public sealed class CombatRig
 
     public btn Prompts { get; private set; } = null!;
 
+    public SoftAim Aim { get; private set; } = null!;
+
+    public HitEdges Edges { get; private set; } = null!;
+
+    public AimReticle Reticle { get; private set; } = null!;
+
     public static CombatRig Add(Runtime rt, Player player, LevelHud hud)
     {
         ArgumentNullException.ThrowIfNull(rt);
@@ -66,6 +75,16 @@ public sealed class CombatRig
         rig.Feedback.PurchaseSound = sounds.Purchase;
         rig.Feedback.HitPuff = Effects.BiteHitPuff(fx);
         rig.Feedback.Sparkle = Effects.PickupSparkle(fx);
+        rig.Feedback.MissPuff = Effects.MissPuff(fx);
+        var labels = rig.Feedback.Labels = fx.AddComponent<WorldLabels>();
+        rig.Feedback.Slowdown = fx.AddComponent<KillSlowdown>();
+        rig.Aim = squirrel.AddComponent<SoftAim>();
+        rig.Reticle = AimReticle.Build(rt, rig.Aim);
+        fx.AddComponent<BiteProofHint>();
+        var tooFar = fx.AddComponent<TooFarCue>();
+        tooFar.Player = player;
+        tooFar.Aim = rig.Aim;
+        tooFar.Labels = labels;
 
         player.range = BiteRange;
         player.attack_strnght = 10f;
@@ -78,7 +97,7 @@ public sealed class CombatRig
         player.Electric_Effect = ShotTemplates.Electric(rig.Feedback);
         player.sound_audisource = squirrel.AddComponent<AudioSource>();
         player.Simple_Attack = sounds.BiteSnap;
-        player.Fire_Electric_Sound = sounds.Whoosh;
+        player.Fire_Electric_Sound = sounds.ChargeUp;
         player.Feedback = rig.Feedback;
 
         if (t.FindDeep(SquirrelModel.HeadName) is { } head)
@@ -96,6 +115,8 @@ public sealed class CombatRig
 
         var play = hud.Panels[game_flow.Play_Screen.PlayPanel].Transform;
         var c = rig.Controls = CombatControls.Build(rt, play);
+        rig.Edges = HitEdges.Build(rt, play);
+        Readiness(rt, c.Bite, player);
         player.Fire_Btn = c.Fire;
         player.Electric_Btn = c.Electric;
         c.Bite.Pressed += player.Attack_on;
@@ -123,5 +144,18 @@ public sealed class CombatRig
 
         rig.Shop = UpgradeShop.Build(rt, hud.Panels[game_flow.Play_Screen.PausePanel].Transform, player);
         return rig;
+    }
+
+    /// <summary>A round ring in the Bite button's top-left corner that fills as the next bite comes ready.</summary>
+    private static void Readiness(Runtime rt, Engine.UI.Button bite, Player player)
+    {
+        var ring = UiKit.Node(rt, "Readiness", bite.Transform, new Vector2(0f, 0f), new Vector2(6f, 6f), new Vector2(34f, 34f), new Vector2(0f, 0f));
+        UiKit.Fill(ring, new Rgba(42, 26, 12, 200), 17f);
+        var pie = UiKit.Node(rt, "Pie", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
+        var image = UiKit.Fill(pie, Rgba.White, 13f);
+        image.Fill = FillMethod.Radial;
+        var readiness = ring.AddComponent<BiteReadiness>();
+        readiness.Player = player;
+        readiness.Pie = image;
     }
 }

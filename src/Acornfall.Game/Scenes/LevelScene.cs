@@ -8,12 +8,15 @@ using Acornfall.Game.Content;
 using Acornfall.Game.Debug;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
+using Acornfall.Game.game_flow;
 using Acornfall.Game.Framing;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
 using Acornfall.Game.ads;
+using Acornfall.Game.Results;
+using Acornfall.Game.cameras;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.player;
 
 namespace Acornfall.Game.Scenes;
@@ -27,19 +30,23 @@ public static class LevelScene
 {
     public static void Build(Runtime rt) => Build(rt, GameOptions.Player);
 
-    public static void Build(Runtime rt, GameOptions options)
+    public static void Build(Runtime rt, GameOptions options) => Build(rt, options, LevelLibrary.Levels);
+
+    /// <summary>The level scene over <paramref name="levels"/> (the shipped ones, or a test's own list).</summary>
+    public static void Build(Runtime rt, GameOptions options, IReadOnlyList<LevelData> levels)
     {
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(levels);
         var current = rt.Progress.GetInt(ProgressKeys.LevelLoad);
 
         var levelsRoot = rt.CreateObject("Levels");
         // Allies' follow buttons, gathered here while the levels are built and moved onto the play panel once it exists.
         var allyButtons = UiKit.Stretch(rt, "AllyButtons", null);
-        var worlds = new LevelWorld[LevelLibrary.Count];
+        var worlds = new LevelWorld[levels.Count];
         for (var i = 0; i < worlds.Length; i++)
         {
-            worlds[i] = LevelWorld.Build(rt, LevelLibrary.Get(i), i, levelsRoot.Transform, allyButtons.Transform);
+            worlds[i] = LevelWorld.Build(rt, levels[i], i, levelsRoot.Transform, allyButtons.Transform);
             LevelPhysics.Add(rt, worlds[i]);
         }
         BakeNavigation(rt, worlds);
@@ -73,7 +80,7 @@ public static class LevelScene
 
         var audioObject = rt.CreateObject("LevelAudio");
         var audio = audioObject.AddComponent<AudioSource>();
-        audio.Clip = Sounds.Shared.Music;
+        audio.Clip = Sounds.Shared.LevelTune(current);
         audio.Loop = true;
         audio.Music = true;
         audio.PlayOnWake = true;
@@ -88,12 +95,20 @@ public static class LevelScene
         player.phealthbar = hud.HealthBar;
         allyButtons.Transform.SetParent(hud.Panels[Play_Screen.PlayPanel].Transform, false);
         PlayerRig.Add(rt, squirrel, model.Transform, hud.Panels[Play_Screen.PlayPanel].Transform);
-        CombatRig.Add(rt, player, hud);
+        var combat = CombatRig.Add(rt, player, hud);
         // A creature's strike is heard from the squirrel's own speaker and flashes its coat.
         var struck = squirrel.AddComponent<StrikeFeedback>();
         struck.Speaker = player.sound_audisource;
         struck.HitSound = Sounds.Shared.Hit;
+        struck.YelpSound = Sounds.Shared.Yelp;
         struck.Model = model.Transform;
+        struck.Edges = combat.Edges;
+        var results = screenObject.AddComponent<LevelResults>();
+        results.Screen = screen;
+        results.StarImages = hud.ClearStars;
+        results.Summary = hud.ClearSummary;
+        results.ParSeconds = shown.Data.ParSeconds;
+        LevelSounds.Add(rt, shown, squirrel, screen, audio);
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)
@@ -111,13 +126,18 @@ public static class LevelScene
         framing.Screen = screen;
         framing.Target = squirrel.Transform;
         framing.Home = shown.Home?.Transform;
+        camera.GetComponent<LookOrbit>()!.Screen = screen;
+        rt.UI.CardSubject = squirrel.Transform;
+        TargetArrows.Add(rt, hud.Panels[Play_Screen.PlayPanel].Transform);
+        var fader = camera.GetComponent<SightFader>()!;
+        for (var i = 0; i < worlds.Length; i++)
+            fader.AddForest(worlds[i].Root.Transform.Find("Forest"));
 
         var referee = levelsRoot.AddComponent<Levels_script>();
         referee.cameraplayer = camera;
         referee.Player = squirrel;
         referee.play_Screen = screen;
-        WireStartPoints(referee, worlds);
-        WireTargets(referee, worlds);
+        ServeMissions(referee, screen, worlds);
 
         levelsRoot.AddComponent<LevelMood>().Moods = moods;
         if (options.DebugKeys)
@@ -133,27 +153,30 @@ public static class LevelScene
             LevelNavigation.Bake(rt, worlds[i]);
     }
 
-    private static void WireStartPoints(Levels_script s, LevelWorld[] w)
-    {
-        for (var i = 0; i < w.Length; i++)
-            Levels_script.StartField(i).SetValue(s, w[i].StartPoint);
-    }
-
-    /// <summary>Every target the mission table names, into the referee's field of the same name.</summary>
-    private static void WireTargets(Levels_script s, LevelWorld[] w)
+    /// <summary>
+    /// The one place each level's mission reaches the game: its start point and targets (in the order its file
+    /// lists them) to the referee, its text to the in-level screen, home to the referee.
+    /// </summary>
+    private static void ServeMissions(Levels_script s, Play_Screen screen, LevelWorld[] w)
     {
         s.home = w[0].Home!;
+        screen.MissionTexts = new string[w.Length];
         for (var level = 0; level < w.Length; level++)
         {
-            foreach (var (name, _) in MissionTargets.For(level))
+            var data = w[level].Data;
+            screen.MissionTexts[level] = data.MissionText;
+            var targets = new SceneObject[data.Targets.Count];
+            for (var i = 0; i < targets.Length; i++)
             {
+                var name = data.Targets[i].Name;
                 var target = w[level].Creatures[name];
                 // The referee reads a target's health bar through its roaming behaviour; a kind that builds
                 // mission targets without one is a fault of that kind, said here rather than at the first tick.
                 if (target.GetComponent<Enemy_random>() == null)
-                    throw new InvalidOperationException($"{w[level].Data.FileName}: mission target \"{name}\" was built without Enemy_random, which its kind must add");
-                Levels_script.TargetField(name).SetValue(s, target);
+                    throw new InvalidOperationException($"{data.FileName}: mission target \"{name}\" was built without Enemy_random, which its kind must add");
+                targets[i] = target;
             }
+            s.Serve(w[level].StartPoint, targets);
         }
     }
 }

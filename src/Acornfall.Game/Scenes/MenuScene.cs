@@ -1,3 +1,5 @@
+using Acornfall.Game.Settings;
+using Acornfall.Game.Audio;
 using System.Numerics;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
@@ -18,8 +20,8 @@ namespace Acornfall.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const float MusicStart = 0.7f;
-    public const float SoundStart = 0.8f;
+    public const float MusicStart = SoundLevels.DefaultMusic;
+    public const float SoundStart = SoundLevels.DefaultSound;
 
     /// <summary>Screen object names by screen number.</summary>
     public static readonly string[] ScreenNames =
@@ -35,12 +37,13 @@ public static class MenuScene
         cameraObject.AddComponent<CameraView>().FieldOfView = 50f;
         var menu = cameraObject.AddComponent<Menu_Code>();
         var audio = cameraObject.AddComponent<AudioSource>();
-        audio.Clip = Sounds.Shared.Music;
+        audio.Clip = Sounds.Shared.MenuTune;
         audio.Loop = true;
         audio.Music = true;
         audio.PlayOnWake = true;
         menu.audioo = audio;
         menu.button_click = Sounds.Shared.Click;
+        cameraObject.AddComponent<MenuCues>().Speaker = audio;
 
         MenuGlade.Build(rt, menu.Squirrel_Selection, menu.cubes);
         menu.Camera = cameraObject;

@@ -109,6 +109,7 @@ internal static class MenuScreens
             var b = UiKit.Button(rt, $"Level_{i + 1}", card, string.Empty, Center, offset, new Vector2(132f, 104f), UiKit.Orange, () => menu.Onclick_lvl_Selection(level));
             rects.Add(b.GameObject.GetComponent<UiRect>()!);
             var digits = UiKit.Label(rt, "Number", b.Transform, number, 46f, Center, Vector2.Zero, Vector2.Zero, Rgba.White, bold: true, outline: true);
+            BestRow(rt, b.Transform, i);
             if (i == 0)
                 continue;
             b.Usable = false;
@@ -208,6 +209,24 @@ internal static class MenuScreens
     }
 
     /// <summary>Every third level start shows an interstitial first, when one is ready; the level loads once it closes.</summary>
+    /// <summary>Three small stars along a level button's foot: the best result kept for the level, shown once it is cleared.</summary>
+    private static void BestRow(Runtime rt, Transform button, int level)
+    {
+        var row = UiKit.Node(rt, "BestStars", button, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(96f, 28f));
+        var stars = new Image[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var star = UiKit.Node(rt, "Star", row.Transform, new Vector2(0.5f, 0.5f), new Vector2((k - 1) * 30f, 0f), new Vector2(28f, 28f));
+            stars[k] = UiKit.Fill(star, Rgba.White);
+            stars[k].Texture = StarIcon.Star;
+        }
+        var best = button.GameObject.AddComponent<BestStars>();
+        best.Key = Results.ResultKeys.Stars[level];
+        best.Stars = stars;
+        best.Row = row;
+        row.SetActive(false);
+    }
+
     private static InterstitialBreak LevelStartBreak(Transform screen, Menu_Code menu)
     {
         var pause = screen.GameObject.AddComponent<InterstitialBreak>();

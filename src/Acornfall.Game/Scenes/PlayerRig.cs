@@ -5,9 +5,9 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Framing;
 using Acornfall.Game.Content;
 using Acornfall.Game.Flow;
-using Acornfall.Game.Framing;
 using Acornfall.Game.Widgets;
 using Acornfall.Game.cameras;
 using Acornfall.Game.player;
@@ -123,8 +123,8 @@ public sealed class PlayerRig
 
     /// <summary>
     /// The level's main camera: a follow rig in <paramref name="target"/>'s own frame, behind and above it and aimed at
-    /// a point ahead of it (so the view shows where the squirrel is going more than the grass at its feet), pulled in
-    /// whenever ground or a tree stands between the camera and the squirrel.
+    /// a point ahead of it (so the view shows where the squirrel is going more than the grass at its feet), swung round
+    /// by the player's look-around, kept clear of solids and fading what stands between it and the squirrel.
     /// </summary>
     public static CameraFollowRotate AddCamera(Runtime rt, Transform target)
     {
@@ -140,9 +140,9 @@ public sealed class PlayerRig
         follow.offsetPositionSpace = Space.Self;
         follow.lookAt = true;
         follow.Refresh();
-        var clearance = cam.AddComponent<CameraClearance>();
-        clearance.Target = target;
-        clearance.LayerMask = PhysicsLayers.CameraBlockers;
+        cam.AddComponent<LookOrbit>();
+        cam.AddComponent<CameraKeeper>().Target = target;
+        cam.AddComponent<SightFader>();
         return follow;
     }
 

@@ -16,6 +16,9 @@ public static class SettingKeys
     /// <summary>int 0/1: invert the camera's vertical look.</summary>
     public const string LookInvert = "lookinvert";
 
+    /// <summary>int 0/1: in play the pointer is captured and its motion looks around, no button held.</summary>
+    public const string LookCapture = "lookcapture";
+
     /// <summary>int: the picture's quality preset (<see cref="QualityPreset"/>): 1 Low, 2 Medium, 3 High; absent until
     /// the first start with a window picks one from the graphics driver.</summary>
     public const string Quality = "quality";
@@ -28,7 +31,7 @@ public static class SettingKeys
     public const float DefaultLookSensitivity = 1f;
 
     /// <summary>The integer setting keys.</summary>
-    public static readonly string[] Ints = { ReduceFlashes, LookInvert, Quality };
+    public static readonly string[] Ints = { ReduceFlashes, LookInvert, LookCapture, Quality };
 
     /// <summary>The float setting keys.</summary>
     public static readonly string[] Floats = { LookSensitivity, RenderScale };

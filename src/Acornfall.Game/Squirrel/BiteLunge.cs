@@ -10,7 +10,7 @@ namespace Acornfall.Game.Squirrel;
 /// </summary>
 public sealed class BiteLunge : Component
 {
-    public const float Seconds = 0.18f;
+    public const float Seconds = 0.4f;
 
     /// <summary>How far the head goes, in the model's frame, at the height of the lunge.</summary>
     public static readonly Vector3 Reach = new(0f, -0.06f, 0.16f);

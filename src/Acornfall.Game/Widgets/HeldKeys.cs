@@ -1,5 +1,7 @@
+using System.Numerics;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Game.Framing;
 
 namespace Acornfall.Game.Widgets;
 
@@ -22,13 +24,23 @@ public sealed class HeldKeys : Component
     /// <summary>Pointer buttons (0 left, 1 right, 2 middle) that hold it when pressed away from every widget.</summary>
     public int[] MouseButtons { get; set; } = Array.Empty<int>();
 
+    /// <summary>
+    /// A pointer button (or -1) that presses it only when clicked over the world: let go without moving, as a drag
+    /// with it looks round instead (the fire shot's right button).
+    /// </summary>
+    public int ClickMouseButton { get; set; } = -1;
+
+    private bool _clickArmed;
+    private bool _clickPulse;
+    private Vector2 _clickFrom;
+
     protected override void OnStart() => _button = GetComponent<Button>();
 
     protected override void OnTick()
     {
         if (_button == null)
             return;
-        var held = AnyHeld();
+        var held = AnyHeld() || Clicked();
         if (held && !_pressed)
         {
             // An unusable button ignores the press; while the key stays down it is pressed again once the button is usable.
@@ -48,6 +60,34 @@ public sealed class HeldKeys : Component
             return;
         _pressed = false;
         _button?.Release();
+    }
+
+    // True for the one tick after a click that did not turn into a drag.
+    private bool Clicked()
+    {
+        if (ClickMouseButton < 0)
+            return false;
+        var input = Input;
+        if (_clickPulse)
+        {
+            _clickPulse = false;
+            return false;
+        }
+        if (input.GetMouseButtonDown(ClickMouseButton) && !Runtime.UI.PointerOverUi)
+        {
+            _clickArmed = true;
+            _clickFrom = input.PointerPosition;
+        }
+        if (!_clickArmed)
+            return false;
+        if (Vector2.Distance(input.PointerPosition, _clickFrom) > LookOrbit.DragSlop)
+            _clickArmed = false;
+        else if (!input.GetMouseButton(ClickMouseButton))
+        {
+            _clickArmed = false;
+            _clickPulse = true;
+        }
+        return _clickPulse;
     }
 
     private bool AnyHeld()

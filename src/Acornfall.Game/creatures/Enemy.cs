@@ -16,7 +16,7 @@ namespace Acornfall.Game.creatures;
 /// all the time, even mid-chase; a probe that meets the partner turns it on the partner until the partner is
 /// nearly beaten, out of range or gone. At a bar of 0.1 it gives way to its dead body and is deleted 3 s later.
 /// </summary>
-public class Enemy : Component, IDamageIntake
+public class Enemy : Component, IDamageIntake, IPartnerHunter
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -63,7 +63,6 @@ public class Enemy : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
-    private SweepTargets _partners;
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -72,8 +71,8 @@ public class Enemy : Component, IDamageIntake
 
     private NavAgent _agent = null!;
     private DamageManager _damage = null!;
-    private PartnerLookup _held;
-    private Action _rearm = null!;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
 
     public float MaxHealth => maxhealth;
 
@@ -88,8 +87,7 @@ public class Enemy : Component, IDamageIntake
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, player.Rotation, 3f * dt);
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, Rotations.LookRotation(player.Position - Transform.Position), 1f * dt);
         Log.Info("attack");
-        health -= damage;
-        HealthBars.Show(healthbar, health, maxhealth);
+        FighterHealth.Land(ref health, maxhealth, healthbar, damage);
     }
 
     /// <summary>The squirrel's shots reach it too, so a predator that bites can be fought back.</summary>
@@ -111,21 +109,12 @@ public class Enemy : Component, IDamageIntake
         _agent.IsStopped = true;
         _agent.ResetPath();
         CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
-        if (!Physics.Raycast(point.Position, point.Forward, Enemy_random.StrikeReach, out hit))
+        if (PlayerStrike.InLine(Physics, point, Enemy_random.StrikeReach, ref hit) is not { } victim)
             return;
-        var victim = hit.Collider.GameObject;
-        if (!victim.CompareTag(Tags.Player))
-            return;
-        if (firerate)
+        _strikes.StrikePlayer(ref firerate, victim, BiteDamage);
+        // Its last bite: the bar still shows what is left, so the next hit of any size finishes it.
+        if (FighterHealth.AtOrBelow(healthbar, Enemy_random.SpentFill))
         {
-            victim.GetComponent<Player>()?.power(BiteDamage);
-            StrikeFeedback.On(victim);
-            Waitforfire();
-            firerate = false;
-        }
-        if (healthbar.FillAmount <= Enemy_random.SpentFill)
-        {
-            // Its last bite: the bar still shows what is left, so the next hit of any size finishes it.
             canvas.SetActive(false);
             health = 0f;
             Log.Info("End");
@@ -145,7 +134,8 @@ public class Enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.Partner);
+        _held.Seek(Runtime, Tags.Partner);
+        _strikes.Bind(this, Rearm, CoolDown);
         anim = GetComponent<Animator>();
         maxhealth = health;
         rig = GetComponent<Rigidbody>();
@@ -157,7 +147,6 @@ public class Enemy : Component, IDamageIntake
 
         _agent = GetComponent<NavAgent>()!;
         _damage = GetComponent<DamageManager>()!;
-        _rearm = Rearm;
     }
 
     protected override void OnTick()
@@ -167,13 +156,10 @@ public class Enemy : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy_ != null, ref hit) is { } seen)
-        {
-            Enemy_ = seen;
-            Enemy_insight = true;
-        }
+        if (!Enemy_insight)
+            _held.Sweep(Physics, Ray_rotater, attack_Enemy_dist, Enemy_ != null, ref hit, ref Enemy_, ref Enemy_insight);
 
-        if ((double)healthbar.FillAmount <= Enemy_random.DeathFill)
+        if (FighterHealth.AtOrBelow(healthbar, Enemy_random.DeathFill))
         {
             _damage.Dead(0);
             canvas.SetActive(false);
@@ -185,7 +171,7 @@ public class Enemy : Component, IDamageIntake
         if (!Enemy_insight)
             EngagePlayer();
         else
-            EngagePartner(here);
+            PartnerHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, ref Dist_1, false, new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerBiteDistance), canvas);
     }
 
     private void EngagePlayer()
@@ -206,47 +192,23 @@ public class Enemy : Component, IDamageIntake
         }
     }
 
-    private void EngagePartner(Vector3 here)
-    {
-        var target = Enemy_!;
-        Dist_1 = Vector3.Distance(here, target.Transform.Position);
-        if (!(Dist_1 < attack_Enemy_dist))
-        {
-            Drop();
-            return;
-        }
-        if (Dist_1 > ApproachDistance)
-        {
-            Log.Info("Dist_1 > 3");
-            _agent.SetDestination(target.Transform.Position);
-            canvas.SetActive(false);
-        }
-        else if (Dist_1 < PartnerBiteDistance)
-        {
-            Log.Info("Attack <3.5");
-            canvas.SetActive(true);
-            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
-            if (firerate)
-            {
-                _held.Of(target)?.Power(attack_power);
-                Waitforfire();
-                firerate = false;
-            }
-        }
 
-        if (CreatureProbes.Releases(target, _held.Of(target)))
-            Drop();
+    void IPartnerHunter.WalkUp(SceneObject target) => _agent.SetDestination(target.Transform.Position);
+
+    bool IPartnerHunter.StrikeAt(SceneObject target)
+    {
+        CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
+        if (firerate)
+        {
+            _held.PartnerOf(target)?.Power(attack_power);
+            Waitforfire();
+        }
+        return true;
     }
 
-    private void Drop()
-    {
-        canvas.SetActive(false);
-        Enemy_insight = false;
-        Enemy_ = null;
-    }
 
     /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>
-    private void Waitforfire() => Invoke(_rearm, CoolDown);
+    private void Waitforfire() => _strikes.Start(ref firerate);
 
     private void Rearm() => firerate = true;
 }

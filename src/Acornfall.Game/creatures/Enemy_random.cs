@@ -17,7 +17,7 @@ namespace Acornfall.Game.creatures;
 /// squirrel turns it on the partner instead, until the partner is nearly beaten, out of range or gone. When its
 /// bar falls to 0.1 it gives way to its dead body.
 /// </summary>
-public class Enemy_random : Component, IDamageIntake
+public class Enemy_random : Component, IDamageIntake, IPartnerHunter
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -64,7 +64,6 @@ public class Enemy_random : Component, IDamageIntake
     public SceneObject? Player;
     public SceneObject canvas = null!;
     private RayHit hit;
-    private SweepTargets _partners;
     public Transform point = null!;
     public bool firerate;
     public bool Enemy_insight;
@@ -77,19 +76,15 @@ public class Enemy_random : Component, IDamageIntake
 
     private NavAgent _agent = null!;
     private DamageManager _damage = null!;
-    private PartnerLookup _held;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
     private ClipPlayer _clips = null!;
-    private Action _rearm = null!;
 
     /// <summary>The starting health the bar divides by; fixed at start.</summary>
     public float MaxHealth => maxhealth;
 
     /// <summary>Damage intake: lowers health and refreshes the bar. Death is the frame tick's business.</summary>
-    public void power(float damage)
-    {
-        health -= damage;
-        HealthBars.Show(healthbar, health, maxhealth);
-    }
+    public void power(float damage) => FighterHealth.Land(ref health, maxhealth, healthbar, damage);
 
     void IDamageIntake.TakeDamage(float damage) => power(damage);
 
@@ -107,21 +102,13 @@ public class Enemy_random : Component, IDamageIntake
         _agent.ResetPath();
         CreatureProbes.TurnToward(Transform, Player!.Transform.Position, 3f * Time.DeltaTime);
         _clips.CrossFade(attack.Name, 0.5f);
-        if (!Physics.Raycast(point.Position, point.Forward, StrikeReach, out hit))
+        if (PlayerStrike.InLine(Physics, point, StrikeReach, ref hit) is not { } victim)
             return;
-        var victim = hit.Collider.GameObject;
-        if (!victim.CompareTag(Tags.Player))
-            return;
-        if (firerate)
+        _strikes.StrikePlayer(ref firerate, victim, StrikeDamage);
+        if (FighterHealth.AtOrBelow(healthbar, SpentFill))
         {
-            victim.GetComponent<Player>()?.power(StrikeDamage);
-            StrikeFeedback.On(victim);
-            Waitforfire();
-            firerate = false;
-        }
-        if (healthbar.FillAmount <= SpentFill)
-        {
-            // Its last strike: the bar still shows what is left, so the next hit of any size finishes it.
+            // A spent creature's strike is its last: the bar still shows what is left, so the next hit of any size
+            // finishes it.
             Player_attack = false;
             health = 0f;
             Log.Info("End");
@@ -137,7 +124,7 @@ public class Enemy_random : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.Partner);
+        _held.Seek(Runtime, Tags.Partner);
         Player_attack = false;
         maxhealth = health;
         Prepare(idle, 14);
@@ -153,7 +140,7 @@ public class Enemy_random : Component, IDamageIntake
         _agent = GetComponent<NavAgent>()!;
         _damage = GetComponent<DamageManager>()!;
         _clips = GetComponent<ClipPlayer>()!;
-        _rearm = Rearm;
+        _strikes.Bind(this, Rearm, anim, attack.Name);
     }
 
     protected override void OnTick()
@@ -163,13 +150,10 @@ public class Enemy_random : Component, IDamageIntake
 
         CreatureProbes.Turn(Ray_rotater);
 
-        if (!Enemy_insight && !Player_attack && CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy_ != null, ref hit) is { } seen)
-        {
-            Enemy_ = seen;
-            Enemy_insight = true;
-        }
+        if (!Enemy_insight && !Player_attack)
+            _held.Sweep(Physics, Ray_rotater, attack_Enemy_dist, Enemy_ != null, ref hit, ref Enemy_, ref Enemy_insight);
 
-        if ((double)healthbar.FillAmount <= DeathFill)
+        if (FighterHealth.AtOrBelow(healthbar, DeathFill))
         {
             _damage.Dead(0);
             return;
@@ -178,7 +162,7 @@ public class Enemy_random : Component, IDamageIntake
         if (!Enemy_insight)
             EngagePlayer();
         else
-            EngagePartner(here);
+            PartnerHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, ref Dist_1, can_attack, new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerStrikeDistance), canvas);
     }
 
     private void EngagePlayer()
@@ -203,55 +187,27 @@ public class Enemy_random : Component, IDamageIntake
         }
     }
 
-    private void EngagePartner(Vector3 here)
+    void IPartnerHunter.WalkUp(SceneObject target)
     {
-        var target = Enemy_!;
-        Dist_1 = Vector3.Distance(here, target.Transform.Position);
-        if (can_attack)
-            return;
-        if (!(Dist_1 < attack_Enemy_dist))
-        {
-            Drop();
-            return;
-        }
-        if (Dist_1 > ApproachDistance)
-        {
-            Log.Info("Dist_1 > 3");
-            _clips.CrossFade(move.Name, 0.5f);
-            _agent.SetDestination(target.Transform.Position);
-            canvas.SetActive(false);
-        }
-        else if (Dist_1 < PartnerStrikeDistance)
-        {
-            Log.Info("Attack <3.5");
-            canvas.SetActive(true);
-            _clips.CrossFade(attack.Name, 0.3f);
-            CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
-            if (firerate)
-            {
-                if (_held.Of(target) is { } partner)
-                    partner.Power(attack_power);
-                else if (target.GetComponent<Player>() is { } player)
-                {
-                    player.power(attack_power);
-                    StrikeFeedback.On(target);
-                }
-                else
-                    return;
-                Waitforfire();
-                firerate = false;
-            }
-        }
-
-        if (CreatureProbes.Releases(target, _held.Of(target)))
-            Drop();
+        _clips.CrossFade(move.Name, 0.5f);
+        _agent.SetDestination(target.Transform.Position);
     }
 
-    private void Drop()
+    bool IPartnerHunter.StrikeAt(SceneObject target)
     {
-        canvas.SetActive(false);
-        Enemy_insight = false;
-        Enemy_ = null;
+        _clips.CrossFade(attack.Name, 0.3f);
+        CreatureProbes.TurnToward(Transform, target.Transform.Position, 3f * Time.DeltaTime);
+        if (!firerate)
+            return true;
+        // The partner, or the squirrel itself when a test or scene hands it over as the held target.
+        if (_held.PartnerOf(target) is { } partner)
+            partner.Power(attack_power);
+        else if (target.GetComponent<Player>() != null)
+            PlayerStrike.Land(target, attack_power, Transform.Position);
+        else
+            return false;
+        Waitforfire();
+        return true;
     }
 
     private void Prepare(AnimationClip clip, int layer)
@@ -262,7 +218,7 @@ public class Enemy_random : Component, IDamageIntake
     }
 
     /// <summary>The strike cool-down: one strike per length of the attack clip as the clip player holds it.</summary>
-    private void Waitforfire() => Invoke(_rearm, anim[attack.Name].Length);
+    private void Waitforfire() => _strikes.Start(ref firerate);
 
     private void Rearm() => firerate = true;
 }

@@ -8,6 +8,7 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Motion;
 
 namespace Acornfall.Game.creatures;
 
@@ -29,7 +30,27 @@ public class Partner : Component
     /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
     public const float SweepStep = 30f;
 
+    /// <summary>Own bar fill at or below which it dies (the single-precision fill widened to double: 5 of 100 still lives).</summary>
+    public const double DeathFill = 0.05;
+
+    /// <summary>A target's bar fill at or below which it is let go (double precision).</summary>
+    public const double TargetReleaseFill = 0.1;
+
+    /// <summary>Farther than this from the squirrel it hurries (<see cref="HurrySpeed"/>), else walks (<see cref="WalkSpeed"/>).</summary>
+    public const float HurryDistance = 6f;
+
+    public const float HurrySpeed = 5f;
+
+    public const float WalkSpeed = 2f;
+
+    /// <summary>At this distance from the squirrel or more it follows; closer, it rests.</summary>
+    public const float FollowDistance = 5f;
+
+    /// <summary>Farther than this from its target it runs there; within it, it bites.</summary>
+    public const float BiteDistance = 3.4f;
+
     private SceneObject? Player;
+    private FollowSpot? _followSpot;
     [Optional] // the current target; empty while there is none
     public SceneObject? enemy;
     public float Distance;
@@ -41,7 +62,6 @@ public class Partner : Component
     public bool attack_enemy;
     private NavAgent? Agent;
     private RayHit Ray_Hit;
-    private SweepTargets _hostiles;
     public SceneObject Canvas = null!;
     public float Attack_power;
     public float distance_for_enemy;
@@ -62,18 +82,14 @@ public class Partner : Component
     public AudioClip? biteSound;
 
     private DamageManager? _damage;
-    private CombatTarget _target;
-    private Action? _fireReady;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
 
     /// <summary>The last probe hit of the sweep (for tests and debug views).</summary>
     public RayHit LastHit => Ray_Hit;
 
     /// <summary>Damage intake: lowers Health and refreshes the bar; the next frame tick judges death.</summary>
-    public void Power(float damage)
-    {
-        Health -= damage;
-        HealthBars.Show(Phealthbar, Health, Maxhealth);
-    }
+    public void Power(float damage) => FighterHealth.Land(ref Health, Maxhealth, Phealthbar, damage);
 
     /// <summary>Joins the player (true) or stays behind (false): the partner's follow and stay controls.</summary>
     public void with_player(bool anim) => IsWith_Player = anim;
@@ -83,7 +99,7 @@ public class Partner : Component
     {
         Anim!.SetBool("run", true);
         Anim.SetBool("attack", false);
-        Agent!.SetDestination(Player!.Transform.Position);
+        Agent!.SetDestination((_followSpot ??= new FollowSpot(Runtime, 2.4f, 1f)).For(Player!.Transform, Transform.Position));
     }
 
     /// <summary>Shows rest; the agent walks on to its last destination.</summary>
@@ -105,28 +121,28 @@ public class Partner : Component
         if (Fire_Rate && enemy.CompareTag(Tags.Enemy))
         {
             // A roaming creature (every mission's target) is bitten through its own intake too.
-            if (_target.Chaser != null)
-                _target.Chaser.power(Attack_power);
+            var target = _held.Intakes;
+            if (target.Chaser != null)
+                target.Chaser.power(Attack_power);
             else
-                _target.Roamer?.power(Attack_power);
+                target.Roamer?.power(Attack_power);
             AllyStrikes.Feel(hitPuff, voice, biteSound, enemy.Transform.Position);
             Waitforfire();
-            Fire_Rate = false;
         }
-        var bar = _target.Chaser?.healthbar ?? _target.Roamer?.healthbar;
-        if (enemy.CompareTag(Tags.Enemy) && bar != null && (double)bar.FillAmount <= 0.1)
+        var bar = _held.Intakes.Chaser?.healthbar ?? _held.Intakes.Roamer?.healthbar;
+        if (enemy.CompareTag(Tags.Enemy) && bar != null && FighterHealth.AtOrBelow(bar, TargetReleaseFill))
             Release();
     }
 
     protected override void OnStart()
     {
-        _hostiles = SweepTargets.Of(Runtime, Tags.Enemy);
+        _held.Seek(Runtime, Tags.Enemy);
         Maxhealth = Health;
         Agent = GetComponent<NavAgent>();
         Player = Runtime.FindWithTag(Tags.Player);
         Anim = GetComponent<Animator>();
         _damage = GetComponent<DamageManager>();
-        _fireReady = FireReady;
+        _strikes.Bind(this, FireReady, StrikeCooldown);
     }
 
     protected override void OnTick()
@@ -136,8 +152,7 @@ public class Partner : Component
         if (!attack_enemy)
             Sweep();
 
-        // The single-precision fill against a double threshold: 5 of 100 health still lives.
-        if ((double)Phealthbar.FillAmount <= 0.05)
+        if (FighterHealth.AtOrBelow(Phealthbar, DeathFill))
         {
             if (Progress.GetInt(ProgressKeys.LevelLoad) != DownedLevel)
                 _damage!.Dead(0);
@@ -154,8 +169,8 @@ public class Partner : Component
             {
                 Canvas.SetActive(true);
                 Distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
-                Agent!.Speed = Distance > 6f ? 5f : 2f;
-                if (Distance >= 5f)
+                Agent!.Speed = Distance > HurryDistance ? HurrySpeed : WalkSpeed;
+                if (Distance >= FollowDistance)
                     Follow_Player();
                 else
                     Idle_Ant();
@@ -173,7 +188,7 @@ public class Partner : Component
             Release();
             return;
         }
-        if (enmy_dist > 3.4f)
+        if (enmy_dist > BiteDistance)
         {
             Canvas.SetActive(false);
             Anim!.SetBool("run", true);
@@ -187,29 +202,15 @@ public class Partner : Component
         }
     }
 
-    private void Sweep()
-    {
-        if (CreatureProbes.Sweep(Physics, Ray_rotater, distance_for_enemy, _hostiles, enemy is { IsDestroyed: false }, ref Ray_Hit) is { } hostile)
-            Take(hostile);
-    }
+    private void Sweep() =>
+        _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
 
     /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
-    internal void Take(SceneObject target)
-    {
-        enemy = target;
-        _target = CombatTarget.Of(target);
-        attack_enemy = true;
-    }
+    internal void Take(SceneObject target) => _held.Take(ref enemy, ref attack_enemy, target);
 
-    private void Release()
-    {
-        enemy = null;
-        _target = default;
-        attack_enemy = false;
-    }
+    private void Release() => _held.Release(ref enemy, ref attack_enemy);
 
-    // The cool-down is a delayed call of a cached operation, so a strike allocates nothing.
-    private void Waitforfire() => Invoke(_fireReady!, StrikeCooldown);
+    private void Waitforfire() => _strikes.Start(ref Fire_Rate);
 
     private void FireReady() => Fire_Rate = true;
 }

@@ -30,6 +30,28 @@ public class floating_clan : Component
     /// <summary>Seconds the waypoint re-pick guard holds.</summary>
     public const float WayGuardSeconds = 5f;
 
+    /// <summary>Own bar fill at or below which it is spent: its health drops to 0, so the next hit of any size kills.</summary>
+    public const float SpentFill = 0.2f;
+
+    /// <summary>
+    /// Own bar fill at or below which it dies; the single-precision fill is widened to double, so the float nearest
+    /// 0.15 is weakened, not dead.
+    /// </summary>
+    public const double DeathFill = 0.15;
+
+    /// <summary>A target's bar fill at or below which it is let go (single precision).</summary>
+    public const float TargetReleaseFill = 0.15f;
+
+    /// <summary>Farther than this from the squirrel it flies after it; closer than <see cref="RestDistance"/> it hangs still.</summary>
+    public const float FollowDistance = 5f;
+
+    public const float RestDistance = 4.9f;
+
+    /// <summary>Farther than this from its target it flies there; closer than <see cref="StrikeDistance"/> it strikes.</summary>
+    public const float ApproachDistance = 5f;
+
+    public const float StrikeDistance = 4.5f;
+
     [Optional] // the waypoint cruise has no caller in play; a clan creature placed without waypoints never cruises
     public SceneObject[] Way_Points = Array.Empty<SceneObject>();
     public float speed;
@@ -37,6 +59,8 @@ public class floating_clan : Component
     public Rigidbody? rig;
     [Optional] // found at start by its tag
     public SceneObject? Player;
+
+    private FollowSpot? _followSpot;
     public int way;
     public bool can_way_p;
     public float Dis;
@@ -69,7 +93,6 @@ public class floating_clan : Component
     public bool IsWith_Player;
     public bool Fire_Rate;
     private RayHit Ray_Hit;
-    private SweepTargets _hostiles;
     [Optional] // declared, never read
     public Transform[] point = Array.Empty<Transform>();
     [Optional] // the current target; empty while there is none
@@ -87,8 +110,8 @@ public class floating_clan : Component
     public AudioClip? peckSound;
 
     private DamageManager? _damage;
-    private CombatTarget _target;
-    private Action? _fireReady;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
     private Action? _wayFree;
 
     public float MaxHealth => maxhealth;
@@ -97,11 +120,7 @@ public class floating_clan : Component
     public RayHit LastHit => Ray_Hit;
 
     /// <summary>Damage intake: lowers health and refreshes the bar.</summary>
-    public void power(float damage)
-    {
-        health -= damage;
-        HealthBars.Show(healthbar, health, maxhealth);
-    }
+    public void power(float damage) => FighterHealth.Land(ref health, maxhealth, healthbar, damage);
 
     /// <summary>The follow control: the creature joins the player for good, and its button goes.</summary>
     public void With_player()
@@ -115,7 +134,7 @@ public class floating_clan : Component
     {
         rig!.Constraints = RigidbodyConstraints.None;
         FlightSteps.MoveForward(rig, 0.7f, Time.DeltaTime, Ground);
-        FlightSteps.TurnToward(Transform, Player!.Transform.Position, 40f, Time.DeltaTime);
+        FlightSteps.TurnToward(Transform, (_followSpot ??= new FollowSpot(Runtime, 3f, 1.5f)).For(Player!.Transform, Transform.Position), 40f, Time.DeltaTime);
         Mermid_Anim!.SetBool("Fly", true);
         Mermid_Anim.SetBool("Attack", false);
     }
@@ -135,25 +154,25 @@ public class floating_clan : Component
         FlightSteps.TurnToward(Transform, enemy!.Transform.Position, rotation, Time.DeltaTime);
         Mermid_Anim!.SetBool("Attack", true);
         Mermid_Anim.SetBool("Fly", false);
+        var target = _held.Intakes;
         if (Fire_Rate)
         {
-            _target.Chaser?.power(Attack_power);
-            _target.Flyer?.power(Attack_power);
+            target.Chaser?.power(Attack_power);
+            target.Flyer?.power(Attack_power);
             // Mission creatures (roaming ones) are struck through their own intake as well.
-            if (_target.Chaser == null && _target.Flyer == null)
-                _target.Roamer?.power(Attack_power);
+            if (target.Chaser == null && target.Flyer == null)
+                target.Roamer?.power(Attack_power);
             AllyStrikes.Feel(hitPuff, voice, peckSound, enemy.Transform.Position);
             Waitforfire();
-            Fire_Rate = false;
         }
-        if (_target.Chaser != null && _target.Chaser.healthbar.FillAmount <= 0.15f)
+        if (target.Chaser != null && FighterHealth.AtOrBelow(target.Chaser.healthbar, TargetReleaseFill))
         {
             Release();
             return;
         }
-        if (_target.Flyer != null && _target.Flyer.healthbar.FillAmount <= 0.15f)
+        if (target.Flyer != null && FighterHealth.AtOrBelow(target.Flyer.healthbar, TargetReleaseFill))
             Release();
-        else if (_target.Chaser == null && _target.Flyer == null && _target.Roamer != null && _target.Roamer.healthbar.FillAmount <= 0.15f)
+        else if (target.Chaser == null && target.Flyer == null && target.Roamer != null && FighterHealth.AtOrBelow(target.Roamer.healthbar, TargetReleaseFill))
             Release();
     }
 
@@ -162,7 +181,7 @@ public class floating_clan : Component
     {
         var dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 0.5f, stoping_speed, Time.DeltaTime, Ground);
         Dis = dis;
-        if (Dis < 2f)
+        if (Dis < FlightSteps.WaypointReached)
         {
             way = Random.Range(0, Way_Points.Length);
             Way_can();
@@ -178,7 +197,7 @@ public class floating_clan : Component
 
     protected override void OnStart()
     {
-        _hostiles = SweepTargets.Of(Runtime, Tags.Enemy, Tags.Enemy1);
+        _held.Seek(Runtime, Tags.Enemy, Tags.Enemy1);
         Alive_bool = true;
         Mermid_Anim = GetComponent<Animator>();
         firerate = true;
@@ -187,7 +206,7 @@ public class floating_clan : Component
         Player = Runtime.FindWithTag(Tags.Player);
         rig = GetComponent<Rigidbody>();
         _damage = GetComponent<DamageManager>();
-        _fireReady = FireReady;
+        _strikes.Bind(this, FireReady, StrikeCooldown);
         _wayFree = WayFree;
     }
 
@@ -204,12 +223,10 @@ public class floating_clan : Component
             Sweep();
         }
 
-        var fill = healthbar.FillAmount;
-        if (fill <= 0.2f)
+        if (FighterHealth.AtOrBelow(healthbar, SpentFill))
         {
             health = 0f;
-            // The single-precision fill against a double threshold: the float nearest 0.15 is weakened, not dead.
-            if ((double)fill <= 0.15)
+            if (FighterHealth.AtOrBelow(healthbar, DeathFill))
                 _damage!.Dead(0);
         }
         else if (attack_enemy && (enemy == null || enemy.IsDestroyed))
@@ -223,9 +240,9 @@ public class floating_clan : Component
         }
         else if (IsWith_Player)
         {
-            if (Distance > 5f)
+            if (Distance > FollowDistance)
                 Follow_Player();
-            else if (Distance < 4.9f)
+            else if (Distance < RestDistance)
                 Idle_Mermid();
         }
         else
@@ -247,7 +264,7 @@ public class floating_clan : Component
             return;
         }
         Dist_Control = !(enmy_dist < Stopping_Value);
-        if (enmy_dist > 5f)
+        if (enmy_dist > ApproachDistance)
         {
             Mermid_Anim!.SetBool("Fly", true);
             Mermid_Anim.SetBool("Attack", false);
@@ -257,36 +274,23 @@ public class floating_clan : Component
                 FlightSteps.TurnToward(Transform, enemy.Transform.Position, 40f, Time.DeltaTime);
             }
         }
-        else if (enmy_dist < 4.5f)
+        else if (enmy_dist < StrikeDistance)
         {
             Attack_();
             Log.Info("Attack");
         }
     }
 
-    private void Sweep()
-    {
-        if (CreatureProbes.Sweep(Physics, Ray_rotater, distance_for_enemy, _hostiles, enemy is { IsDestroyed: false }, ref Ray_Hit) is { } hostile)
-            Take(hostile);
-    }
+    private void Sweep() =>
+        _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
 
     /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
-    internal void Take(SceneObject target)
-    {
-        enemy = target;
-        _target = CombatTarget.Of(target);
-        attack_enemy = true;
-    }
+    internal void Take(SceneObject target) => _held.Take(ref enemy, ref attack_enemy, target);
 
-    private void Release()
-    {
-        enemy = null;
-        _target = default;
-        attack_enemy = false;
-    }
+    private void Release() => _held.Release(ref enemy, ref attack_enemy);
 
-    // Cool-down and guard are delayed calls of cached operations, so strikes and cruising allocate nothing.
-    private void Waitforfire() => Invoke(_fireReady!, StrikeCooldown);
+    // The guard is a delayed call of a cached operation, so cruising allocates nothing.
+    private void Waitforfire() => _strikes.Start(ref Fire_Rate);
 
     private void FireReady() => Fire_Rate = true;
 

@@ -38,6 +38,33 @@ public class floating_enemy : Component, IDamageIntake
     /// <summary>Reach of the fire probe.</summary>
     public const float FireReach = 30f;
 
+    /// <summary>Own bar fill at or below which it is spent: its health drops to 0, so the next hit of any size kills.</summary>
+    public const float SpentFill = 0.2f;
+
+    /// <summary>
+    /// Own bar fill at or below which it dies; the single-precision fill is widened to double, so the float nearest
+    /// 0.15 still flies.
+    /// </summary>
+    public const double DeathFill = 0.15;
+
+    /// <summary>Farther than this from the squirrel it cruises its waypoints.</summary>
+    public const float CruiseDistance = 30f;
+
+    /// <summary>From here out to <see cref="CruiseDistance"/> it hangs where it is; closer, it flies at the squirrel.</summary>
+    public const float NoticeDistance = 20f;
+
+    /// <summary>Within this it breathes fire instead of chasing.</summary>
+    public const float BreathDistance = 10f;
+
+    /// <summary>Closer than this (or at it) it neither chases nor breathes.</summary>
+    public const float TooCloseDistance = 3f;
+
+    /// <summary>Farther than this from a partner target it flies there.</summary>
+    public const float PartnerApproachDistance = 4f;
+
+    /// <summary>Closer than this to a partner target it breathes at it.</summary>
+    public const float PartnerBreathDistance = 3.5f;
+
     public SceneObject[] Way_Points = Array.Empty<SceneObject>();
     public float speed;
     [Optional] // fetched at start
@@ -62,7 +89,6 @@ public class floating_enemy : Component, IDamageIntake
     [Optional]
     public Heightfield? Ground;
     private RayHit hit;
-    private SweepTargets _partners;
     public AnimationClip idleamin = null!;
     public AnimationClip runanimation = null!;
     public AnimationClip attackanimation = null!;
@@ -97,7 +123,8 @@ public class floating_enemy : Component, IDamageIntake
 
     private ClipPlayer? _clips;
     private DamageManager? _damage;
-    private Action? _fireReady;
+    private HeldTarget _held;
+    private StrikeTimer _strikes;
     private Action? _wayFree;
     private Action? _flame;
     private SceneObject[] _flames = Array.Empty<SceneObject>();
@@ -113,11 +140,7 @@ public class floating_enemy : Component, IDamageIntake
     public int FlamesSent { get; private set; }
 
     /// <summary>Damage intake: lowers health and refreshes the bar.</summary>
-    public void power(float damage)
-    {
-        health -= damage;
-        HealthBars.Show(healthbar, health, maxhealth);
-    }
+    public void power(float damage) => FighterHealth.Land(ref health, maxhealth, healthbar, damage);
 
     /// <summary>The squirrel's shots reach it too, so a predator that bites can be fought back.</summary>
     void IDamageIntake.TakeDamage(float damage) => power(damage);
@@ -150,11 +173,10 @@ public class floating_enemy : Component, IDamageIntake
         if (firerate)
         {
             o.GetComponent<player.Player>()!.power(attack_power);
-            StrikeFeedback.On(o);
+            StrikeFeedback.On(o, Transform.Position);
             if (voice != null && breathSound != null)
                 voice.PlayOneShot(breathSound);
             Waitforfire();
-            firerate = false;
         }
     }
 
@@ -162,7 +184,7 @@ public class floating_enemy : Component, IDamageIntake
     public void idle()
     {
         Dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 2f, stoping_speed, Time.DeltaTime, Ground);
-        if (Dis < 2f)
+        if (Dis < FlightSteps.WaypointReached)
         {
             way = Random.Range(0, Way_Points.Length);
             way_can();
@@ -197,7 +219,7 @@ public class floating_enemy : Component, IDamageIntake
 
     protected override void OnStart()
     {
-        _partners = SweepTargets.Of(Runtime, Tags.Partner);
+        _held.Seek(Runtime, Tags.Partner);
         firerate = true;
         maxhealth = health;
         _clips = GetComponent<ClipPlayer>();
@@ -207,7 +229,7 @@ public class floating_enemy : Component, IDamageIntake
         Player = Runtime.FindWithTag(Tags.Player);
         rig = GetComponent<Rigidbody>();
         _damage = GetComponent<DamageManager>();
-        _fireReady = FireReady;
+        _strikes.Bind(this, FireReady, _clips!, attackanimation.Name);
         _wayFree = WayFree;
         _flame = floating_dragon_fire_effect;
         MakeFlames();
@@ -220,12 +242,10 @@ public class floating_enemy : Component, IDamageIntake
         if (!Enemy_insight)
             Sweep();
 
-        var fill = healthbar.FillAmount;
-        if (fill <= 0.2f)
+        if (FighterHealth.AtOrBelow(healthbar, SpentFill))
             health = 0f;
         distance = Vector3.Distance(Transform.Position, Player!.Transform.Position);
-        // The single-precision fill against a double threshold: the float nearest 0.15 still flies.
-        if ((double)fill <= 0.15)
+        if (FighterHealth.AtOrBelow(healthbar, DeathFill))
             _damage!.Dead(0);
         else if (Enemy_insight)
             EngagePartner();
@@ -237,22 +257,22 @@ public class floating_enemy : Component, IDamageIntake
 
     private void EngagePlayer()
     {
-        if (distance > 30f)
+        if (distance > CruiseDistance)
         {
             idle();
             canvas.SetActive(false);
             return;
         }
-        if (distance >= 20f)
+        if (distance >= NoticeDistance)
         {
             return;
         }
-        if (distance > 10f)
+        if (distance > BreathDistance)
         {
             Chase();
             canvas.SetActive(true);
         }
-        else if (distance > 3f)
+        else if (distance > TooCloseDistance)
         {
             Attack();
         }
@@ -262,8 +282,9 @@ public class floating_enemy : Component, IDamageIntake
 
     private void EngagePartner()
     {
-        // A partner removed while engaged is dropped, and the flyer turns back to the player.
-        if (Enemy == null || Enemy.IsDestroyed)
+        // A partner removed or dead (its body swapped in, the partner itself only deactivated) is dropped, and the
+        // flyer turns back to the player.
+        if (Enemy == null || Enemy.IsDestroyed || !Enemy.ActiveInHierarchy)
         {
             Drop();
             return;
@@ -274,45 +295,34 @@ public class floating_enemy : Component, IDamageIntake
             Drop();
             return;
         }
-        if (Dist_1 > 4f)
+        if (Dist_1 > PartnerApproachDistance)
         {
             FlightSteps.MoveForward(rig!, 3f, Time.DeltaTime, Ground);
             FlightSteps.TurnToward(Transform, Enemy.Transform.Position, 3f, Time.DeltaTime);
             _clips!.CrossFade(runanimation.Name, 0.5f);
             canvas.SetActive(false);
         }
-        else if (Dist_1 < 3.5f)
+        else if (Dist_1 < PartnerBreathDistance)
         {
             canvas.SetActive(true);
             _clips!.CrossFade(attackanimation.Name, 0.3f);
             FlightSteps.TurnToward(Transform, Enemy.Transform.Position, 3f, Time.DeltaTime);
             // Its breath only harries the partner (no damage), but it shares the player's cool-down.
             if (firerate)
-            {
                 Waitforfire();
-                firerate = false;
-            }
         }
     }
 
-    private void Sweep()
-    {
-        if (CreatureProbes.Sweep(Physics, Ray_rotater, attack_Enemy_dist, _partners, Enemy is { IsDestroyed: false }, ref hit) is { } partner)
-            Take(partner);
-    }
+    private void Sweep() =>
+        _held.Sweep(Physics, Ray_rotater, attack_Enemy_dist, Enemy is { IsDestroyed: false }, ref hit, ref Enemy, ref Enemy_insight);
 
     /// <summary>Goes after <paramref name="partner"/>, as a sweep hit on it does.</summary>
-    internal void Take(SceneObject partner)
-    {
-        Enemy = partner;
-        Enemy_insight = true;
-    }
+    internal void Take(SceneObject partner) => _held.Take(ref Enemy, ref Enemy_insight, partner);
 
     private void Drop()
     {
         canvas.SetActive(false);
-        Enemy_insight = false;
-        Enemy = null;
+        _held.Release(ref Enemy, ref Enemy_insight);
     }
 
     private void PrepareClip(AnimationClip clip, int layer)
@@ -335,8 +345,8 @@ public class floating_enemy : Component, IDamageIntake
         }
     }
 
-    // The cool-down (one attack clip long) and the guard are delayed calls of cached operations: nothing allocates.
-    private void Waitforfire() => Invoke(_fireReady!, _clips![attackanimation.Name].Length);
+    // The cool-down is one attack clip long. The guard is a delayed call of a cached operation: nothing allocates.
+    private void Waitforfire() => _strikes.Start(ref firerate);
 
     private void FireReady() => firerate = true;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Reflection;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.Content;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
@@ -12,8 +10,8 @@ namespace Acornfall.Game.game_flow;
 /// The level scene's referee: puts the squirrel on the current level's start point, and on every
 /// frame tick tests that level's mission. The first time it is met it asks the in-level screen for
 /// the level-clear panel two seconds of game time later; the latch <see cref="count"/> keeps it to once.
-/// The start points and targets are fields by fixed names; which field belongs to which level comes
-/// from the field names (Lvl_1_pos ...) and the mission table, so no second list of them exists.
+/// Each level's start point and targets come from its level data, handed over level by level
+/// (<see cref="Serve"/>); the named fields (Lvl_1_pos ..., Scorpion1 ...) show the shipped levels' ones.
 /// </summary>
 public class Levels_script : Component
 {
@@ -74,20 +72,36 @@ public class Levels_script : Component
     public SceneObject mouse1 = null!;
     public SceneObject mouse2 = null!;
 
-    private static readonly FieldInfo[] StartFields = FindStartFields();
+    // What the level data handed over, by level index; the named fields mirror it where a name exists.
+    private readonly List<SceneObject> _starts = new();
+    private readonly List<SceneObject[]> _missions = new();
 
     // Each kill level's targets, in mission order, looked up once.
     private Enemy_random[][] _targets = Array.Empty<Enemy_random[]>();
 
     /// <summary>The start point of a level index, or null outside the levels.</summary>
-    public SceneObject? StartPoint(int level) =>
-        level >= 0 && level < StartFields.Length ? (SceneObject?)StartFields[level].GetValue(this) : null;
+    public SceneObject? StartPoint(int level) => level >= 0 && level < _starts.Count ? _starts[level] : null;
 
-    /// <summary>The field that holds the start point of level index <paramref name="level"/>: Lvl_1_pos for index 0.</summary>
-    public static FieldInfo StartField(int level) => SceneField($"Lvl_{level + 1}_pos", "the start point of a level");
+    /// <summary>The creatures level index <paramref name="level"/>'s mission counts, in its order (none outside the levels).</summary>
+    internal IReadOnlyList<SceneObject> Targets(int level) =>
+        level >= 0 && level < _missions.Count ? _missions[level] : Array.Empty<SceneObject>();
 
-    /// <summary>The field that holds the mission target the mission table names <paramref name="name"/>.</summary>
-    public static FieldInfo TargetField(string name) => SceneField(name, "a mission target");
+    /// <summary>
+    /// Takes the next level's start point and mission targets (in mission order), in level index order. The one
+    /// place the named fields are filled: the start point of level index n goes to Lvl_(n+1)_pos, a target to the
+    /// field of its name; a level or target the fields have no name for is kept all the same.
+    /// </summary>
+    internal void Serve(SceneObject start, SceneObject[] targets)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(targets);
+        var level = _starts.Count;
+        _starts.Add(start);
+        _missions.Add(targets);
+        ShowStart(level, start);
+        foreach (var target in targets)
+            ShowTarget(target);
+    }
 
     protected override void OnStart()
     {
@@ -96,13 +110,13 @@ public class Levels_script : Component
             Player.Transform.Position = start.Transform.Position;
         count = 0;
 
-        _targets = new Enemy_random[LevelLibrary.Count][];
+        _targets = new Enemy_random[_missions.Count][];
         for (var level = 0; level < _targets.Length; level++)
         {
-            var roster = MissionTargets.For(level);
-            var targets = new Enemy_random[roster.Count];
+            var mission = _missions[level];
+            var targets = new Enemy_random[mission.Length];
             for (var i = 0; i < targets.Length; i++)
-                targets[i] = ((SceneObject)TargetField(roster[i].Name).GetValue(this)!).GetComponent<Enemy_random>()!;
+                targets[i] = mission[i].GetComponent<Enemy_random>()!;
             _targets[level] = targets;
         }
     }
@@ -139,16 +153,42 @@ public class Levels_script : Component
         }
     }
 
-    private static FieldInfo[] FindStartFields()
+    private void ShowStart(int level, SceneObject start)
     {
-        var fields = new FieldInfo[LevelLibrary.Count];
-        for (var i = 0; i < fields.Length; i++)
-            fields[i] = StartField(i);
-        return fields;
+        switch (level)
+        {
+            case 0: Lvl_1_pos = start; break;
+            case 1: Lvl_2_pos = start; break;
+            case 2: Lvl_3_pos = start; break;
+            case 3: Lvl_4_pos = start; break;
+            case 4: Lvl_5_pos = start; break;
+            case 5: Lvl_6_pos = start; break;
+            case 6: Lvl_7_pos = start; break;
+            case 7: Lvl_8_pos = start; break;
+            case 8: Lvl_9_pos = start; break;
+            case 9: Lvl_10_pos = start; break;
+        }
     }
 
-    private static FieldInfo SceneField(string name, string what) =>
-        typeof(Levels_script).GetField(name, BindingFlags.Public | BindingFlags.Instance) is { } f && f.FieldType == typeof(SceneObject)
-            ? f
-            : throw new InvalidOperationException($"Levels_script has no scene-object field \"{name}\" for {what}");
+    private void ShowTarget(SceneObject target)
+    {
+        switch (target.Name)
+        {
+            case nameof(Scorpion1): Scorpion1 = target; break;
+            case nameof(Scorpion4): Scorpion4 = target; break;
+            case nameof(Scorpion5): Scorpion5 = target; break;
+            case nameof(Spider): Spider = target; break;
+            case nameof(Spider1): Spider1 = target; break;
+            case nameof(Spider2): Spider2 = target; break;
+            case nameof(ant): ant = target; break;
+            case nameof(ant1): ant1 = target; break;
+            case nameof(ant2): ant2 = target; break;
+            case nameof(ant11): ant11 = target; break;
+            case nameof(ant22): ant22 = target; break;
+            case nameof(ant4): ant4 = target; break;
+            case nameof(mouse): mouse = target; break;
+            case nameof(mouse1): mouse1 = target; break;
+            case nameof(mouse2): mouse2 = target; break;
+        }
+    }
 }

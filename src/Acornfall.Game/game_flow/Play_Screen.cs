@@ -1,3 +1,4 @@
+using Acornfall.Game.Settings;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
@@ -25,20 +26,8 @@ public class Play_Screen : Component
     public const int FailedPanel = 3;
     public const int StartPanel = 4;
 
-    /// <summary>Mission text per level index; the blanks are part of the text.</summary>
-    public static readonly string[] MissionTexts =
-    {
-        "Find Your Home",
-        "Kill One Scorpion ",
-        "Kill Two Scorpion",
-        " Kill 1 Spider ",
-        "Kill 2 Spider  ",
-        "Kill 1 Ant   ",
-        " Kill 2 Ant   ",
-        "Kill 3 Ant   ",
-        "Kill 1 Mouse  ",
-        "Kill 2 Mouse ",
-    };
+    /// <summary>Mission text per level index, from the level data; the blanks are part of the text.</summary>
+    internal string[] MissionTexts = Array.Empty<string>();
 
     public List<SceneObject> PlayScreen = new();
     public List<SceneObject> levels = new();
@@ -164,9 +153,8 @@ public class Play_Screen : Component
         for (var i = 0; i < levels.Count; i++)
             levels[i].SetActive(i == level);
 
-        audio_source.Volume = Progress.GetFloat(ProgressKeys.Music);
-        if (Progress.TryGetFloat(ProgressKeys.Sound, out var effects))
-            Runtime.Sound.EffectsVolume = effects;
+        audio_source.Volume = SoundLevels.Music(Progress);
+        Runtime.Sound.EffectsVolume = SoundLevels.Effects(Progress);
 
         for (var i = 0; i < PlayScreen.Count; i++)
             PlayScreen[i].SetActive(i == Number);

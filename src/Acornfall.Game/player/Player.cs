@@ -1,4 +1,3 @@
-using System.Collections;
 using Acornfall.Engine.Audio;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
@@ -7,8 +6,9 @@ using Acornfall.Engine.Time;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
-using Acornfall.Game.creatures;
+using Acornfall.Game.Squirrel;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.player;
 
@@ -37,10 +37,13 @@ public class Player : Component
     /// <summary>Seconds a shot flies before it is removed, if it hits nothing.</summary>
     public const float ShotLifetime = 1.9f;
 
-    /// <summary>Seconds after a damaging bite before <see cref="firerate"/> is set again.</summary>
-    public const float BiteCoolDown = 3f;
+    /// <summary>
+    /// Seconds from one bite to the next: the length of the bite clip (the head's lunge and recovery). A bite request
+    /// before that is let go unserved, so holding or hammering the control bites at one steady pace.
+    /// </summary>
+    public const float BiteClip = BiteLunge.Seconds;
 
-    /// <summary>Melee damage by stored strength, compared for exact single-precision equality, in this order.</summary>
+    /// <summary>Melee damage by stored strength, in rising order of strength.</summary>
     private static readonly (float Strength, float Damage)[] StrengthTable =
     {
         (0f, 10f), (0.12f, 20f), (0.24f, 30f), (0.36f, 40f), (0.48f, 50f),
@@ -83,11 +86,22 @@ public class Player : Component
     private Play_Screen? _playScreen;
     private Action? _fire;
     private Action? _electricFire;
+    private Action? _rearm;
+    private SoftAim? _aim;
+    private double _bitAt;
+    private int _pendingFire;
+    private int _pendingElectric;
 
     public float MaxHealth => maxhealth;
 
     /// <summary>How many bites the frame tick has made (hit or miss): what the head's lunge follows.</summary>
     public int BiteCount { get; private set; }
+
+    /// <summary>How many bites met no creature they could hurt: what the "too far" cue follows.</summary>
+    public int MissedBites { get; private set; }
+
+    /// <summary>0 just after a bite, rising to 1 when the next one is ready: what the Bite button's ring shows.</summary>
+    public float BiteReadiness => firerate ? 1f : Math.Clamp((float)((Time.Time - _bitAt) / BiteClip), 0f, 1f);
 
     /// <summary>Damage intake: only the stored health changes; the next frame tick shows it.</summary>
     public void power(float damage) => Progress.SetFloat(ProgressKeys.Health, Progress.GetFloat(ProgressKeys.Health) - damage);
@@ -95,7 +109,8 @@ public class Player : Component
     public void Attack_on()
     {
         attack = true;
-        PlayOnce(Simple_Attack);
+        if (firerate)
+            PlayOnce(Simple_Attack);
     }
 
     public void Attack_off() => attack = false;
@@ -103,8 +118,10 @@ public class Player : Component
     /// <summary>A fire request also bites: it raises the melee flag, which the next frame tick serves.</summary>
     public void Fire_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.FireAttack) <= 0)
+        // Shots still winding up have their stock spoken for: a second press on the last shot asks nothing.
+        if (Progress.GetInt(ProgressKeys.FireAttack) - _pendingFire <= 0)
             return;
+        _pendingFire++;
         attack = true;
         PlayOnce(Fire_Electric_Sound);
         Invoke(_fire ??= Fire, LaunchDelay);
@@ -114,8 +131,9 @@ public class Player : Component
 
     public void Electric_Attack_on()
     {
-        if (Progress.GetInt(ProgressKeys.ElectricAttack) <= 0)
+        if (Progress.GetInt(ProgressKeys.ElectricAttack) - _pendingElectric <= 0)
             return;
+        _pendingElectric++;
         Electric_Attack = true;
         PlayOnce(Fire_Electric_Sound);
         Invoke(_electricFire ??= Electric_Fire, LaunchDelay);
@@ -123,9 +141,17 @@ public class Player : Component
 
     public void Electric_Attack_off() => Electric_Attack = false;
 
-    public void Fire() => Launch(RocketPrefab!, Attack_point!, ProgressKeys.FireAttack);
+    public void Fire()
+    {
+        _pendingFire = Math.Max(0, _pendingFire - 1);
+        Launch(RocketPrefab!, Attack_point!, ProgressKeys.FireAttack);
+    }
 
-    public void Electric_Fire() => Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.ElectricAttack);
+    public void Electric_Fire()
+    {
+        _pendingElectric = Math.Max(0, _pendingElectric - 1);
+        Launch(Electric_Effect!, Electric_Attack_point!, ProgressKeys.ElectricAttack);
+    }
 
     public void Eat_on() => eat = true;
 
@@ -139,15 +165,21 @@ public class Player : Component
 
     public void Electric_Strength_Purchase() => Purchase(ProgressKeys.ElectricCount, yy, ProgressKeys.ElectricStrength, ProgressKeys.ElectricAttack);
 
-    /// <summary>The melee damage a stored strength gives, or null when it matches no key of the table.</summary>
-    public static float? DamageFor(float strength)
+    /// <summary>
+    /// The melee damage a stored strength gives: the table row whose key lies nearest. Purchases add 0.12 in single
+    /// precision, so the stored sums drift off the keys (three purchases store 0.35999998, five 0.6 against a key of
+    /// 0.62); an exact match would leave those bites at the starting 10. Nearest-key never falls as strength rises.
+    /// </summary>
+    public static float DamageFor(float strength)
     {
-        for (var i = 0; i < StrengthTable.Length; i++)
+        var best = 0;
+        for (var i = 1; i < StrengthTable.Length; i++)
         {
-            if (strength == StrengthTable[i].Strength)
-                return StrengthTable[i].Damage;
+            // Ties go up: the rows are sorted, so the first key past the midpoint wins.
+            if (MathF.Abs(strength - StrengthTable[i].Strength) <= MathF.Abs(strength - StrengthTable[best].Strength))
+                best = i;
         }
-        return null;
+        return StrengthTable[best].Damage;
     }
 
     protected override void OnStart()
@@ -158,6 +190,9 @@ public class Player : Component
         DefaultCount(ProgressKeys.ElectricCount);
         DefaultCount(ProgressKeys.StrengthCount);
         _playScreen = Runtime.FindObjectOfType<Play_Screen>();
+        _aim = GetComponent<SoftAim>();
+        _rearm = Rearm;
+        firerate = true;
     }
 
     protected override void OnTick()
@@ -179,8 +214,7 @@ public class Player : Component
         yy = Progress.GetInt(ProgressKeys.ElectricCount);
         zz = Progress.GetInt(ProgressKeys.StrengthCount);
 
-        if (DamageFor(Progress.GetFloat(ProgressKeys.Strength)) is { } damage)
-            attack_strnght = damage;
+        attack_strnght = DamageFor(Progress.GetFloat(ProgressKeys.Strength));
 
         // A shot button greys out while its stock is spent, so a press that could do nothing is never offered.
         if (Fire_Btn != null)
@@ -198,12 +232,31 @@ public class Player : Component
     // Any trigger contact of the squirrel ending lets go of the eat request.
     protected override void OnTriggerExit(Collider other) => eat = false;
 
-    /// <summary>One probe per point along the squirrel's forward axis; every point that reaches a creature deals a hit.</summary>
+    /// <summary>
+    /// One probe per point; every point that reaches a creature deals a hit. The probes run along the squirrel's
+    /// heading, or toward the creature the soft aim finds in reach. One bite per bite clip: a request while the last
+    /// bite is still under way is dropped. The bite is heard once, where its first probe landed: three identical
+    /// hits in one frame would only add up in phase.
+    /// </summary>
     private void Bite()
     {
+        if (!firerate)
+            return;
+        firerate = false;
+        _bitAt = Time.Time;
+        Invoke(_rearm!, BiteClip);
         BiteCount++;
         var forward = Transform.Forward;
+        if (_aim != null && raycast.Length > 0 && _aim.BiteTarget(raycast[0].Position, range) is { } aimed)
+        {
+            var to = aimed.Transform.Position - Transform.Position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 1e-6f)
+                forward = System.Numerics.Vector3.Normalize(to);
+        }
         var physics = Physics;
+        var landed = false;
+        var at = System.Numerics.Vector3.Zero;
         for (var i = 0; i < raycast.Length; i++)
         {
             if (!physics.Raycast(raycast[i].Position, forward, range, out Hitt))
@@ -212,27 +265,38 @@ public class Player : Component
             if (!victim.CompareTag(Tags.Enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
-            Feedback?.BiteHit(Hitt.Point);
-            StartRoutine(Waitforfire());
-            firerate = false;
+            Feedback?.Landed(victim, Hitt.Point, attack_strnght);
+            if (!landed)
+                at = Hitt.Point;
+            landed = true;
         }
+        if (landed)
+            Feedback?.BiteHit(at);
+        else
+            MissedBites++;
     }
 
-    private IEnumerator Waitforfire()
-    {
-        yield return new Wait(BiteCoolDown);
-        firerate = true;
-    }
+    private void Rearm() => firerate = true;
 
     private void Launch(Prefab template, Transform from, string stockKey)
     {
+        // A shot leaves only while stock remains as it leaves (the stock may have been spent since the request).
+        var stock = Progress.GetInt(stockKey);
+        if (stock <= 0)
+            return;
         PlayOnce(Simple_Attack);
         var copy = Runtime.Spawn(template, from.Position, from.Rotation);
-        // Both shots fly along the electric launch point's forward axis, the fire shot too.
+        // Both shots fly along the electric launch point's forward axis, the fire shot too, unless the soft aim has a
+        // creature in its cone: then straight at the middle of its body.
+        var along = Electric_Attack_point!.Forward;
+        if (_aim?.Pick(from.Position, along, SoftAim.ShotRange, biting: false) is { } aimed)
+            along = System.Numerics.Vector3.Normalize(SoftAim.AimPoint(aimed) - from.Position);
         if (copy.GetComponent<Rigidbody>() is { } body)
-            body.Velocity = Electric_Attack_point!.Forward * ShotSpeed;
+            body.Velocity = along * ShotSpeed;
+        if (copy.GetComponent<Shot>() is { } shot)
+            shot.FadesAfter = ShotLifetime - 0.05f;
         Runtime.Destroy(copy, ShotLifetime);
-        Progress.SetInt(stockKey, Progress.GetInt(stockKey) - 1);
+        Progress.SetInt(stockKey, stock - 1);
     }
 
     /// <summary>

@@ -23,6 +23,10 @@ public sealed class ThirdPersonCharacter : Component
     public float m_MoveSpeedMultiplier = 1f;
     public float m_AnimSpeedMultiplier = 1f;
     public float m_GroundCheckDistance = 0.1f;
+    /// <summary>
+    /// The squirrel's own body, fetched at start. <see cref="Player_Rigidbody"/> is the same body as the scene hands
+    /// it over: the walking code speaks of one name, the swimming code of the other, so both stay.
+    /// </summary>
     internal Rigidbody m_Rigidbody = null!;
     internal Animator m_Animator = null!;
     internal bool m_IsGrounded;
@@ -43,12 +47,26 @@ public sealed class ThirdPersonCharacter : Component
     public float Up_Movement_Speed;
     public float movevalue;
     public float Down_Movement_Speed;
+    /// <summary>The body the swimming code switches gravity and constraints on (the squirrel's own, see <see cref="m_Rigidbody"/>).</summary>
     public Rigidbody Player_Rigidbody = null!;
+
+    // The swim flags. Their names are the scene contract's; in plain words:
+    /// <summary>The "up" control is held: the squirrel rises through the water each physics step.</summary>
     public bool Bool_1;
+
+    /// <summary>The "down" control is held: the squirrel dives each physics step.</summary>
     public bool Bool_2;
+
+    /// <summary>The squirrel is in water's hold (swimming controls apply); cleared once it stands on ground again.</summary>
     public bool Water_Control;
+
+    /// <summary>The squirrel is (still) in water: while set, staying in a water volume keeps gravity off.</summary>
     public bool _Water;
+
+    /// <summary>The squirrel has just left the water: each frame tick levels it and gives gravity back until it re-enters.</summary>
     public bool chekC;
+
+    /// <summary>The next rising step levels the body first (set by the "up" press).</summary>
     public bool Zeero_Bool;
     public SceneObject down = null!;
     public SceneObject Up = null!;
@@ -58,11 +76,15 @@ public sealed class ThirdPersonCharacter : Component
     public Image Stamina_Bar = null!;
     public Button Run_btn = null!;
     public bool Run_Bool;
+    /// <summary>Inside a water volume: the squirrel paddles, moves slower and shows the "up" control.</summary>
     public bool Underwater_Bool;
 
     private const string WaterTag = Tags.Water;
-    private const RigidbodyConstraints PositionBits = (RigidbodyConstraints)14;
-    private const RigidbodyConstraints AllButVertical = (RigidbodyConstraints)~4;
+    // Constraint bits (position X/Y/Z = 2/4/8, rotation = 16/32/64). A press of "up" or "down" keeps only the
+    // position freezes it finds (AND 14): the rotation freezes drop, so the body turns freely while it swims and is
+    // levelled by hand. AllButVertical (~4) is the first of the near-ground settings: everything frozen but height.
+    private const RigidbodyConstraints PositionBits = RigidbodyConstraints.FreezePosition;
+    private const RigidbodyConstraints AllButVertical = ~RigidbodyConstraints.FreezePositionY;
 
     public void Run()
     {
@@ -154,6 +176,8 @@ public sealed class ThirdPersonCharacter : Component
         {
             if (IsNearGround(hit.Distance))
             {
+                // Three settings in a row, as the squirrel's controller always made them: the body takes the
+                // constraints at the next physics step, so only the last (rotation frozen) reaches it.
                 Player_Rigidbody.Constraints = AllButVertical;
                 Player_Rigidbody.Constraints = RigidbodyConstraints.FreezeAll;
                 Player_Rigidbody.UseGravity = true;
@@ -412,10 +436,16 @@ public sealed class ThirdPersonCharacter : Component
     }
 
     /// <summary>A depth-probe hit this close (compared in double precision, so 0.9f itself is close) is ground, not water.</summary>
-    internal static bool IsNearGround(float distance) => (double)distance < 0.9;
+    internal static bool IsNearGround(float distance) => (double)distance < NearGround;
+
+    /// <summary>A ground hit closer than this below the squirrel is ground to stand on, not water to swim in.</summary>
+    internal const double NearGround = 0.9;
+
+    /// <summary>Stamina above this keeps the run control usable.</summary>
+    internal const double RunStaminaFloor = 0.1;
 
     /// <summary>Stamina above 0.1 in double precision keeps the run control usable; 0.1f is just above it.</summary>
-    internal static bool HasRunStamina(float fill) => (double)fill > 0.1;
+    internal static bool HasRunStamina(float fill) => (double)fill > RunStaminaFloor;
 
     private static Vector3 Normalized(Vector3 v)
     {

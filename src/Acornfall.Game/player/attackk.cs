@@ -1,6 +1,7 @@
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.player;
@@ -13,6 +14,10 @@ public sealed class attackk : Component
 {
     public const float Damage = 20f;
 
+    private CombatFeedback? _feedback;
+
+    protected override void OnStart() => _feedback = Runtime.FindObjectOfType<CombatFeedback>();
+
     // The engine reports a collider entering the hitter's trigger volume; that is the contact that strikes.
     protected override void OnTriggerEnter(Collider other) => OnColliderEnter(other);
 
@@ -22,6 +27,9 @@ public sealed class attackk : Component
         if (!o.CompareTag(Tags.Enemy))
             return;
         Log.Info("stomp");
-        o.GetComponent<Enemy_random>()?.power(Damage);
+        if (o.GetComponent<Enemy_random>() is not { } enemy)
+            return;
+        enemy.power(Damage);
+        _feedback?.Landed(o, Transform.Position, Damage);
     }
 }

@@ -48,7 +48,7 @@ public class ReplayFileTests
     public static TheoryData<string, string> Damage => new()
     {
         { "junk", "is not a replay file" },
-        { "format", "is in replay format 9; this game reads format 1" },
+        { "format", "is in replay format 9; this game reads format 2" },
         { "version", "was recorded by Acornfall 1.2.3+abc; this is 9.9.9, and a replay plays only on the version that made it" },
         { "flipped byte", "is damaged at byte" },
         { "header cut", "is damaged: it ends inside its header" },
@@ -82,6 +82,72 @@ public class ReplayFileTests
         Assert.StartsWith("Replay run.replay ", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("one bit flipped at each byte in turn")]
+    [InlineData("eight random bits flipped, 500 times")]
+    [InlineData("a second copy after the end mark")]
+    [InlineData("junk after the end mark")]
+    public void Damage_anywhere_is_refused_as_damage_never_taken_for_a_cut_or_a_good_run(string damage)
+    {
+        var (bytes, _) = Record(120);
+        var random = new Random(24);
+        var damaged = new List<byte[]>();
+        switch (damage)
+        {
+            case "one bit flipped at each byte in turn":
+                for (var at = 0; at < bytes.Length; at++)
+                    damaged.Add(Flipped(bytes, (at, at % 8)));
+                break;
+            case "eight random bits flipped, 500 times":
+                for (var n = 0; n < 500; n++)
+                    damaged.Add(Flipped(bytes, [.. Enumerable.Range(0, 8).Select(_ => (random.Next(bytes.Length), random.Next(8)))]));
+                break;
+            case "a second copy after the end mark":
+                damaged.Add([.. bytes, .. bytes]);
+                break;
+            default:
+                damaged.Add([.. bytes, .. "\n\0junk"u8]);
+                break;
+        }
+        for (var i = 0; i < damaged.Count; i++)
+        {
+            var e = Xunit.Record.Exception(() => ReplayFile.Read(damaged[i], "run.replay", Version));
+            Assert.True(e is ReplayException, $"{damage}, case {i}: {(e is null ? "read as a playable replay" : e.ToString())}");
+        }
+    }
+
+    [Fact]
+    public void A_cut_at_any_byte_after_the_header_reads_as_cut_short_never_as_damage()
+    {
+        var (bytes, _) = Record(120);
+        var whole = ReplayFile.Read(bytes, "run", Version);
+        var afterHeader = bytes.Length;
+        for (var cut = bytes.Length - 1; cut > 0; cut--)
+        {
+            ReplayFile file;
+            try
+            {
+                file = ReplayFile.Read(bytes[..cut], "run", Version);
+            }
+            catch (ReplayException e) when (e.Message.Contains("ends inside its header", StringComparison.Ordinal))
+            {
+                afterHeader = cut + 1;
+                break;
+            }
+            Assert.False(file.Complete);
+            Assert.InRange(file.FrameCount, 0, whole.FrameCount);
+        }
+        Assert.InRange(afterHeader, 20, 200);
+    }
+
+    private static byte[] Flipped(byte[] bytes, params (int At, int Bit)[] flips)
+    {
+        var copy = (byte[])bytes.Clone();
+        foreach (var (at, bit) in flips)
+            copy[at] ^= (byte)(1 << bit);
+        return copy;
     }
 
     [Fact]

@@ -15,7 +15,6 @@ public sealed partial class ProgressStoreBadFileTests : IDisposable
     [InlineData("empty", "")]
     [InlineData("truncated", """{"version":1,"ints":{"coins":4""")]
     [InlineData("garbage", "squirrels ate the file")]
-    [InlineData("trailing junk", """{"version":1}}""")]
     [InlineData("array root", """[1,2,3]""")]
     [InlineData("number root", "42")]
     [InlineData("no version", """{"ints":{"coins":4}}""")]

@@ -68,7 +68,7 @@ public sealed class ProgressStorePersistenceTests : IDisposable
 
         File.Move(_harness.BackupPath, _harness.MainPath, overwrite: true);
         Assert.Equal(1, _harness.Open().GetInt("coins"));
-        Assert.Empty(_harness.Folder.Names("*.tmp"));
+        Assert.Empty(_harness.Folder.Names("*.tmp*"));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class ProgressStorePersistenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("temp path is a folder")]
+    [InlineData("main path is a folder")]
     [InlineData("data folder replaced by a file")]
     public void A_failing_save_logs_once_keeps_the_data_dirty_and_recovers(string sabotage)
     {
@@ -120,11 +120,11 @@ public sealed class ProgressStorePersistenceTests : IDisposable
         store.SetInt("coins", 9);
         var folder = _harness.Folder.Path;
         Action repair;
-        if (sabotage == "temp path is a folder")
+        if (sabotage == "main path is a folder")
         {
-            // Permissions do not stop root; a folder in the way of the temp file stops everyone.
-            Directory.CreateDirectory(_harness.Folder["progress.json.tmp"]);
-            repair = () => Directory.Delete(_harness.Folder["progress.json.tmp"]);
+            // Permissions do not stop root; a folder in the way of the main file stops everyone.
+            Directory.CreateDirectory(_harness.MainPath);
+            repair = () => Directory.Delete(_harness.MainPath);
         }
         else
         {

@@ -14,6 +14,21 @@ public class LevelFileTests
     /// <summary>The lint: a level file read against a registry of kinds, refused with the loader's message.</summary>
     private static LevelData Lint(string file, string json, int level, LevelKinds kinds) => LevelFile.Parse(file, json, level, kinds);
 
+    /// <summary>What each shipped level's mission counts, in its order, and the kind each must be.</summary>
+    private static readonly (string Name, string Kind)[][] ShippedMissions =
+    {
+        Array.Empty<(string, string)>(),
+        new[] { ("Scorpion1", ScorpionKind.Id) },
+        new[] { ("Scorpion4", ScorpionKind.Id), ("Scorpion5", ScorpionKind.Id) },
+        new[] { ("Spider", SpiderKind.Id) },
+        new[] { ("Spider1", SpiderKind.Id), ("Spider2", SpiderKind.Id) },
+        new[] { ("ant", AntKind.Id) },
+        new[] { ("ant1", AntKind.Id), ("ant2", AntKind.Id) },
+        new[] { ("ant11", AntKind.Id), ("ant22", AntKind.Id), ("ant4", AntKind.Id) },
+        new[] { ("mouse", MouseKind.Id) },
+        new[] { ("mouse1", MouseKind.Id), ("mouse2", MouseKind.Id) },
+    };
+
     [Fact]
     public void Every_shipped_level_file_passes_the_lint_against_the_registry()
     {
@@ -24,7 +39,7 @@ public class LevelFileTests
             var data = Lint(name, LevelLibrary.ReadText(name), level, LevelKinds.Shared);
             Assert.Equal(name, data.FileName);
             Assert.Equal(level == 0, data.Home != null);
-            var expected = MissionTargets.For(level);
+            var expected = ShippedMissions[level];
             Assert.Equal(expected.Select(e => e.Name), data.Targets.Select(t => t.Name));
             foreach (var (targetName, kind) in expected)
                 Assert.Contains(data.Creatures, t => t.Name == targetName && t.Kind.Name == kind && t.Role == CreatureRole.MissionTarget);
@@ -106,6 +121,12 @@ public class LevelFileTests
         { "creatures[0].attackPower", "strong", "creature \"Scorpion4\": field \"creatures[0].attackPower\" must be a number" },
         { "creatures[0].speed", "[1, 2]", "creature \"Scorpion4\": field \"creatures[0].speed\" is not a value a scorpion takes" },
         { "creatures[0].name", "Scorpion5", "creature \"Scorpion5\": field \"creatures[1].name\" is used twice" },
+        { "mission", "remove", "field \"mission\" is missing" },
+        { "mission.text", "remove", "field \"mission.text\" is missing" },
+        { "mission.kind", "spider", "field \"creatures[0].kind\" of \"Scorpion4\" must be \"spider\": the mission counts a spider" },
+        { "mission.targets", "[]", "field \"mission.targets\" is empty: a kill level's mission needs a creature to beat" },
+        { "mission.targets[1]", "Scorpion4", "field \"mission.targets[1]\" counts \"Scorpion4\" a second time" },
+        { "mission.targets[0]", "Scorpion7", "field \"mission.targets[0]\" counts \"Scorpion7\", but \"creatures\" has no creature named \"Scorpion7\"" },
         { "pickups[0].kind", "pebble", "field \"pickups[0].kind\" names no registered pickup kind \"pebble\"; registered pickup kinds: acorn" },
         { "pickups[1].at", "[0, 99]", "field \"pickups[1].at\" lies outside the terrain" },
         { "water.kind", "lake", "\"water.kind\" must be" },

@@ -6,6 +6,7 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Debug;
 
+[Collection(KeptStatics.Name)]
 public class SoakTests
 {
     // The bench runs 100,000 frames a seed; here a few seconds of the same bot keep every test run honest.

@@ -9,6 +9,7 @@ using Acornfall.Game.game_flow;
 namespace Acornfall.Game.Tests.Scenes;
 
 /// <summary>The controls card opens from the settings screen and the pause panel, lists every binding and keeps the keys while shown.</summary>
+[Collection(KeptStatics.Name)]
 public class ControlsCardTests
 {
     [Fact]

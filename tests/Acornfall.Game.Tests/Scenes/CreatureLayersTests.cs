@@ -27,6 +27,5 @@ public class CreatureLayersTests
         Assert.NotEmpty(ground);
         Assert.All(ground, e => Assert.Equal(PhysicsLayers.Creatures, e.GameObject.Layer));
         Assert.False(physics.IsLayerCollisionIgnored(PhysicsLayers.Creatures, 0)); // the squirrel still bumps into them
-        Assert.False(Layers.InMask(PhysicsLayers.Creatures, PhysicsLayers.CameraBlockers));
     }
 }

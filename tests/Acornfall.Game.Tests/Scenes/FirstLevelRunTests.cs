@@ -7,6 +7,7 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 
+[Collection(KeptStatics.Name)]
 public class FirstLevelRunTests
 {
     [Fact]

@@ -17,7 +17,7 @@ public class LevelAllocationTests
         g.Frames(2);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         // Stand the squirrel next to a creature, so its body is in the physics step's contacts.
-        var target = (Acornfall.Engine.Scene.SceneObject)Levels_script.TargetField(MissionTargets.For(level)[0].Name).GetValue(g.Referee)!;
+        var target = g.Referee.Targets(level)[0];
         g.Referee.Player.Transform.Position = target.Transform.Position + (target.Transform.Forward * 3.5f);
         g.Frames(180);
 

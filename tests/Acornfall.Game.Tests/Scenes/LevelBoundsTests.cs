@@ -3,6 +3,7 @@ using Acornfall.Engine.Input;
 
 namespace Acornfall.Game.Tests.Scenes;
 
+[Collection(KeptStatics.Name)]
 public class LevelBoundsTests
 {
     [Theory]

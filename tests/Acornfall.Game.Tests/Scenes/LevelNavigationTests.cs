@@ -55,6 +55,8 @@ public class LevelNavigationTests
         var body = creature.GetComponent<Acornfall.Engine.Physics.Rigidbody>()!;
         // The creature's own agent, with its behaviour off so that only this test steers it.
         creature.GetComponent<Acornfall.Game.creatures.Enemy_random>()!.Enabled = false;
+        // Nor is it held off the squirrel, which waits at the start the agent walks to.
+        creature.GetComponent<Acornfall.Game.Fighting.BodySpacing>()!.Enabled = false;
         var agent = creature.GetComponent<NavAgent>()!;
         agent.StoppingDistance = 2f;
         agent.Speed = 2f;

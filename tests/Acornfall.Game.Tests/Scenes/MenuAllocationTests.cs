@@ -4,6 +4,7 @@ using Acornfall.Testing;
 
 namespace Acornfall.Game.Tests.Scenes;
 
+[Collection(KeptStatics.Name)]
 public class MenuAllocationTests
 {
     [Theory]

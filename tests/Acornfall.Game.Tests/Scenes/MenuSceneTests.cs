@@ -9,6 +9,7 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Scenes;
 
+[Collection(KeptStatics.Name)]
 public class MenuSceneTests
 {
     private static Menu_Code Menu(GameHost host) => host.Runtime.FindObjectOfType<Menu_Code>()!;

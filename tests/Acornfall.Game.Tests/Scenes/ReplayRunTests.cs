@@ -13,6 +13,7 @@ using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.Scenes;
 
+[Collection(KeptStatics.Name)]
 public class ReplayRunTests
 {
     private const string Version = "replay-test";

@@ -7,6 +7,7 @@ using Acornfall.Game.game_flow;
 namespace Acornfall.Game.Tests.Scenes;
 
 /// <summary>What a player who comes back finds: their settings, and levels opened one at a time.</summary>
+[Collection(KeptStatics.Name)]
 public class ReturningPlayerTests
 {
     [Fact]

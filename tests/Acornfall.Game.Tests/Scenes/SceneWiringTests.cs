@@ -9,6 +9,7 @@ using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.Scenes;
 
+[Collection(KeptStatics.Name)]
 public class SceneWiringTests
 {
     /// <summary>The menu (-1) and the level scene started at every level index.</summary>

@@ -157,6 +157,9 @@ internal sealed class ScriptedSquirrel
     /// </summary>
     private bool Bite(Enemy_random target)
     {
+        // As a player watches the Bite button's ring: a tap before it is full would only be dropped.
+        if (Player.BiteReadiness < 1f)
+            return false;
         var t = Squirrel.Transform;
         var muzzle = t.TransformPoint(CombatRig.BitePoints[1]);
         if (!_g.Rt.PhysicsWorld!.Raycast(muzzle, t.Forward, CombatRig.BiteRange, out RayHit hit) || hit.Collider.GameObject != target.GameObject)

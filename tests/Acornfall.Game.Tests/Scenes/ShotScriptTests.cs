@@ -13,6 +13,7 @@ namespace Acornfall.Game.Tests.Scenes;
 /// ("# ends: menu screen 3", "# ends: level panel 0"; "# starts: level N" starts it in a level instead of the menu,
 /// "# options: --debug-keys" with the debug aids).
 /// </summary>
+[Collection(KeptStatics.Name)]
 public partial class ShotScriptTests
 {
     public static TheoryData<string> Scripts()

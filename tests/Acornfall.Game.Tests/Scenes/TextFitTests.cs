@@ -6,6 +6,7 @@ using Acornfall.Game.game_flow;
 namespace Acornfall.Game.Tests.Scenes;
 
 /// <summary>Every text fits its box, shrinking no further than the painter allows, with the longest values the game shows.</summary>
+[Collection(KeptStatics.Name)]
 public class TextFitTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Settings;
 
+[Collection(KeptStatics.Name)]
 public class PictureSettingsTests
 {
     [Theory]

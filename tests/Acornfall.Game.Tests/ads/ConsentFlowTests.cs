@@ -14,6 +14,7 @@ namespace Acornfall.Game.Tests.ads;
 /// The whole game with the house consent service keeping its answer in a data folder: the form over
 /// the menu, answered with the pointer, keys or pad, and the answer honoured on the next start.
 /// </summary>
+[Collection(KeptStatics.Name)]
 public sealed class ConsentFlowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("acornfall-consent-").FullName;

@@ -10,6 +10,7 @@ using Acornfall.Game.game_flow;
 namespace Acornfall.Game.Tests.ads;
 
 /// <summary>The menu's ad breaks with the house provider: the coin reward and every third level start.</summary>
+[Collection(KeptStatics.Name)]
 public class InterstitialBreakTests
 {
     private static GameHost Menu(out Menu_Code menu, Action<HouseAdProvider>? ads = null)

@@ -6,6 +6,7 @@ using Acornfall.Game.cameras;
 
 namespace Acornfall.Game.Tests.cameras;
 
+[Collection(KeptStatics.Name)]
 public class CameraRigTests
 {
     private static GameHost Host(Action<Runtime> build, out MemoryLogSink log)

@@ -154,6 +154,26 @@ public class FloatingEnemyTests
         Assert.Equal(0, w.Game.Log.Count("attack")); // and the player is left alone meanwhile
     }
 
+    [Fact]
+    public void A_dead_partner_is_let_go_and_the_drake_turns_back_to_the_squirrel()
+    {
+        var (w, d) = Setup(8f, more: new[] { AllyWorld.PartnerEntry(x: -20f, z: -20f) });
+        using var _ = w;
+        var partner = w.Of<Partner>("Partner");
+        AllyWorld.Place(partner.GameObject, Home + new Vector3(0f, 0f, 3f));
+        d.Take(partner.GameObject);
+        w.Frames(1);
+        Assert.True(d.Enemy_insight);
+
+        // Its body swapped in: the partner is deactivated, not deleted.
+        partner.GetComponent<DamageManager>()!.Dead(0);
+        Assert.False(partner.GameObject.IsDestroyed);
+        w.Frames(2);
+        Assert.False(d.Enemy_insight);
+        Assert.Null(d.Enemy);
+        Assert.True(w.Game.Log.Count("attack") > 0, "it breathes at the squirrel again");
+    }
+
     [Theory]
     [InlineData(48f, 0f, true)] // 12 of 60 is 0.2: health is zeroed, the drake flies on
     [InlineData(51f, 0f, true)] // the float nearest 0.15 is above 0.15 in double

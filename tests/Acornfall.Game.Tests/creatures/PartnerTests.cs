@@ -6,6 +6,7 @@ using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Tests.creatures;
 
+[Collection(KeptStatics.Name)]
 public class PartnerTests
 {
     private static readonly Vector3 Home = new(0f, 3f, 0f);

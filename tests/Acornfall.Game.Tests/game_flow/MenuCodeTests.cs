@@ -6,6 +6,7 @@ using Acornfall.Game.Scenes;
 
 namespace Acornfall.Game.Tests.game_flow;
 
+[Collection(KeptStatics.Name)]
 public class MenuCodeTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.game_flow;
 
+[Collection(KeptStatics.Name)]
 public class PlayScreenTests
 {
     [Fact]

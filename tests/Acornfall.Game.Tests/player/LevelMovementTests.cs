@@ -9,6 +9,7 @@ using Acornfall.Game.cameras;
 
 namespace Acornfall.Game.Tests.player;
 
+[Collection(KeptStatics.Name)]
 public class LevelMovementTests
 {
     // Level 2's start looks out over open meadow toward its first scorpion.
@@ -40,7 +41,7 @@ public class LevelMovementTests
         using var g = LevelGame.AtLevel(Level, script: InputScript.Parse("frames 5\naxis Vertical 1\naxis Horizontal 0.6\nframes 1200\n"));
         var cam = g.Rt.FindWithTag("MainCamera")!;
         Assert.NotNull(cam.GetComponent<CameraFollowRotate>());
-        Assert.NotNull(cam.GetComponent<CameraClearance>());
+        Assert.NotNull(cam.GetComponent<Acornfall.Game.Framing.CameraKeeper>());
         var physics = g.Rt.PhysicsWorld!;
         for (var i = 0; i < 60; i++)
         {

@@ -104,20 +104,27 @@ public class PlayerCombatTests
     }
 
     [Fact]
-    public void Two_fire_presses_within_half_a_second_on_a_stock_of_one_both_launch()
+    public void A_second_fire_press_in_the_wind_up_on_a_stock_of_one_is_refused()
     {
         using var g = FightRig.Start(out var rig);
         g.Frames(1);
         g.Progress.SetInt(ProgressKeys.FireAttack, 1);
         rig.Player.Fire_Attack_on();
         g.Seconds(0.2f);
+        rig.Player.Attack_off();
         rig.Player.Fire_Attack_on();
+        Assert.False(rig.Player.attack);
         g.Seconds(0.4f);
         Assert.Equal(0, g.Progress.GetInt(ProgressKeys.FireAttack));
         var first = Assert.Single(Shots(g));
         g.Seconds(0.2f);
-        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.FireAttack));
-        Assert.Equal(2, Shots(g).Count);
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.FireAttack));
+        Assert.Single(Shots(g));
+
+        // A launch called with the stock spent since its request leaves nothing either.
+        rig.Player.Fire();
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.FireAttack));
+        Assert.Single(Shots(g));
 
         // Both fly along the electric launch point's forward axis at 12 units a second, and vanish 1.9 s after launch.
         var body = first.GetComponent<Rigidbody>()!;
@@ -132,7 +139,7 @@ public class PlayerCombatTests
         Assert.False(rig.Player.Electric_Attack);
         g.Seconds(2f);
         Assert.Empty(Shots(g));
-        Assert.Equal(-1, g.Progress.GetInt(ProgressKeys.FireAttack));
+        Assert.Equal(0, g.Progress.GetInt(ProgressKeys.FireAttack));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Acornfall.Game.player;
 
 namespace Acornfall.Game.Tests.player;
 
+[Collection(KeptStatics.Name)]
 public class RestingSquirrelTests
 {
     [Theory]

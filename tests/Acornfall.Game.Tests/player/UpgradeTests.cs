@@ -7,30 +7,34 @@ namespace Acornfall.Game.Tests.player;
 
 public class UpgradeTests
 {
-    /// <summary>Bite damage after n purchases on a fresh install: only n = 0, 1, 2, 4 and 8 land on a key.</summary>
-    public static TheoryData<int, float?> Table => new()
+    /// <summary>Bite damage after n purchases on a fresh install: the stored sums drift off the keys, the bite never falls.</summary>
+    public static TheoryData<int, float> Table => new()
     {
-        { 0, 10f }, { 1, 20f }, { 2, 30f }, { 3, null }, { 4, 50f }, { 5, null }, { 6, null }, { 7, null }, { 8, 90f }, { 9, null },
+        { 0, 10f }, { 1, 20f }, { 2, 30f }, { 3, 40f }, { 4, 50f }, { 5, 60f }, { 6, 70f },
+        { 7, 80f }, { 8, 90f }, { 9, 100f }, { 10, 100f }, { 11, 100f }, { 12, 100f },
     };
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void The_strength_table_matches_the_stored_sum_exactly(int purchases, float? damage)
+    public void Each_purchase_count_bites_at_least_as_hard_as_the_one_before(int purchases, float damage)
     {
         var strength = 0f;
         for (var i = 0; i < purchases; i++)
             strength += Player.StrengthStep;
         Assert.Equal(damage, Player.DamageFor(strength));
+        var before = strength - Player.StrengthStep;
+        if (purchases > 0)
+            Assert.True(Player.DamageFor(before) <= damage);
     }
 
     [Fact]
-    public void Purchases_in_one_level_raise_the_bite_only_where_the_table_matches()
+    public void Purchases_in_one_level_raise_the_bite_every_time_up_to_the_top_row()
     {
         using var g = FightRig.Start(out var rig);
         g.Progress.SetInt(ProgressKeys.Coins, 100_000);
         g.Frames(1);
         Assert.Equal(1, rig.Player.zz);
-        float[] expected = [20f, 30f, 30f, 50f, 50f, 50f, 50f, 90f, 90f];
+        float[] expected = [20f, 30f, 40f, 50f, 60f, 70f, 80f, 90f, 100f];
         var coins = 100_000;
         for (var k = 1; k <= expected.Length; k++)
         {
@@ -41,6 +45,7 @@ public class UpgradeTests
             Assert.Equal(k + 1, rig.Player.zz);
             Assert.Equal(expected[k - 1], rig.Player.attack_strnght);
         }
+        // The stored value itself stays the plain single-precision sum.
         Assert.Equal(1.0799999f, g.Progress.GetFloat(ProgressKeys.Strength));
     }
 

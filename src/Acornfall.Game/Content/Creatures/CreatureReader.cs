@@ -1,10 +1,7 @@
-using Acornfall.Game.Flow;
-
-
 namespace Acornfall.Game.Content.Creatures;
 
 /// <summary>
-/// Reads a level file's "creatures" list against the registered kinds and the mission table. Every
+/// Reads a level file's "creatures" list against the registered kinds. Every
 /// refusal names the file, the creature and the field.
 /// </summary>
 internal static class CreatureReader
@@ -27,31 +24,6 @@ internal static class CreatureReader
             creatures.Add(ReadOne(c, name, half, kinds));
         }
         return creatures;
-    }
-
-    /// <summary>The mission's creatures in table order, checking the file places each as a mission target and no others.</summary>
-    public static List<CreaturePlacement> Targets(JsonFields root, int level, List<CreaturePlacement> creatures)
-    {
-        var expected = MissionTargets.For(level);
-        var targets = new List<CreaturePlacement>(expected.Count);
-        foreach (var (name, kind) in expected)
-        {
-            var found = creatures.FindIndex(c => c.Name == name);
-            if (found < 0)
-                throw root.Fail("creatures", $"has no creature named \"{name}\", which this level's mission counts");
-            var c = creatures[found];
-            if (c.Kind.Name != kind)
-                throw root.Fail($"creatures[{found}].kind", $"of \"{name}\" must be \"{kind}\": the mission counts a {kind}");
-            if (c.Role != CreatureRole.MissionTarget)
-                throw root.Fail($"creatures[{found}].role", $"of \"{name}\" must be \"{CreatureRoles.FileName(CreatureRole.MissionTarget)}\": the mission counts it");
-            targets.Add(c);
-        }
-        for (var i = 0; i < creatures.Count; i++)
-        {
-            if (creatures[i].Role == CreatureRole.MissionTarget && !targets.Contains(creatures[i]))
-                throw root.Fail($"creatures[{i}].role", $"of \"{creatures[i].Name}\" is \"{CreatureRoles.FileName(CreatureRole.MissionTarget)}\", but this level's mission does not count it");
-        }
-        return targets;
     }
 
     private static CreaturePlacement ReadOne(JsonFields c, string name, float half, KindRegistry<ICreatureKind> kinds)

@@ -7,10 +7,11 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Flow;
+using Acornfall.Game.creatures;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.Scenes;
 using Acornfall.Game.Scenes.Hud;
 using Acornfall.Game.Scenes.World;
-using Acornfall.Game.creatures;
 using static Acornfall.Game.Content.Parts;
 
 namespace Acornfall.Game.Content.Creatures;
@@ -61,6 +62,7 @@ public static class CreatureRig
         ArgumentNullException.ThrowIfNull(root);
         var damage = root.AddComponent<DamageManager>();
         damage.deadbody = new[] { DeadBody(root, motion) };
+        root.AddComponent<HitFlash>();
         return damage;
     }
 
@@ -84,6 +86,7 @@ public static class CreatureRig
             fall.AddClip(motion.DieClip);
             fall[motion.DieClip.Name].WrapMode = WrapMode.ClampForever;
             fall.Play(motion.DieClip.Name);
+            Acornfall.Game.Audio.CreatureVoice.Fallen(body);
         });
     }
 

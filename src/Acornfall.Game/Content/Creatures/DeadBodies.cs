@@ -23,6 +23,7 @@ public static class DeadBodies
         var r = root.Transform;
         return Prefab.CopyOf($"{root.Name}_dead", root, t => t.Parent != r || t.GameObject.Name == "Model", body =>
         {
+            Acornfall.Game.Audio.CreatureVoice.Fallen(body);
             var model = body.Transform.Find("Model");
             if (model == null)
                 return;

@@ -105,9 +105,10 @@ public sealed class DrakeKind : ICreatureKind
         drake.breath.Spread = 8f;
         drake.breath.Gravity = new Vector3(0f, 0.8f, 0f);
         drake.breath.Drag = 1.2f;
-        drake.voice = root.AddComponent<AudioSource>();
+        drake.voice = Acornfall.Game.Audio.CreatureVoice.SpeakerOn(root);
         drake.breathSound = Sounds.Shared.FireBreath;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 90f, 0.3f) };
+        root.AddComponent<Acornfall.Game.Fighting.HitFlash>();
         return root;
     }
 }

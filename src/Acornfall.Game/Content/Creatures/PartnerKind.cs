@@ -57,7 +57,7 @@ public sealed class PartnerKind : ICreatureKind
         partner.IsWith_Player = placed.Values.Flag(WithPlayer);
         partner.Ray_rotater = SweepEmitters.Build(rt, root.Transform, Partner.SweepStep);
         partner.hitPuff = Effects.BiteHitPuff(root);
-        partner.voice = root.AddComponent<Acornfall.Engine.Audio.AudioSource>();
+        partner.voice = Acornfall.Game.Audio.CreatureVoice.SpeakerOn(root);
         partner.biteSound = Sounds.Shared.BiteSnap;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 90f, 0.2f) };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.creatures;
 using static Acornfall.Game.Content.Parts;
 
@@ -55,6 +56,8 @@ public abstract class RoamingCreatureKind : IAnimatedKind
         var clips = CreatureRig.Clips(root, Motion);
         CreatureRig.Walker(root, Speed);
         CreatureRig.Mortal(root, Motion);
+        // It faces the squirrel when it strikes: its front, half its length out, stops at the squirrel's side.
+        root.AddComponent<BodySpacing>().KeepApart = (BodySize.Z * ModelScale / 2f) + BodySpacing.SquirrelRadius + 0.15f;
         var enemy = root.AddComponent<Enemy_random>();
         enemy.healthbar = image;
         enemy.health = placed.Values.Number(CreatureFields.Health);

@@ -4,6 +4,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Motion;
+using Acornfall.Game.Fighting;
 using Acornfall.Game.creatures;
 using static Acornfall.Game.Content.Creatures.CreatureParts;
 using static Acornfall.Game.Content.Parts;
@@ -75,7 +76,11 @@ public sealed class SnakeKind : IAnimatedKind
         animator.Controller = Controller.Value;
         var agent = CreatureRig.Walker(root, Speed);
         CreatureRig.Mortal(root, Motion);
-        var enemy = root.AddComponent<Enemy>();
+        // Its head strikes from in front and recoils out of reach; its coils never lie over the squirrel.
+        var spacing = root.AddComponent<BodySpacing>();
+        spacing.KeepApart = 2.2f;
+        spacing.BackOffTo = (float)Enemy.BiteDistance + 0.8f;
+        var enemy = spacing.BacksOff = root.AddComponent<Enemy>();
         enemy.healthbar = image;
         enemy.health = placed.Values.Number(CreatureFields.Health);
         enemy.attack_power = placed.Values.Number(CreatureFields.AttackPower);

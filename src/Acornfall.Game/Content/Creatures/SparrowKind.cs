@@ -70,7 +70,7 @@ public sealed class SparrowKind : ICreatureKind
         clan.Ground = site.Ground;
         body.Constraints = Engine.Physics.RigidbodyConstraints.FreezeAll;
         clan.hitPuff = Effects.BiteHitPuff(root);
-        clan.voice = root.AddComponent<Acornfall.Engine.Audio.AudioSource>();
+        clan.voice = Acornfall.Game.Audio.CreatureVoice.SpeakerOn(root);
         clan.peckSound = Sounds.Shared.Hit;
         root.AddComponent<DamageManager>().deadbody = new[] { DeadBodies.Of(root, 80f, 0.15f) };
 

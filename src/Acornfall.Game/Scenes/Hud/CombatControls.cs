@@ -58,7 +58,8 @@ public sealed class CombatControls
         c.Fire = PlayerRig.HeldButton(rt, play, "Fire_Btn", "Fire", FireKey, corner, new Vector2(-250f, -200f), FireColor, new[] { FireKey }, new[] { "Fire2" });
         c.Electric = PlayerRig.HeldButton(rt, play, "Electric_Btn", "Zap", ElectricKey, corner, new Vector2(-250f, -308f), ElectricColor, new[] { ElectricKey }, new[] { "Fire3" });
         c.Bite.GetComponent<HeldKeys>()!.MouseButtons = new[] { BiteMouse };
-        c.Fire.GetComponent<HeldKeys>()!.MouseButtons = new[] { FireMouse };
+        // A right drag looks round; only a right click fires.
+        c.Fire.GetComponent<HeldKeys>()!.ClickMouseButton = FireMouse;
         c.Electric.GetComponent<HeldKeys>()!.MouseButtons = new[] { ElectricMouse };
         Badge(rt, c.Fire, ProgressKeys.FireAttack);
         Badge(rt, c.Electric, ProgressKeys.ElectricAttack);

@@ -113,6 +113,12 @@ public sealed class LevelHud
         return panel;
     }
 
+    /// <summary>The clear card's three stars, left to right, lit by the clear's result.</summary>
+    public Image[] ClearStars { get; } = new Image[3];
+
+    /// <summary>The clear card's line of health and time against par.</summary>
+    public Text ClearSummary { get; private set; } = null!;
+
     private SceneObject ClearPanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "LevelClearPanel", canvas, 130);
@@ -124,9 +130,11 @@ public sealed class LevelHud
             // The middle star stands higher and larger than the two beside it.
             var middle = i == 1;
             var star = UiKit.Node(rt, "Star", card, Top, new Vector2((i - 1) * 92f, middle ? 146f : 156f), middle ? new Vector2(88f, 88f) : new Vector2(76f, 76f));
-            UiKit.Fill(star, Rgba.White).Texture = StarIcon.Star;
+            var image = ClearStars[i] = UiKit.Fill(star, Rgba.White);
+            image.Texture = StarIcon.Star;
         }
-        var reward = UiKit.Node(rt, "Reward", card, Center, new Vector2(0f, 30f), new Vector2(260f, 48f));
+        ClearSummary = UiKit.Label(rt, "Summary", card, string.Empty, 22f, Top, new Vector2(0f, 218f), new Vector2(480f, 30f), UiKit.SoftInk, bold: true);
+        var reward = UiKit.Node(rt, "Reward", card, Center, new Vector2(0f, 52f), new Vector2(260f, 48f));
         UiKit.Coin(rt, reward.Transform, new Vector2(0f, 0.5f), new Vector2(22f, 0f), 40f);
         UiKit.Label(rt, "Amount", reward.Transform, "+200 coins", 32f, Center, new Vector2(24f, 0f), new Vector2(210f, 44f), bold: true);
         Next = UiKit.Button(rt, "Next", card, "Next", Center, new Vector2(0f, 130f), Wide, UiKit.Leaf, screen.Level_Clear_next);

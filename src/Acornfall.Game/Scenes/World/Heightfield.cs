@@ -14,7 +14,7 @@ public sealed class Heightfield
     private readonly Vector4 _phase;
     private readonly Vector2 _dirA;
     private readonly Vector2 _dirB;
-    private readonly WaterSpec? _water;
+    private readonly WaterShape? _water;
     private readonly IReadOnlyList<IReadOnlyList<Vector2>> _paths;
     private readonly float[] _streamBase = Array.Empty<float>();
     private readonly float _pondLevel;
@@ -45,7 +45,7 @@ public sealed class Heightfield
 
     public float Half => _half;
 
-    public WaterSpec? Water => _water;
+    public WaterShape? Water => _water;
 
     /// <summary>Height of the water surface over the point nearest (x, z) on the water.</summary>
     public float WaterSurfaceAt(Vector2 p) => WaterBase(p, out _) - 0.35f;

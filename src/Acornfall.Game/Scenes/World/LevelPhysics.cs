@@ -94,7 +94,7 @@ public static class LevelPhysics
         }
     }
 
-    private static void AddWater(Runtime rt, Transform root, Heightfield ground, WaterSpec water)
+    private static void AddWater(Runtime rt, Transform root, Heightfield ground, WaterShape water)
     {
         var holder = rt.CreateObject("WaterVolume", root);
         var p = water.Points;

@@ -80,6 +80,7 @@ public sealed class LevelWorld
         {
             var placed = Data.Creatures[i];
             Creatures[placed.Name] = placed.Kind.Build(site, placed);
+            Acornfall.Game.Audio.CreatureVoice.Give(Creatures[placed.Name], placed.Kind.Name, placed.Role);
             Reserve(placed.At, 4f);
             var rounds = placed.Kind.Rounds(placed);
             for (var k = 0; k < rounds.Count; k++)

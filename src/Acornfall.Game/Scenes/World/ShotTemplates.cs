@@ -37,11 +37,25 @@ public static class ShotTemplates
 
         var looks = Group(rt, "Ball", o.Transform, V(0, 0, 0));
         shot.Looks = looks;
+        ShotHum(looks, electric);
         shot.Trail = electric ? Effects.ElectricShotSparks(o) : Effects.FireShotTrail(o);
         var core = electric ? Rgba.Hex(0xF4FDFF) : Rgba.Hex(0xFFF3B0);
         var glow = electric ? Rgba.Hex(0x5FD8FF, 120) : Rgba.Hex(0xFF7A1A, 140);
         Add(rt, "Core", looks.Transform, Primitive.Sphere, V(0, 0, 0), S(0.26f), core, lit: false);
         Add(rt, "Glow", looks.Transform, Primitive.Sphere, V(0, 0, 0), S(0.5f), glow, lit: false);
         return o;
+    }
+
+    // Each shot is heard from the moment it leaves until it lands: fire roars and crackles, electricity buzzes.
+    private static void ShotHum(SceneObject looks, bool electric)
+    {
+        var hum = looks.AddComponent<Acornfall.Engine.Audio.AudioSource>();
+        hum.Clip = electric ? Sounds.Shared.ZapFlight : Sounds.Shared.FireFlight;
+        hum.Loop = true;
+        hum.Spatial = true;
+        hum.NearDistance = 3f;
+        hum.Range = 30f;
+        hum.Volume = 0.8f;
+        hum.PlayOnWake = true;
     }
 }

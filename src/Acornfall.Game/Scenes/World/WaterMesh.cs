@@ -7,10 +7,10 @@ namespace Acornfall.Game.Scenes.World;
 /// <summary>The water surface of a level: a disc for a pond, a ribbon for a stream; deep colour inside, lighter rim.</summary>
 public static class WaterMesh
 {
-    public static MeshData Build(string name, Heightfield ground, WaterSpec water) =>
+    public static MeshData Build(string name, Heightfield ground, WaterShape water) =>
         water.IsPond ? Pond(name, ground, water) : Stream(name, ground, water);
 
-    private static MeshData Pond(string name, Heightfield ground, WaterSpec water)
+    private static MeshData Pond(string name, Heightfield ground, WaterShape water)
     {
         const int Sides = 28;
         var c = water.Points[0];
@@ -49,7 +49,7 @@ public static class WaterMesh
         return Finish(name, positions, colors, indices);
     }
 
-    private static MeshData Stream(string name, Heightfield ground, WaterSpec water)
+    private static MeshData Stream(string name, Heightfield ground, WaterShape water)
     {
         var line = Resample(water.Points, 1.5f);
         var positions = new List<Vector3>();
@@ -122,9 +122,9 @@ public static class WaterMesh
 
     // The water faces straight up into the sun, so at the files' colours it burned out to a flat neon cyan;
     // a shade down it keeps its turquoise under a bright sky.
-    private static Rgba Deep(WaterSpec water) => water.Deep.Shade(0.78f);
+    private static Rgba Deep(WaterShape water) => water.Deep.Shade(0.78f);
 
-    private static Rgba Rim(WaterSpec water) => water.Rim.Shade(0.85f);
+    private static Rgba Rim(WaterShape water) => water.Rim.Shade(0.85f);
 
     private static MeshData Finish(string name, List<Vector3> positions, List<Rgba> colors, List<int> indices)
     {

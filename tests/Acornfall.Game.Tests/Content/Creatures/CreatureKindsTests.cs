@@ -120,7 +120,7 @@ public class CreatureKindsTests
     {
         using var g = LevelGame.AtLevel(level);
         g.Frames(2);
-        var creature = (Acornfall.Engine.Scene.SceneObject)Levels_script.TargetField(name).GetValue(g.Referee)!;
+        var creature = g.Referee.Targets(level).Single(t => t.Name == name);
         Assert.Equal(Tags.Enemy, creature.Tag);
         var at = creature.Transform.Position;
         var forward = creature.Transform.Forward;

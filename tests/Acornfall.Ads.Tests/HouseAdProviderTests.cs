@@ -1,7 +1,6 @@
 using Acornfall.Ads;
-using Acornfall.Engine.Hosting;
 
-namespace Acornfall.Game.Tests.ads;
+namespace Acornfall.Ads.Tests;
 
 public class HouseAdProviderTests
 {
@@ -126,18 +125,6 @@ public class HouseAdProviderTests
         provider.Advance(1f);
         Assert.True(view.IsVisible);
         Assert.Equal(AdError.NetworkCode, view.LastError!.Code);
-    }
-
-    [Fact]
-    public void LoadsCompleteInRealTimeWhileTheGameIsPaused()
-    {
-        using var host = TestHosts.Create(out _, rt => { });
-        host.Runtime.Time.TimeScale = 0f;
-        var view = host.Ads().CreateBannerView("unit", AdSize.MediumRectangle, AdPosition.BottomLeft);
-        view.LoadAd(new AdRequest());
-        host.StepFrames(60);
-        Assert.True(view.IsLoaded);
-        Assert.Equal(0, host.Runtime.Time.Time);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Acornfall.Ads;
 
-namespace Acornfall.Game.Tests.ads;
+namespace Acornfall.Ads.Tests;
 
 /// <summary>The house provider's interstitial and app-open formats: loads, showing, the close countdown, settings.</summary>
 public class HouseFullScreenAdTests

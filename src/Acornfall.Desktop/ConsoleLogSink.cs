@@ -1,6 +1,8 @@
-namespace Acornfall.Engine.Diagnostics;
+using Acornfall.Engine.Diagnostics;
 
-/// <summary>Plain lines to standard output, warnings and errors to standard error.</summary>
+namespace Acornfall.Desktop;
+
+/// <summary>Plain lines to standard output, warnings and errors to standard error: the program's terminal, which only the desktop program has.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)

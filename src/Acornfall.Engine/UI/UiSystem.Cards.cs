@@ -1,0 +1,163 @@
+using System.Numerics;
+using Acornfall.Engine.Rendering;
+using Acornfall.Engine.Scene;
+
+namespace Acornfall.Engine.UI;
+
+/// <summary>
+/// World cards keep off the HUD: a card whose spot falls under a shown screen widget moves to the nearest free
+/// spot, or, with none near, shrinks to a small marker there; a card over <see cref="CardSubject"/> draws faded.
+/// </summary>
+public sealed partial class UiSystem
+{
+    /// <summary>How opaque a card over the subject draws.</summary>
+    public const float FadedCardOpacity = 0.35f;
+
+    /// <summary>A shrunk card's size against its own.</summary>
+    public const float MarkerScale = 0.4f;
+
+    // Room kept between a card and a widget, reference pixels.
+    private const float Gap = 4f;
+
+    private readonly List<RectF> _hud = new();
+
+    /// <summary>The thing the player watches (the squirrel): a world card over it is drawn faded.</summary>
+    public Transform? CardSubject { get; set; }
+
+    /// <summary>The HUD's widget rects at the last layout that cards keep off.</summary>
+    public IReadOnlyList<RectF> HudRects => _hud;
+
+    // Shown widgets of the screen canvases that have something to see; whole-screen panels and dims do not count,
+    // or every card would hide behind the pause card's shade.
+    private void CollectHud(int screenNodes)
+    {
+        _hud.Clear();
+        var view = ViewportSize;
+        var most = view.X * view.Y * 0.2f;
+        if (TopInset > 0f)
+            _hud.Add(new RectF(0f, 0f, view.X, TopInset));
+        for (var i = 0; i < screenNodes; i++)
+        {
+            var n = _nodes[i];
+            var r = n.Rect;
+            // Edge arrows step off the HUD themselves; they must not push each other or their own last spot.
+            if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > most || n.Image is { Arrow: true })
+                continue;
+            var seen = n.Button != null || n.Slider != null || n.Stick != null
+                || (n.Image != null && n.Image.Color.A > 0)
+                || (n.Text != null && !string.IsNullOrEmpty(n.Text.Value));
+            if (seen)
+                _hud.Add(r);
+        }
+    }
+
+    // Moves or shrinks the card off the HUD; false hides it (no free spot for even the marker).
+    private bool PlaceCard(Canvas c)
+    {
+        c.Shrunk = false;
+        if (!c.KeepOffHud)
+            return true;
+        var r = c.ProjectedRect;
+        if (!UnderHud(r))
+            return true;
+        if (Nearest(r, (r.Height * 2f) + 40f, out var moved))
+        {
+            c.ProjectedRect = moved;
+            return true;
+        }
+        var w = r.Width * MarkerScale;
+        var h = r.Height * MarkerScale;
+        var marker = new RectF(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
+        if (!UnderHud(marker) || Nearest(marker, 200f, out marker))
+        {
+            c.ProjectedRect = marker;
+            c.Shrunk = true;
+            return true;
+        }
+        c.IsOnScreen = false;
+        return false;
+    }
+
+    private bool UnderHud(RectF r)
+    {
+        for (var i = 0; i < _hud.Count; i++)
+        {
+            if (Overlap(r, _hud[i], Gap))
+                return true;
+        }
+        return false;
+    }
+
+    // The least move (up, down, left or right past one widget) that clears every widget and stays in view.
+    private bool Nearest(RectF r, float most, out RectF best)
+    {
+        best = r;
+        var bestCost = float.MaxValue;
+        var view = ViewportSize;
+        for (var i = 0; i < _hud.Count; i++)
+        {
+            var o = _hud[i];
+            if (!Overlap(r, o, Gap))
+                continue;
+            for (var side = 0; side < 4; side++)
+            {
+                var dx = side switch { 2 => o.X - Gap - r.Right, 3 => o.Right + Gap - r.X, _ => 0f };
+                var dy = side switch { 0 => o.Y - Gap - r.Bottom, 1 => o.Bottom + Gap - r.Y, _ => 0f };
+                var cost = MathF.Abs(dx) + MathF.Abs(dy);
+                if (cost >= bestCost || cost > most)
+                    continue;
+                var t = new RectF(r.X + dx, r.Y + dy, r.Width, r.Height);
+                if (t.X < 0f || t.Y < 0f || t.Right > view.X || t.Bottom > view.Y || UnderHud(t))
+                    continue;
+                best = t;
+                bestCost = cost;
+            }
+        }
+        return bestCost < float.MaxValue;
+    }
+
+    /// <summary>
+    /// <paramref name="r"/> if it is clear of the HUD's widgets at the last layout, else the nearest clear spot
+    /// within <paramref name="most"/> reference pixels; false when there is none.
+    /// </summary>
+    public bool KeepOffHud(RectF r, float most, out RectF spot)
+    {
+        spot = r;
+        return !UnderHud(r) || Nearest(r, most, out spot);
+    }
+
+    // A ball's square on screen through the camera; empty when it is behind.
+    private RectF ProjectBall(Vector3 centre, float radius, CameraView camera)
+    {
+        var cam = camera.Transform;
+        var v = centre - cam.Position;
+        var depth = Vector3.Dot(v, cam.Forward);
+        if (depth <= MathF.Max(camera.Near, 1e-3f))
+            return default;
+        var view = ViewportSize;
+        var perUnit = view.Y * 0.5f / (depth * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var cx = (view.X * 0.5f) + (Vector3.Dot(v, cam.Right) * perUnit);
+        var cy = (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit);
+        var half = radius * perUnit;
+        return new RectF(cx - half, cy - half, 2f * half, 2f * half);
+    }
+
+    /// <summary>Where a world point shows in the view (reference pixels); false when it is behind the camera.</summary>
+    public bool ProjectPoint(Vector3 world, out Vector2 screen)
+    {
+        screen = default;
+        var camera = _runtime.Render.ActiveCamera;
+        if (camera == null)
+            return false;
+        var cam = camera.Transform;
+        var v = world - cam.Position;
+        var depth = Vector3.Dot(v, cam.Forward);
+        var view = ViewportSize;
+        var perUnit = view.Y * 0.5f / (MathF.Max(MathF.Abs(depth), 1e-3f) * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        screen = new Vector2((view.X * 0.5f) + (Vector3.Dot(v, cam.Right) * perUnit), (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit));
+        return depth > MathF.Max(camera.Near, 1e-3f);
+    }
+
+    private static bool Overlap(RectF a, RectF b, float gap = 0f) =>
+        a.X < b.Right + gap && b.X < a.Right + gap && a.Y < b.Bottom + gap && b.Y < a.Bottom + gap;
+}

@@ -1,0 +1,19 @@
+using Acornfall.Engine.Storage;
+
+namespace Acornfall.Game.Settings;
+
+/// <summary>What each of <see cref="SettingKeys"/> may hold; a loaded value outside is clamped to the nearest end.</summary>
+public static class SettingKeyRanges
+{
+    public static KeyRange[] All() =>
+    [
+        KeyRange.Int(SettingKeys.ReduceFlashes, 0, 1),
+        KeyRange.Int(SettingKeys.LookInvert, 0, 1),
+        KeyRange.Int(SettingKeys.LookCapture, 0, 1),
+        // 0 (never written by the game) and 1..3 are read; anything past is the nearest preset.
+        KeyRange.Int(SettingKeys.Quality, 0, 3),
+        KeyRange.Float(SettingKeys.LookSensitivity, 0.25f, 3f),
+        // 0 lets the preset choose; the screen offers 0.5 to 1.
+        KeyRange.Float(SettingKeys.RenderScale, 0f, 1f),
+    ];
+}
