@@ -16,16 +16,6 @@ public partial class ArchitectureDocTests
             foreach (Match m in Word().Matches(LineComment().Replace(text, string.Empty)))
                 words.Add(m.Value);
         }
-        // Build settings the doc names (PublishAot, TieredPGO) are the project files' element names.
-        foreach (var project in Directory.EnumerateFiles(RepoFiles.Root, "*.*proj", SearchOption.AllDirectories)
-                     .Append(Path.Combine(RepoFiles.Root, "Directory.Build.props")))
-        {
-            if (File.Exists(project) && !project.Replace('\\', '/').Contains("/obj/", StringComparison.Ordinal))
-            {
-                foreach (Match m in ProjectElement().Matches(File.ReadAllText(project)))
-                    words.Add(m.Groups[1].Value);
-            }
-        }
 
         var missing = new List<string>();
         foreach (Match m in Backticked().Matches(doc))
@@ -105,9 +95,6 @@ public partial class ArchitectureDocTests
 
     [GeneratedRegex(@"//.*$", RegexOptions.Multiline)]
     private static partial Regex LineComment();
-
-    [GeneratedRegex(@"<([A-Za-z_][A-Za-z0-9_]*)[ >]")]
-    private static partial Regex ProjectElement();
 
     [GeneratedRegex(@"[A-Za-z_][A-Za-z0-9_]*")]
     private static partial Regex Word();
