@@ -17,7 +17,7 @@ public class KillMissionTests
 
     [Theory]
     [MemberData(nameof(KindLevels))]
-    public void A_fresh_squirrel_beats_each_target_that_chases_and_strikes_back_and_the_level_clears(int level) => PlayThrough(level);
+    public void A_squirrel_upgraded_as_by_then_beats_each_target_that_chases_and_strikes_back_and_the_level_clears(int level) => PlayThrough(level);
 
     [Theory]
     [MemberData(nameof(CrowdedLevels))]
@@ -88,9 +88,18 @@ public class KillMissionTests
         Assert.True(predators >= 9, $"{predators} predators");
     }
 
+    /// <summary>
+    /// Bites alone, with the upgrades a player would have bought by the level (later levels are tuned for those; the
+    /// difficulty bench measures how a fresh squirrel fares).
+    /// </summary>
     private static void PlayThrough(int level)
     {
-        using var g = LevelGame.AtLevel(level);
+        using var g = LevelGame.AtLevel(level, p =>
+        {
+            // The first kill level is played fresh; a bought bite would beat its scorpion before it struck back.
+            if (level > 1)
+                Acornfall.Game.Debug.Loadout.Apply(p, level);
+        });
         var s = new ScriptedSquirrel(g);
         var feel = s.Squirrel.GetComponent<StrikeFeedback>()!;
         foreach (var name in LevelLibrary.Get(level).Targets.Select(t => t.Name))
