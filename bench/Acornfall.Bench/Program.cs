@@ -24,7 +24,7 @@ if (which == "render-particles")
 }
 if (which == "budget")
 {
-    BudgetBench.Run();
+    BudgetBench.Run(windowOnly: args.Length > 1 && args[1] == "window");
     return;
 }
 if (which == "difficulty")

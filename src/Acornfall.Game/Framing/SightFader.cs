@@ -36,21 +36,6 @@ public sealed class SightFader : Component
         public bool Wanted;
     }
 
-    /// <summary>How many things are faded or fading back now.</summary>
-    public int FadedCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < _slots.Length; i++)
-            {
-                if (_slots[i].Group != null)
-                    n++;
-            }
-            return n;
-        }
-    }
-
     /// <summary>Whether <paramref name="group"/> is being faded (or still fading back).</summary>
     public bool IsFaded(SceneObject group)
     {

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
-using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 
