@@ -111,9 +111,9 @@ public class KillMissionTests
             g.Frames(2);
             Assert.False(target.ActiveSelf, $"{name} gave way to its dead body");
             Assert.Contains(g.Rt.Objects, o => o.Name == name + "_dead" && !o.IsDestroyed && o.ActiveSelf);
+            // That it struck back says it came for the squirrel: the bite reaches from where it strikes, so it need not
+            // walk far, or at all, before the fight is on.
             Assert.True(feel.Strikes > struck, $"{name} struck back");
-            // The bite reaches about as far as the creature strikes, so the fight happens inside its strike distance
-            // (it need not step toward the squirrel, which comes to it).
             Assert.True(enemy.Distance < Enemy_random.StrikeDistance, $"{name} fought from {enemy.Distance}, outside its strike distance");
         }
         Assert.True(g.Progress.GetFloat(ProgressKeys.Health) > 0f, "the squirrel lives");
