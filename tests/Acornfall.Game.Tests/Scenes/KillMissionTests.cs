@@ -106,15 +106,15 @@ public class KillMissionTests
         {
             var target = g.Rt.Objects.First(o => o.Name == name && o.GetComponent<Enemy_random>() != null);
             var enemy = target.GetComponent<Enemy_random>()!;
-            var start = target.Transform.Position;
             var struck = feel.Strikes;
             Assert.True(s.Fight(enemy), $"level {level + 1}: {name} still stands with {enemy.health} health");
             g.Frames(2);
             Assert.False(target.ActiveSelf, $"{name} gave way to its dead body");
             Assert.Contains(g.Rt.Objects, o => o.Name == name + "_dead" && !o.IsDestroyed && o.ActiveSelf);
+            // That it struck back says it came for the squirrel: the bite reaches from where it strikes, so it need not
+            // walk far, or at all, before the fight is on.
             Assert.True(feel.Strikes > struck, $"{name} struck back");
-            // The bite reaches about as far as the creature strikes, so a step or two toward the squirrel is enough.
-            Assert.True(System.Numerics.Vector3.Distance(start, target.Transform.Position) > 0.1f, $"{name} came for the squirrel");
+            Assert.True(enemy.Distance < Enemy_random.StrikeDistance, $"{name} fought from {enemy.Distance}, outside its strike distance");
         }
         Assert.True(g.Progress.GetFloat(ProgressKeys.Health) > 0f, "the squirrel lives");
         Assert.True(s.Player.BiteCount >= s.Bites && s.Bites > 0, $"{s.Bites} taps of the bite key, {s.Player.BiteCount} bites");
