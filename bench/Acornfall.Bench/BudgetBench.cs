@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Acornfall.Desktop.Rendering;
 using Acornfall.Desktop.UI;
 using Acornfall.Engine.Hosting;
 using Acornfall.Game;
+using Acornfall.Game.Settings;
 using Raylib_cs;
 
 namespace Acornfall.Bench;
@@ -11,9 +13,12 @@ namespace Acornfall.Bench;
 /// <summary>
 /// The frame budget in one run, each figure beside its budget and this machine's own floor (an empty
 /// frame), so runs on different machines can be compared: the headless tick of the busiest level (p99
-/// and bytes per frame in play), the launch to the first menu frame, and, with a display (Xvfb will
-/// do), the 1280x720 frame of the busiest level. The squirrel runs a wide circle after Start, so
-/// whatever hunts it gets to act.
+/// and bytes per frame in play), bytes per frame on every level, the hostiles' own cost at ten times
+/// their number (and bytes at twenty times), the launch to the first menu frame (the plain build, and the
+/// package when BENCH_PACKAGE names its executable), and, with a display (Xvfb will do, at least
+/// 1920x1080), the first ten seconds of play in fresh processes (worst frame after the first second) and
+/// the frame of the busiest level at 1280x720 and 1920x1080 for the presets a software renderer gets, with
+/// High's cost beside them. The squirrel runs a wide circle after Start, so whatever hunts it gets to act.
 /// </summary>
 public static class BudgetBench
 {
@@ -23,24 +28,127 @@ public static class BudgetBench
     private const int WindowFrames = 1_200;
     private const double TickBudgetMs = 1.5;
     private const double FrameBudgetMs = 1000.0 / 60.0;
-    private const double LaunchBudgetMs = 1500;
+    private const double LaunchBudgetMs = 500;
+    private const double PackageLaunchBudgetMs = 350;
+    private const double GrowthBudget = 10;
+    private const int StartupRuns = 3;
     private const string Play = "wait 120\npress Start\nwait 60\nkey LeftShift down\naxis Vertical 1\naxis Horizontal 0.35\nframes 100000\n";
 
-    public static void Run()
+    /// <param name="windowOnly">Only the window frames (for a quick look at the presets).</param>
+    public static void Run(bool windowOnly = false)
     {
         Console.WriteLine($"frame budget on {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription.Trim()}, {RuntimeInformation.FrameworkDescription}");
         // The game compiles its code in the background while its first loading bar fills; so does the bench, or the
         // compiler's first runs would count as the game's frames.
         CodeWarmup.PrepareAll(new[] { typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly });
-        Headless();
+        if (!windowOnly)
+        {
+            Headless();
+            EveryLevel();
+            Hostiles();
+        }
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         if (!display)
         {
-            Console.WriteLine("  window figures need a display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Acornfall.Bench -- budget");
+            Console.WriteLine("  window figures need a display: xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run -c Release --project bench/Acornfall.Bench -- budget");
             return;
         }
-        Launch();
-        Window();
+        if (!windowOnly)
+            LaunchAndStartup();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Windows(Environment.GetEnvironmentVariable("BENCH_SCALE") is { Length: > 0 } only ? float.Parse(only, CultureInfo.InvariantCulture) : null);
+    }
+
+    private static void LaunchAndStartup()
+    {
+        Launch("launch to the first menu frame, plain build", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet",
+            Path.Combine(AppContext.BaseDirectory, "acornfall.dll"), LaunchBudgetMs);
+        if (Environment.GetEnvironmentVariable("BENCH_PACKAGE") is { Length: > 0 } package)
+            Launch("launch to the first menu frame, package", package, null, PackageLaunchBudgetMs);
+        else
+            Console.WriteLine("  package launch: set BENCH_PACKAGE to the unpacked package's executable (bash scripts/package.sh)");
+        Startup();
+    }
+
+    /// <param name="onlyScale">A quick look: only 1920x1080 on the first start's preset at this render scale.</param>
+    private static void Windows(float? onlyScale)
+    {
+        using (var window = RenderWindow.Open("Acornfall budget bench"))
+        {
+            if (onlyScale is float scale)
+            {
+                Window(window, 1920, 1080, PictureQuality.Pick(window.Renderer), scale);
+                return;
+            }
+            var preset = PictureQuality.Pick(window.Renderer);
+            Console.WriteLine($"  the first start's preset here: {preset} ({window.Renderer ?? "renderer unknown"})");
+            Window(window, 1280, 720, preset, 0f);
+            Window(window, 1920, 1080, preset, 0f);
+            Window(window, 1920, 1080, preset, 0.75f);
+            Window(window, 1920, 1080, QualityPreset.Medium, 1f);
+        }
+        // High as a player with a graphics card gets it: multisampled from the start (meant for GPUs, not this floor).
+        using (var window = RenderWindow.Open("Acornfall budget bench", multisample: true))
+            Window(window, 1280, 720, QualityPreset.High, 0f);
+    }
+
+    /// <summary>Bytes per frame of steady play on each level (the headless level frame, as the level bench runs it).</summary>
+    private static void EveryLevel()
+    {
+        var line = new System.Text.StringBuilder("  bytes per frame in play, every level (budget 0):");
+        var all = true;
+        for (var level = 0; level < 10; level++)
+        {
+            using var host = LevelFrameBench.AtLevel(level);
+            host.StepFrames(300);
+            var r = FrameTiming.Measure(host, 2_000);
+            all &= r.BytesPerFrame == 0;
+            line.Append(CultureInfo.InvariantCulture, $" {level + 1}: {r.BytesPerFrame:F1}");
+        }
+        Console.WriteLine($"{line} ({Verdict(all)})");
+    }
+
+    /// <summary>The hostiles' own cost as shipped and at ten times their number, and bytes at twenty times.</summary>
+    private static void Hostiles()
+    {
+        var (one, ten, twenty, n1, n10, n20) = CreatureBench.Growth();
+        Console.WriteLine(
+            $"  hostiles, level 8: own cost {one.Own:F1} us for {n1}, {ten.Own:F1} us for {n10}: {ten.Own / one.Own:F1}x (budget {GrowthBudget}x: {Verdict(ten.Own / one.Own <= GrowthBudget)}); " +
+            $"bytes per frame {one.Bytes:F1}, {ten.Bytes:F1} and {twenty.Bytes:F1} at {n20} (budget 0: {Verdict(one.Bytes + ten.Bytes + twenty.Bytes == 0)})");
+    }
+
+    /// <summary>The first ten seconds of play in fresh processes, as the startup bench plays them.</summary>
+    private static void Startup()
+    {
+        var bench = Path.Combine(AppContext.BaseDirectory, "Acornfall.Bench.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        var worst = new List<string>();
+        var overRuns = 0;
+        for (var i = 0; i < StartupRuns; i++)
+        {
+            var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add(bench);
+            start.ArgumentList.Add("startup");
+            start.ArgumentList.Add("window");
+            start.Environment["BENCH_WARMUP"] = "1";
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            var m = System.Text.RegularExpressions.Regex.Match(output, @"after it: worst ([0-9.]+) ms \(frame ([0-9]+)\), ([0-9]+) frames over");
+            if (!m.Success)
+            {
+                worst.Add("failed");
+                overRuns++;
+                continue;
+            }
+            var ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            overRuns += ms > FrameBudgetMs ? 1 : 0;
+            worst.Add($"{ms:F1} ms (frame {m.Groups[2].Value}, {m.Groups[3].Value} over)");
+        }
+        Console.WriteLine(
+            $"  first ten seconds, fresh processes:  worst frame after the first second {string.Join(", ", worst)} " +
+            $"(budget {FrameBudgetMs:F1} ms in every run: {Verdict(overRuns == 0)})");
     }
 
     private static void Headless()
@@ -91,18 +199,18 @@ public static class BudgetBench
             $"{allocating} frames allocated{(allocating > 0 ? $", the first at frame {firstAllocating}" : "")}), {host.Runtime.Objects.Count} objects");
     }
 
-    private static void Launch()
+    private static void Launch(string label, string program, string? dll, double budget)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         var data = Directory.CreateTempSubdirectory("acornfall-launch-").FullName;
         var runs = new List<double>();
         try
         {
             for (var i = 0; i < 3; i++)
             {
-                var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (var a in new[] { game, "--frames", "1", "--data-dir", data, "--log-level", "Error" })
+                var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+                if (dll != null)
+                    start.ArgumentList.Add(dll);
+                foreach (var a in new[] { "--frames", "1", "--data-dir", data, "--log-level", "Error" })
                     start.ArgumentList.Add(a);
                 var clock = Stopwatch.StartNew();
                 using var p = Process.Start(start)!;
@@ -119,17 +227,25 @@ public static class BudgetBench
         runs.Sort();
         // The process also closes its window and saves before it ends, so this is an upper bound.
         Console.WriteLine(
-            $"  launch to the first menu frame:      {runs[1]:F0} ms median of 3 ({runs[0]:F0}-{runs[2]:F0}; counted to the process's exit) " +
-            $"(budget {LaunchBudgetMs:F0} ms: {Verdict(runs[1] <= LaunchBudgetMs)})");
+            $"  {label}: {runs[1]:F0} ms median of 3 ({runs[0]:F0}-{runs[2]:F0}; counted to the process's exit) " +
+            $"(budget {budget:F0} ms: {Verdict(runs[1] <= budget)})");
     }
 
-    private static void Window()
+    /// <summary>The busiest level at <paramref name="width"/> x <paramref name="height"/> with <paramref name="preset"/>
+    /// and render scale <paramref name="scale"/> (0: the preset's own).</summary>
+    private static void Window(RenderWindow window, int width, int height, QualityPreset preset, float scale)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var window = RenderWindow.Open("Acornfall budget bench");
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 10; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
         var emptyBefore = EmptyFrames();
         using var host = LevelPhysicsBench.Host(Busiest, Play);
         var runtime = host.Runtime;
+        runtime.Progress.SetInt(SettingKeys.Quality, (int)preset);
+        runtime.Progress.SetFloat(SettingKeys.RenderScale, scale);
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         using var ui = new UiPainter(renderer.Textures);
@@ -147,6 +263,7 @@ public static class BudgetBench
             host.Step(1f / 60f);
             if (i >= 180)
                 steps[i - 180] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+            PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
@@ -162,9 +279,10 @@ public static class BudgetBench
         // The floor again, with the window as warm as the level left it; the lower of the two is the figure.
         var emptyAfter = EmptyFrames();
         var empty = emptyBefore.P99 <= emptyAfter.P99 ? emptyBefore : emptyAfter;
+        var shownScale = GraphicsSettings.EffectiveRenderScale(preset, scale, RenderWindow.Width, RenderWindow.Height);
         Console.WriteLine(
-            $"  baseline, {RenderWindow.Width}x{RenderWindow.Height} empty frame:     median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
-            $"(MSAA {(window.Multisampled ? "4x" : "off")}, {window.Renderer ?? "renderer unknown"}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
+            $"  {RenderWindow.Width}x{RenderWindow.Height}, {preset}, 3D at {shownScale:P0}{(preset == QualityPreset.High ? " with sun shadows" : string.Empty)}: empty frame median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
+            $"(MSAA {(window.Multisampled ? "4x" : "off")}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");
         var drawCalls = calls[60..];
         var drawn = triangles[60..];
         Array.Sort(drawCalls);
@@ -176,7 +294,7 @@ public static class BudgetBench
         var worst = played.Max();
         Array.Sort(played);
         Console.WriteLine(
-            $"  window frame, level index {Busiest}:         median {played[played.Length / 2]:F2} ms, p99 {played[played.Length * 99 / 100]:F2} ms " +
+            $"    window frame, level index {Busiest}: median {played[played.Length / 2]:F2} ms, p99 {played[played.Length * 99 / 100]:F2} ms " +
             $"(budget {FrameBudgetMs:F1} ms: {Verdict(played[played.Length * 99 / 100] <= FrameBudgetMs)}), worst after the first second of play {worst:F2} ms, " +
             $"{over} of {played.Length} frames over {FrameBudgetMs:F1} ms; the game's own step in it: median {stepped[stepped.Length / 2]:F2} ms, p99 {stepped[stepped.Length * 99 / 100]:F2} ms; " +
             $"3D draw calls median {drawCalls[drawCalls.Length / 2]} (most {drawCalls[^1]}), triangles median {drawn[drawn.Length / 2] / 1000.0:F1}k (most {drawn[^1] / 1000.0:F1}k)");

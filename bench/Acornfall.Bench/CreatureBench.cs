@@ -34,6 +34,21 @@ public static class CreatureBench
         Console.WriteLine($"creatures' own cost: {own1:F1} us for {n1}, {own10:F1} us for {n10}: {own10 / own1:F1}x (at most 12x)");
     }
 
+    /// <summary>A case's own cost (its frame median less the level's with no hostile acting) and bytes per frame.</summary>
+    public readonly record struct Share(double Own, double Bytes);
+
+    /// <summary>The hostiles as shipped, at ten times and at twenty times their number, each against the bare level.</summary>
+    public static (Share One, Share Ten, Share Twenty, int N1, int N10, int N20) Growth()
+    {
+        Measure(copies: 9, creaturesOn: true, out _);
+        var bare = Best(copies: 0, creaturesOn: false, out _);
+        var one = Best(copies: 0, creaturesOn: true, out var n1);
+        var ten = Best(copies: 9, creaturesOn: true, out var n10);
+        var twenty = Measure(copies: 19, creaturesOn: true, out var n20);
+        Share Of(FrameTiming.Result r) => new(Math.Max(1.0, r.MedianMicros - bare.MedianMicros), r.BytesPerFrame);
+        return (Of(one), Of(ten), Of(twenty), n1, n10, n20);
+    }
+
     private static void Report(string what, int creatures, FrameTiming.Result r) =>
         Console.WriteLine($"{what,-28} {creatures,4} hostiles: frame median {r.MedianMicros,7:F1} us, p99 {r.P99Micros,7:F1} us, {r.BytesPerFrame,6:F1} B/frame");
 

@@ -24,7 +24,12 @@ if (which == "render-particles")
 }
 if (which == "budget")
 {
-    BudgetBench.Run();
+    BudgetBench.Run(windowOnly: args.Length > 1 && args[1] == "window");
+    return;
+}
+if (which == "difficulty")
+{
+    DifficultyBench.Run(args);
     return;
 }
 if (which == "soak")
