@@ -27,6 +27,11 @@ if (which == "budget")
     BudgetBench.Run(windowOnly: args.Length > 1 && args[1] == "window");
     return;
 }
+if (which == "difficulty")
+{
+    DifficultyBench.Run(args);
+    return;
+}
 if (which == "soak")
 {
     Environment.ExitCode = SoakBench.Run(args);

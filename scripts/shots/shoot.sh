@@ -44,4 +44,8 @@ level 8c-shop-enough 100 shop.txt 1 '"coins": 700'
 level 8d-shop-short 100 shop.txt 1 '"coins": 150'
 level 8e-prompt 351 prompt-level7.txt 6
 level 8f-failed 60 failed.txt 1 '' --debug-keys
+level 9-camera-oak 470 camera-oak.txt 0
+level 9b-camera-orbit 285 camera-orbit.txt 1
+level 9c-camera-arrow 100 camera-arrow.txt 1
+level 9d-camera-fight 700 camera-fight.txt 1
 echo "$out"

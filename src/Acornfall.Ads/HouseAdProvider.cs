@@ -7,7 +7,9 @@ namespace Acornfall.Ads;
 /// Serves the game's own promotions. A load completes after a latency in real seconds, so a paused
 /// game still gets its ads; the settings pick fill, no fill, failure, a slow fill and failure to show.
 /// A shown full-screen ad opens on the next step, counts down its close control in real time and
-/// stays on screen until <see cref="ClosePresenting"/>.
+/// stays on screen until <see cref="ClosePresenting"/>. Full-screen formats are capped in real time (one
+/// app-open ad per 5 minutes, three interstitials per 15 minutes): a show over the cap, or while the consent
+/// form is up, fails to open with "no fill", so the game's own no-ad paths run.
 /// </summary>
 public sealed class HouseAdProvider : IAdProvider, IRealTimeService
 {
@@ -24,6 +26,7 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
     private Action<InitializationStatus>? _initialized;
     private int _nextPromo;
     private int _responses;
+    private double _clock;
 
     public HouseAdProvider(AdBehaviour behaviour = AdBehaviour.Fill)
     {
@@ -58,6 +61,15 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
 
     /// <summary>Whether the player allows personalised ads; asked when a load begins. Null: never.</summary>
     public Func<bool>? PersonalizedAllowed { get; set; }
+
+    /// <summary>True while the consent form is up: no full-screen ad opens over it. Null: never.</summary>
+    public Func<bool>? FormShowing { get; set; }
+
+    /// <summary>App-open ads: one per 5 minutes, so returning to the game is not a toll.</summary>
+    public FrequencyCap AppOpenCap { get; init; } = new(1, 300);
+
+    /// <summary>Interstitials (the coin video and the level-start break): three per 15 minutes.</summary>
+    public FrequencyCap InterstitialCap { get; init; } = new(3, 900);
 
     public IReadOnlyList<PromoCard> Promos { get; init; } = HousePromos.All;
 
@@ -112,6 +124,7 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
     public void Advance(float realSeconds)
     {
         var dt = realSeconds > 0f ? realSeconds : 0f;
+        _clock += dt;
         if (_initialized != null)
         {
             var done = _initialized;
@@ -206,6 +219,13 @@ public sealed class HouseAdProvider : IAdProvider, IRealTimeService
             ad.ReportFailedToOpen(ad.IsExpired ? AdError.Expired : AdError.ShowFailed);
             return;
         }
+        var cap = ad is AppOpenAd ? AppOpenCap : InterstitialCap;
+        if (cap.IsCapped(_clock) || (FormShowing?.Invoke() ?? false))
+        {
+            ad.ReportFailedToOpen(AdError.NoFill);
+            return;
+        }
+        cap.Count(_clock);
         Presenting = ad;
         ad.CloseCountdown = CloseAfterSeconds;
         ad.ReportOpened();

@@ -90,6 +90,21 @@ public sealed class HouseConsentService : IConsentService, IRealTimeService
         done?.Invoke(null);
     }
 
+    /// <summary>
+    /// The form's way back, for a player who has answered before: the form closes and the answer it
+    /// showed stays. False (the form stays up) while no answer is known, since the form is there to get one.
+    /// </summary>
+    public bool KeepAnswer()
+    {
+        if (Showing == null || Choice == ConsentChoice.None)
+            return false;
+        Showing = null;
+        var done = _dismissed;
+        _dismissed = null;
+        done?.Invoke(null);
+        return true;
+    }
+
     /// <summary>Keeps an answer as if given on the form (a host that asked elsewhere, or tests).</summary>
     public void Answer(ConsentChoice choice)
     {

@@ -10,7 +10,8 @@ namespace Acornfall.Ads;
 /// everything they held. Game time is held while either is up.
 /// Ad: the close control (a click, Enter/Space/Escape, pad A or B) works once its countdown has run
 /// out; a click on the call to action counts as an ad click. Consent form: a click on either answer,
-/// or Left/Right/Tab (d-pad) to pick and Enter/Space (pad A) to answer.
+/// or Left/Right/Tab (d-pad) to pick and Enter/Space (pad A) to answer; the focus starts on the answer
+/// already given, and then Back (a click, Escape or pad B, or Tab to it and Enter) closes the form and keeps it.
 /// </summary>
 public sealed class ModalInput : IRealTimeService
 {
@@ -37,7 +38,7 @@ public sealed class ModalInput : IRealTimeService
         _consent = consent;
     }
 
-    /// <summary>The consent answer picked with keys or the pad: -1 none, 0 consent, 1 do not consent.</summary>
+    /// <summary>The consent control picked with keys or the pad: -1 none, 0 consent, 1 do not consent, 2 back.</summary>
     public int ConsentFocus { get; private set; } = -1;
 
     /// <summary>True while a full-screen ad or the consent form is up.</summary>
@@ -69,7 +70,12 @@ public sealed class ModalInput : IRealTimeService
         var width = _runtime.UI.ViewportSize.X;
 
         if (_consent.Showing != null)
+        {
+            // A form asked again opens on the answer it holds.
+            if (ConsentFocus < 0 && _consent.Choice != ConsentChoice.None)
+                ConsentFocus = _consent.Choice == ConsentChoice.Personalized ? 0 : 1;
             AnswerConsent(pressed, pointer, width);
+        }
         else
             AnswerAd(pressed, pointer, width);
 
@@ -97,22 +103,32 @@ public sealed class ModalInput : IRealTimeService
 
     private void AnswerConsent(int pressed, Vector2 pointer, float width)
     {
+        var answered = _consent.Choice != ConsentChoice.None;
         if ((pressed & Click) != 0)
         {
             if (ModalLayout.ConsentAccept(width).Contains(pointer))
                 _consent.Choose(ConsentChoice.Personalized);
             else if (ModalLayout.ConsentRefuse(width).Contains(pointer))
                 _consent.Choose(ConsentChoice.NonPersonalized);
+            else if (answered && ModalLayout.ConsentBack(width).Contains(pointer))
+                _consent.KeepAnswer();
             return;
         }
-        if ((pressed & Left) != 0)
+        if ((pressed & Cancel) != 0)
+            _consent.KeepAnswer();
+        else if ((pressed & Left) != 0)
             ConsentFocus = 0;
         else if ((pressed & Right) != 0)
             ConsentFocus = 1;
         else if ((pressed & Tab) != 0)
-            ConsentFocus = ConsentFocus == 0 ? 1 : 0;
+            ConsentFocus = (ConsentFocus + 1) % (answered ? 3 : 2);
         else if ((pressed & Submit) != 0 && ConsentFocus >= 0)
-            _consent.Choose(ConsentFocus == 0 ? ConsentChoice.Personalized : ConsentChoice.NonPersonalized);
+        {
+            if (ConsentFocus == 2)
+                _consent.KeepAnswer();
+            else
+                _consent.Choose(ConsentFocus == 0 ? ConsentChoice.Personalized : ConsentChoice.NonPersonalized);
+        }
     }
 
     private void AnswerAd(int pressed, Vector2 pointer, float width)

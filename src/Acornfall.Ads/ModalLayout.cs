@@ -17,4 +17,7 @@ public static class ModalLayout
     public static RectF ConsentAccept(float viewWidth) => new((viewWidth / 2f) - 350f, 486f, 330f, 88f);
 
     public static RectF ConsentRefuse(float viewWidth) => new((viewWidth / 2f) + 20f, 486f, 330f, 88f);
+
+    /// <summary>The form's way back (shown once an answer is known), in the card's top-left corner.</summary>
+    public static RectF ConsentBack(float viewWidth) => new((viewWidth / 2f) - 380f, 128f, 150f, 60f);
 }

@@ -107,7 +107,7 @@ internal static class DesktopApp
             if (!StepScripted(host, session.FrameSeconds(capture is null ? Raylib.GetFrameTime() : FixedStep), options))
                 return 2;
             trace?.Write(frame, runtime, DesktopInput.UiScale);
-            audio.Update();
+            audio.Update(away: !runtime.Application.IsFocused);
             PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
@@ -201,16 +201,17 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// The window losing the focus or being minimised sends the game to the background; getting it back
-    /// brings it to the foreground. Reported only once the window has had the focus, so a display without
+    /// The window's focus, and whether it is minimised or hidden (the app-state monitor tells a quick switch
+    /// from a real trip to the background). Reported only once the window has had the focus, so a display without
     /// a window manager (which never gives it) reports nothing.
     /// </summary>
     private static void ReportFocus(Runtime runtime, ref bool seen)
     {
-        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        var minimized = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        var focused = Raylib.IsWindowFocused() && !minimized;
         seen |= focused;
         if (seen)
-            runtime.Application.SetFocused(focused);
+            runtime.Application.SetFocused(focused, minimized);
     }
 
     private static GameHost CreateHost(DesktopOptions options, ReplaySession session) => new(new HostOptions

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Acornfall.Ads;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.UI;
 using Acornfall.Game.game_flow;
@@ -9,7 +10,8 @@ namespace Acornfall.Desktop.Debug;
 
 /// <summary>
 /// <c>--trace-state FILE</c>: a line of what the game shows every few frames (scene, menu screen,
-/// focused and last clicked control, camera and squirrel pose), so a run driven by real devices
+/// focused and last clicked control, camera and squirrel pose, level panel, full-screen ad, whether the
+/// window is away, game time, held buttons), so a run driven by real devices
 /// from outside the process can be checked without looking at the picture.
 /// </summary>
 internal sealed class StateTrace : IDisposable
@@ -52,7 +54,7 @@ internal sealed class StateTrace : IDisposable
             $"focus={ui.Focused?.Name ?? "-"} clicks={ui.ClickCount} last={ui.LastClicked?.Name ?? "-"} " +
             $"camera={Pose(camera?.Position, camera?.EulerAngles)} player={Pose(player?.Position, player?.EulerAngles)} " +
             $"axes={runtime.Input.GetAxis("Horizontal"):F2},{runtime.Input.GetAxis("Vertical"):F2},{runtime.Input.GetAxis("Mouse X"):F2} " +
-            $"buttons={Buttons(ui, scale)}");
+            $"buttons={Buttons(ui, scale)} panel={Panel(runtime)} ad={Ad(runtime)} away={(runtime.Application.IsFocused ? 0 : 1)} gametime={runtime.Time.Time:F2} held={Held(ui)}");
         try
         {
             _writer.WriteLine(line);
@@ -74,6 +76,28 @@ internal sealed class StateTrace : IDisposable
             // As above: the trace is an aid, the exit goes on.
         }
     }
+
+    /// <summary>The shown buttons held down right now (by a key, the pad or the pointer), or "-".</summary>
+    private static string Held(UiSystem ui)
+    {
+        var list = new StringBuilder();
+        foreach (var n in ui.Nodes)
+        {
+            if (n.Button is not { IsHeld: true } b)
+                continue;
+            if (list.Length > 0)
+                list.Append(',');
+            list.Append(b.Name);
+        }
+        return list.Length > 0 ? list.ToString() : "-";
+    }
+
+    /// <summary>The level's shown panel, or "-" outside a level.</summary>
+    private static string Panel(Runtime runtime) =>
+        runtime.FindObjectOfType<Play_Screen>() is { } screen ? screen.Number.ToString(CultureInfo.InvariantCulture) : "-";
+
+    /// <summary>The kind of full-screen ad on screen, or "-".</summary>
+    private static string Ad(Runtime runtime) => runtime.Service<IAdProvider>()?.Presenting?.GetType().Name ?? "-";
 
     /// <summary>Each shown usable button as Name@x,y: its centre in window pixels, where a click lands on it.</summary>
     private static string Buttons(UiSystem ui, float scale)

@@ -22,6 +22,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
     private readonly RenderWorld _render;
     private readonly Mixer _mixer = new();
     private AudioStream _stream;
+    private bool _paused;
 
     public DesktopAudio(SoundWorld world, RenderWorld render, Log log)
     {
@@ -42,10 +43,21 @@ internal sealed unsafe class DesktopAudio : IDisposable
 
     public bool Silent { get; }
 
-    /// <summary>Call once a frame, after the game's frame has run.</summary>
-    public void Update()
+    /// <summary>
+    /// Call once a frame, after the game's frame has run. While <paramref name="away"/> (the window has no
+    /// focus) the stream stands still, music and sounds where they were, and the frame's new sounds are dropped.
+    /// </summary>
+    public void Update(bool away = false)
     {
-        if (Silent)
+        if (!Silent && away != _paused)
+        {
+            _paused = away;
+            if (away)
+                Raylib.PauseAudioStream(_stream);
+            else
+                Raylib.ResumeAudioStream(_stream);
+        }
+        if (Silent || away)
         {
             var sources = _world.Sources;
             for (var i = 0; i < sources.Count; i++)

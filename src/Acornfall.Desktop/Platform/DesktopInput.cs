@@ -13,7 +13,8 @@ namespace Acornfall.Desktop.Platform;
 /// ("Mouse X"); the right stick alone ("LookX", "LookY") and the pointer's motion ("PointerDeltaX/Y") for looking
 /// round. Buttons: "Jump" (Space, pad A), "Submit" (Enter, pad A), "Cancel" (Escape, pad B),
 /// "Fire1" (Left Control, pad X), "Fire2" (Left Alt, pad Y), "Fire3" (pad B), "Fire4" (pad left trigger), "Run" (Left Shift, pad shoulders),
-/// "Pause" (Escape, P, pad Start), and "DPadUp/Down/Left/Right". The pointer is in 1280x720 reference
+/// "Pause" (Escape, P, pad Start), and "DPadUp/Down/Left/Right"; each pad button also by its own name
+/// ("PadA", "PadLB", "PadRT"...), for the player's bindings. The pointer is in 1280x720 reference
 /// pixels: the view is scaled by the window's height and widens with its shape. A key or mouse
 /// button pressed and released between two frames still shows as held for one frame, and keys
 /// pressed together in one slow frame reach the game a frame apart, in the order they were typed.
@@ -25,6 +26,17 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
     // Mouse pixels to "Mouse X" units, and the right stick's equivalent at full tilt per 60 Hz frame.
     private const float MouseUnitsPerPixel = 0.1f;
     private const float StickTurnPerFrame = 1.6f;
+
+    // Every pad button by its own name, for bindings the player picks.
+    private static readonly (GamepadButton Button, string Name)[] PadNames =
+    [
+        (GamepadButton.RightFaceDown, "PadA"), (GamepadButton.RightFaceRight, "PadB"),
+        (GamepadButton.RightFaceLeft, "PadX"), (GamepadButton.RightFaceUp, "PadY"),
+        (GamepadButton.LeftTrigger1, "PadLB"), (GamepadButton.RightTrigger1, "PadRB"),
+        (GamepadButton.LeftTrigger2, "PadLT"), (GamepadButton.RightTrigger2, "PadRT"),
+        (GamepadButton.LeftThumb, "PadLS"), (GamepadButton.RightThumb, "PadRS"),
+        (GamepadButton.MiddleLeft, "PadSelect"), (GamepadButton.MiddleRight, "PadStart"),
+    ];
 
     private readonly Runtime _runtime;
     private readonly (KeyboardKey Key, string Name)[] _keys = KeyNames.All();
@@ -94,6 +106,8 @@ internal sealed class DesktopInput : IInputSystem, IDisposable
         input.SetButton("DPadDown", Pad(pad, GamepadButton.LeftFaceDown));
         input.SetButton("DPadLeft", Pad(pad, GamepadButton.LeftFaceLeft));
         input.SetButton("DPadRight", Pad(pad, GamepadButton.LeftFaceRight));
+        for (var i = 0; i < PadNames.Length; i++)
+            input.SetButton(PadNames[i].Name, Pad(pad, PadNames[i].Button));
 
         // On a desktop, raylib reports the held mouse as one touch; only a real multi-touch screen gives more.
         var count = Math.Min(Raylib.GetTouchPointCount(), _touches.Length);

@@ -74,6 +74,16 @@ internal sealed unsafe class FontSet : IDisposable
         return new Vector2(texels / font.Texture.Width, texels / font.Texture.Height);
     }
 
+    /// <summary>
+    /// Screen pixels of clear atlas around each glyph of text of <paramref name="size"/>: an outline reaching
+    /// further would be cut at the edge of the glyph's quad (the stroke of a "1" clipped flat).
+    /// </summary>
+    public float PaddingPixels(float size)
+    {
+        var font = Pick(size);
+        return font.GlyphPadding * size / Math.Max(1, font.BaseSize);
+    }
+
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         var font = Pick(size);

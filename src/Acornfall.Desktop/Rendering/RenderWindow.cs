@@ -63,11 +63,30 @@ internal sealed class RenderWindow : IDisposable
         return new Platform.WindowSettings(Math.Max(w, Platform.WindowSettings.MinWidth), Math.Max(h, Platform.WindowSettings.MinHeight), full);
     }
 
-    /// <summary>Handles window-level keys; call once per frame.</summary>
+    /// <summary>Handles window-level keys, and holds the minimum size; call once per frame.</summary>
     public static void Update()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             ToggleFullscreen();
+        if (Raylib.IsWindowResized())
+            HoldMinimumSize();
+    }
+
+    /// <summary>
+    /// Not every window manager honours the minimum size the window asks for (and a tool may set any size):
+    /// a window made smaller than 640x360 (or the screen, if that is smaller) is put back to it.
+    /// </summary>
+    private static void HoldMinimumSize()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized())
+            return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var sw = Raylib.GetMonitorWidth(monitor);
+        var sh = Raylib.GetMonitorHeight(monitor);
+        var minW = sw > 0 ? Math.Min(Platform.WindowSettings.MinWidth, sw) : Platform.WindowSettings.MinWidth;
+        var minH = sh > 0 ? Math.Min(Platform.WindowSettings.MinHeight, sh) : Platform.WindowSettings.MinHeight;
+        if (Width < minW || Height < minH)
+            Raylib.SetWindowSize(Math.Max(Width, minW), Math.Max(Height, minH));
     }
 
     public static void ToggleFullscreen()

@@ -25,12 +25,16 @@ internal sealed class AdPainter
     private const string ConsentFooter = "You can change your answer at any time under Settings > Privacy.";
     private const string AcceptLabel = "Consent";
     private const string RefuseLabel = "Do not consent";
+    private const string BackLabel = "Back";
+    private const string CurrentConsent = "Your current answer: Consent";
+    private const string CurrentRefusal = "Your current answer: Do not consent";
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
     private static readonly Color Cream = new(255, 246, 228, 255);
     private static readonly Color Ink = new(62, 38, 16, 255);
     private static readonly Color Choice = new(63, 131, 196, 255);
     private static readonly Color Focus = new(255, 226, 122, 255);
+    private static readonly Color BackColour = new(122, 92, 62, 255);
 
     private readonly FontSet _regular;
     private readonly FontSet _bold;
@@ -62,7 +66,7 @@ internal sealed class AdPainter
         if (ads.Presenting is { } ad)
             DrawFullScreen(ad);
         if (consent?.Showing != null)
-            DrawConsent(modal?.ConsentFocus ?? -1);
+            DrawConsent(modal?.ConsentFocus ?? -1, consent.Choice);
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
@@ -93,10 +97,10 @@ internal sealed class AdPainter
         y += 8f * s;
         DrawWrapped(_regular, card.Body, new Vector2(inner.X + pad, y), 20f * s, maxWidth, fg);
 
-        // The call to action sits at the bottom as a pill in the accent colour.
-        var pillH = 44f * s;
-        var pill = new Rectangle(inner.X + pad, inner.Y + inner.Height - pad - pillH, maxWidth, pillH);
-        DrawPill(pill, card, 22f * s);
+        // The call to action sits at the bottom as a line in the accent colour: a banner takes no clicks,
+        // so it must not look like a button.
+        var lineH = 44f * s;
+        ActionLine(new Rectangle(inner.X + pad, inner.Y + inner.Height - pad - lineH, maxWidth, lineH), card, 22f * s);
         Badge(new Vector2(inner.X + inner.Width - (40f * s), inner.Y + (6f * s)));
     }
 
@@ -120,8 +124,7 @@ internal sealed class AdPainter
         var pillW = 170f * s;
         if (x + bm.X < r.Width - pillW - (40f * s))
             _regular.Draw(card.Body, new Vector2(x, mid - (bm.Y / 2f)), bodySize, fg);
-        var pill = new Rectangle(r.Width - pillW - (16f * s), r.Y + (9f * s), pillW, r.Height - (21f * s));
-        DrawPill(pill, card, 20f * s);
+        ActionLine(new Rectangle(r.Width - pillW - (16f * s), r.Y + (9f * s), pillW, r.Height - (21f * s)), card, 20f * s);
     }
 
     private void DrawFullScreen(FullScreenAd ad)
@@ -167,7 +170,7 @@ internal sealed class AdPainter
         Raylib.DrawLineEx(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), thick, Color.White);
     }
 
-    private void DrawConsent(int focus)
+    private void DrawConsent(int focus, ConsentChoice answer)
     {
         var s = DesktopInput.UiScale;
         var w = ViewWidth;
@@ -179,14 +182,23 @@ internal sealed class AdPainter
         Centered(_bold, ConsentTitle, w / 2f, cardRect.Y + 62f, 46f, Ink);
         var pad = 56f;
         DrawWrapped(_regular, ConsentBody, new Vector2((cardRect.X + pad) * s, (cardRect.Y + 116f) * s), 26f * s, (cardRect.Width - (2 * pad)) * s, Ink, centred: true);
-        Centered(_regular, ConsentFooter, w / 2f, cardRect.Y + 330f, 21f, new Color(107, 74, 43, 255));
+        // Asked again, the footer makes room for the answer that holds now.
+        Centered(_regular, ConsentFooter, w / 2f, cardRect.Y + (answer == ConsentChoice.None ? 330f : 342f), 21f, new Color(107, 74, 43, 255));
 
         // Both answers look the same and sit side by side: refusing is as easy as agreeing.
         ChoiceButton(ModalLayout.ConsentAccept(w), AcceptLabel, focus == 0);
         ChoiceButton(ModalLayout.ConsentRefuse(w), RefuseLabel, focus == 1);
+        if (answer == ConsentChoice.None)
+            return;
+        // Asked again from the settings: the form says what holds now and can be left without changing it.
+        var current = answer == ConsentChoice.Personalized ? CurrentConsent : CurrentRefusal;
+        Centered(_bold, current, w / 2f, cardRect.Y + 306f, 24f, Ink);
+        ChoiceButton(ModalLayout.ConsentBack(w), BackLabel, focus == 2, BackColour, 26f);
     }
 
-    private void ChoiceButton(RectF rect, string label, bool focused)
+    private void ChoiceButton(RectF rect, string label, bool focused) => ChoiceButton(rect, label, focused, Choice, 30f);
+
+    private void ChoiceButton(RectF rect, string label, bool focused, Color fill, float textSize)
     {
         var s = DesktopInput.UiScale;
         var r = ToWindow(rect);
@@ -195,10 +207,19 @@ internal sealed class AdPainter
             var p = 7f * s;
             Raylib.DrawRectangleRounded(new Rectangle(r.X - p, r.Y - p, r.Width + (2 * p), r.Height + (2 * p)), 0.6f, 12, Focus);
         }
-        Raylib.DrawRectangleRounded(r, 0.5f, 12, Choice);
-        var size = 30f * s;
+        Raylib.DrawRectangleRounded(r, 0.5f, 12, fill);
+        var size = textSize * s;
         var m = _bold.Measure(label, size);
         _bold.Draw(label, new Vector2(r.X + ((r.Width - m.X) / 2f), r.Y + ((r.Height - m.Y) / 2f)), size, Color.White);
+    }
+
+    /// <summary>A banner's call to action as words, not a control: bold, in the accent colour, on the card.</summary>
+    private void ActionLine(Rectangle box, PromoCard card, float size)
+    {
+        var m = _bold.Measure(card.Action, size);
+        var at = new Vector2(box.X + ((box.Width - m.X) / 2f), box.Y + ((box.Height - m.Y) / 2f));
+        var ink = Luma(card.Accent) - Luma(card.Background) is > 60f or < -60f ? card.Accent : card.Foreground;
+        _bold.Draw(card.Action, at, size, ToColor(ink));
     }
 
     private void DrawPill(Rectangle pill, PromoCard card, float size)

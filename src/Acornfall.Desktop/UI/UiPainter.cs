@@ -298,7 +298,8 @@ internal sealed class UiPainter : IDisposable
         var color = Faded(dimmed ? Greyed(text.Color) : text.Color, n);
         if (text.Outline)
         {
-            var o = MathF.Max(1f, MathF.Round(size / 18f));
+            // No wider than the atlas keeps clear round each glyph, or big titles show cut strokes.
+            var o = MathF.Max(1f, MathF.Min(MathF.Round(size / 18f), MathF.Floor(font.PaddingPixels(size))));
             var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.75f));
             // The eight copies one step away in every direction, in one pass.
             _outline.Begin(font.AtlasReach(size, o));

@@ -80,6 +80,8 @@ public sealed class GameHost : IDisposable
             return;
         var rt = Runtime;
         var time = rt.Time;
+        // Away from the window, the game waits for the player.
+        time.Away = !rt.Application.IsFocused;
         time.BeginFrame(realSeconds);
         rt.InputSystem?.Snapshot(time.UnscaledDeltaTime);
         Recorder?.Capture(realSeconds, rt);

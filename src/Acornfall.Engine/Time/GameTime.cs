@@ -28,6 +28,12 @@ public sealed class GameTime
     /// </summary>
     public bool Held { get; set; }
 
+    /// <summary>
+    /// True while the game's window is away (no focus, or minimised): game time stands still from the
+    /// next frame on, like <see cref="Held"/>, and kept apart from it so neither clears the other.
+    /// </summary>
+    public bool Away { get; set; }
+
     /// <summary>Game seconds of the current frame (the fixed step inside a physics step).</summary>
     public float DeltaTime => _inPhysicsStep ? FixedDeltaTime : _frameDelta;
 
@@ -49,7 +55,7 @@ public sealed class GameTime
         var real = float.IsNaN(realSeconds) || realSeconds < 0f ? 0f : MathF.Min(realSeconds, MaxFrameSeconds);
         UnscaledDeltaTime = real;
         RealTime += realSeconds > 0f ? realSeconds : 0f;
-        _frameDelta = Held ? 0f : real * _timeScale;
+        _frameDelta = Held || Away ? 0f : real * _timeScale;
         Time += _frameDelta;
         FrameCount++;
     }

@@ -22,6 +22,12 @@ public sealed class UiRect : Component
     /// <summary>Size in reference pixels; a zero component stretches to the parent's size on that axis.</summary>
     public Vector2 Size { get; set; } = new(100f, 40f);
 
+    /// <summary>
+    /// Grows everything inside this rect (offsets, sizes and text) by this factor, while the rect itself keeps
+    /// its place: a panel that stretches over the screen at 1.5 holds corner controls half as large again.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>Resolves this rect in reference pixels inside its parent rect.</summary>
     public RectF Resolve(RectF parent) => Resolve(parent, 1f);
 
@@ -46,16 +52,32 @@ public sealed class UiRect : Component
             var ui = Runtime.UI;
             if (GameObject.GetComponent<Canvas>() != null)
                 return ui.ScreenRoot;
+            var scale = ui.ScreenScale * InheritedScale();
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var o = t.GameObject;
                 if (o.GetComponent<Canvas>() != null)
-                    return Resolve(ui.ScreenRoot, ui.ScreenScale);
+                    return Resolve(ui.ScreenRoot, scale);
                 var r = o.GetComponent<UiRect>();
                 if (r != null)
-                    return Resolve(r.ScreenRect, ui.ScreenScale);
+                    return Resolve(r.ScreenRect, scale);
             }
-            return Resolve(ui.ScreenRoot, ui.ScreenScale);
+            return Resolve(ui.ScreenRoot, scale);
         }
+    }
+
+    /// <summary>The product of the <see cref="Scale"/> of every rect above this one, up to its canvas.</summary>
+    private float InheritedScale()
+    {
+        var s = 1f;
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            if (o.GetComponent<Canvas>() != null)
+                break;
+            if (o.GetComponent<UiRect>() is { } r)
+                s *= r.Scale;
+        }
+        return s;
     }
 }

@@ -95,7 +95,10 @@ public sealed partial class UiSystem
         if (!root && parts.Canvas is { IsDestroyed: false })
             return;
         var rect = parts.Rect;
-        var r = root || rect == null || !rect.Enabled || rect.IsDestroyed ? parent : rect.Resolve(parent, scale);
+        var own = root || rect == null || !rect.Enabled || rect.IsDestroyed;
+        var r = own ? parent : rect!.Resolve(parent, scale);
+        if (!own)
+            scale *= rect!.Scale;
         var button = Live(parts.Button);
         var slider = Live(parts.Slider);
         var d = dimmed || (button != null && !button.Usable) || (slider != null && !slider.Usable);

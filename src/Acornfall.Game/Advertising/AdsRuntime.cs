@@ -51,7 +51,11 @@ public static class AdsRuntime
         ArgumentNullException.ThrowIfNull(settings);
         var folder = runtime.Progress.FilePath is { } path ? Path.GetDirectoryName(path) : null;
         var consent = new HouseConsentService(folder, runtime.Log);
-        var provider = new HouseAdProvider(settings) { PersonalizedAllowed = () => consent.CanRequestPersonalizedAds };
+        var provider = new HouseAdProvider(settings)
+        {
+            PersonalizedAllowed = () => consent.CanRequestPersonalizedAds,
+            FormShowing = () => consent.Showing != null,
+        };
         runtime.SetService<IAdProvider>(provider);
         runtime.SetService<IConsentService>(consent);
         runtime.SetService(new ModalInput(runtime, provider, consent));

@@ -31,6 +31,23 @@ public static class Soak
     private const float GroundSlack = 1f;
     private const float EdgeSlack = 2f;
 
+    /// <summary>The error lines but for the "no fill" of a capped full-screen show, which the caps answer by design.</summary>
+    private static int Unexpected(MemoryLogSink errors, out string? first)
+    {
+        var capped = AdError.NoFill.ToString();
+        var count = 0;
+        first = null;
+        for (var i = 0; i < errors.Lines.Count; i++)
+        {
+            var message = errors.Lines[i].Message;
+            if (message.EndsWith(capped, StringComparison.Ordinal))
+                continue;
+            first ??= message;
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames; <paramref name="configure"/> may add to the runtime before the first scene (tests plant faults).</summary>
     public static SoakReport Run(int seed, int frames, Action<Runtime>? configure = null)
     {
@@ -75,11 +92,11 @@ public static class Soak
             host.Step(FrameSeconds(steps));
             frame++;
             // Ads that are set to fail say so in error lines by design; only a game with filled ads must log none.
-            failure = strictLog && errors.Lines.Count > 0 ? "error logged: " + errors.Lines[0].Message : watch.Check();
+            failure = strictLog && Unexpected(errors, out var line) > 0 ? "error logged: " + line : watch.Check();
         }
         return new SoakReport(
             seed, frame, rt.Scenes.LoadCount, watch.LevelsEntered, watch.FramesInLevels, bot.Clicks, bot.FightFrames,
-            rt.HookExceptionCount, errors.Lines.Count, failure, failure is null ? 0 : frame, StateDigest.Of(rt), clock.Elapsed);
+            rt.HookExceptionCount, Unexpected(errors, out _), failure, failure is null ? 0 : frame, StateDigest.Of(rt), clock.Elapsed);
     }
 
     /// <summary>Coins a seasoned player's store starts with: a few upgrades' worth.</summary>

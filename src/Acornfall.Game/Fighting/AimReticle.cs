@@ -13,7 +13,7 @@ namespace Acornfall.Game.Fighting;
 /// </summary>
 public sealed class AimReticle : Component
 {
-    public const int Beads = 12;
+    public const int Beads = 16;
 
     public SoftAim Aim = null!;
 
@@ -35,7 +35,7 @@ public sealed class AimReticle : Component
         for (var i = 0; i < Beads; i++)
         {
             var a = i * MathF.Tau / Beads;
-            Add(rt, "Bead", ring.Transform, Primitive.Sphere, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), new Vector3(0.16f, 0.07f, 0.16f), Glow, lit: false);
+            Add(rt, "Bead", ring.Transform, Primitive.Sphere, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), new Vector3(0.2f, 0.22f, 0.2f), Glow, lit: false);
         }
         reticle._ring = ring.Transform;
         ring.SetActive(false);
@@ -54,7 +54,7 @@ public sealed class AimReticle : Component
             return;
         _spin += 60f * Time.DeltaTime;
         var size = SizeOf(target);
-        _ring.Position = target.Transform.Position + new Vector3(0f, 0.08f, 0f);
+        _ring.Position = target.Transform.Position + new Vector3(0f, 0.3f, 0f);
         _ring.Rotation = Rotations.AngleAxis(_spin, Vector3.UnitY);
         _ring.LocalScale = new Vector3(size, 1f, size);
     }

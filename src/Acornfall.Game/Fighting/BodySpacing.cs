@@ -71,7 +71,11 @@ public sealed class BodySpacing : Component
             return;
         }
         var to = _squirrel.Position + (away / d * keep);
+        // Set back over sloping ground, the body keeps its height over the ground, not its height: pushed up a
+        // bank at a fixed height it would end inside the hill.
         to.Y = here.Y;
+        if (Runtime.Navigation?.Active is { } ground)
+            to.Y += ground.HeightAt(to.X, to.Z) - ground.HeightAt(here.X, here.Z);
         Transform.Position = to;
         _body?.MovePosition(to);
         Closest = MathF.Min(Closest, keep);

@@ -18,6 +18,14 @@ public static class FighterHealth
         HealthBars.Show(bar, health, maximum);
     }
 
+    /// <summary>The maximum a fighter fixes at start, its starting <paramref name="health"/>, with the bar shown full.</summary>
+    public static float Full(float health, Image bar)
+    {
+        ArgumentNullException.ThrowIfNull(bar);
+        bar.FillAmount = 1f;
+        return health;
+    }
+
     /// <summary>True when the bar reads at or below <paramref name="fill"/>, the fill widened to double first.</summary>
     /// <remarks>The single-precision fill against a double threshold: the float nearest 0.1 sits above 0.1.</remarks>
     public static bool AtOrBelow(Image bar, double fill)

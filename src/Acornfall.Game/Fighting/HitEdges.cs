@@ -20,7 +20,7 @@ public sealed class HitEdges : Component
     public const int Bottom = 2;
     public const int Left = 3;
 
-    private const byte PeakAlpha = 150;
+    private const byte PeakAlpha = 190;
     private static readonly Rgba Red = Rgba.Hex(0xE0281C);
 
     private readonly Image[] _bands = new Image[4];
@@ -36,7 +36,7 @@ public sealed class HitEdges : Component
         ArgumentNullException.ThrowIfNull(rt);
         var root = UiKit.Stretch(rt, "HitEdges", panel);
         var edges = root.AddComponent<HitEdges>();
-        const float Thickness = 70f;
+        const float Thickness = 90f;
         edges._bands[Top] = Band(rt, root.Transform, new Vector2(0.5f, 0f), new Vector2(1280f * 2f, Thickness), new Vector2(0.5f, 0f));
         edges._bands[Bottom] = Band(rt, root.Transform, new Vector2(0.5f, 1f), new Vector2(1280f * 2f, Thickness), new Vector2(0.5f, 1f));
         edges._bands[Left] = Band(rt, root.Transform, new Vector2(0f, 0.5f), new Vector2(Thickness, 720f * 2f), new Vector2(0f, 0.5f));

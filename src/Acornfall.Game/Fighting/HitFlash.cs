@@ -15,7 +15,7 @@ public sealed class HitFlash : Component
     public Rgba Color = Rgba.White;
 
     /// <summary>How far toward <see cref="Color"/> the parts go (a quarter of it with flashes toned down).</summary>
-    public float Strength = 0.7f;
+    public float Strength = 0.45f;
 
     private readonly List<PartRenderer> _parts = new();
     private Rgba[] _colors = Array.Empty<Rgba>();

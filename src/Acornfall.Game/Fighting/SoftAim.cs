@@ -9,7 +9,8 @@ namespace Acornfall.Game.Fighting;
 /// <summary>
 /// Aim help for the squirrel's bite and shots: a hostile inside a narrow cone ahead of it and within reach draws the
 /// bite's probes and the shot's flight toward it, so a creature a little to one side is not missed by a hair. The
-/// nearest one in the cone wins. Sits on the squirrel; the live lists of hostiles are fetched once.
+/// marked mission creature in the cone wins, else the nearest one. Sits on the squirrel; the live lists of hostiles are
+/// fetched once.
 /// </summary>
 public sealed class SoftAim : Component
 {
@@ -18,6 +19,9 @@ public sealed class SoftAim : Component
 
     /// <summary>How far a shot can be aimed: about the distance it flies before it fades.</summary>
     public const float ShotRange = 22f;
+
+    /// <summary>The child a mission creature's arrow hangs on.</summary>
+    public const string MarkerName = "TargetMarker";
 
     private static readonly float ConeCos = MathF.Cos(ConeDegrees * MathF.PI / 180f);
 
@@ -75,12 +79,16 @@ public sealed class SoftAim : Component
             var d = to.Length();
             // Measured to the body's near side, roughly: a big creature is reached before its middle is.
             var near = d - Radius(o);
-            if (near > range || d >= bestDistance || d < 1e-4f || Vector3.Dot(to / d, ahead) < ConeCos)
+            if (near > range || d < 1e-4f || Vector3.Dot(to / d, ahead) < ConeCos)
+                continue;
+            // The creature the level marks goes first: it counts as half as far as it is.
+            var rank = o.Transform.Find(MarkerName) != null ? d * 0.5f : d;
+            if (rank >= bestDistance)
                 continue;
             if (biting ? o.GetComponent<Enemy_random>() == null : o.GetComponent<IDamageIntake>() == null)
                 continue;
             best = o;
-            bestDistance = d;
+            bestDistance = rank;
         }
         distance = bestDistance;
         return best;

@@ -64,7 +64,7 @@ public sealed class WorldLabels : Component
             var card = Runtime.CreateObject("WorldLabel", Transform);
             var canvas = card.AddComponent<Canvas>();
             canvas.Mode = CanvasMode.World;
-            canvas.WorldSize = new Vector2(1.6f, 0.5f);
+            canvas.WorldSize = new Vector2(2.4f, 0.75f);
             canvas.PixelSize = new Vector2(160f, 50f);
             _texts[i] = UiKit.Label(Runtime, "Text", card.Transform, string.Empty, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 50f), Rgba.White, bold: true, outline: true);
             card.SetActive(false);

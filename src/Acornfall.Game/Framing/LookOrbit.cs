@@ -49,9 +49,6 @@ public sealed class LookOrbit : Component
     /// <summary>Whether the player is looking this frame.</summary>
     public bool Looking { get; private set; }
 
-    /// <summary>Whether the right button is held in a look drag (so the fire shot it would be is not one).</summary>
-    public bool Dragging => _dragging;
-
     protected override void OnTick()
     {
         var input = Input;
@@ -119,9 +116,8 @@ public sealed class LookOrbit : Component
             Pitch = 0f;
     }
 
-    protected override void OnDisabled()
-    {
-        if (Runtime.Input.CapturePointer)
-            Runtime.Input.CapturePointer = false;
-    }
+    // Leaving play (the level's end, a scene change) gives the pointer back.
+    protected override void OnDisabled() => Runtime.Input.CapturePointer = false;
+
+    protected override void OnRemoved() => Runtime.Input.CapturePointer = false;
 }

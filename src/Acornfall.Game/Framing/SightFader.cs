@@ -16,8 +16,9 @@ public sealed class SightFader : Component
     /// <summary>How far a faded part goes: a ghost that still shows where it is (a crown's overlapping lumps add up).</summary>
     public float FadedOpacity = 0.1f;
 
-    /// <summary>Opacity per second, both ways.</summary>
-    public float FadeSpeed = 6f;
+    /// <summary>Opacity per second: quickly out of the way, gently back.</summary>
+    public float FadeOutSpeed = 10f;
+    public float FadeInSpeed = 4f;
 
     private const int SlotCount = 24;
     private const string Tuft = "Tuft";
@@ -34,21 +35,6 @@ public sealed class SightFader : Component
         public SceneObject? Group;
         public float Opacity;
         public bool Wanted;
-    }
-
-    /// <summary>How many things are faded or fading back now.</summary>
-    public int FadedCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < _slots.Length; i++)
-            {
-                if (_slots[i].Group != null)
-                    n++;
-            }
-            return n;
-        }
     }
 
     /// <summary>Whether <paramref name="group"/> is being faded (or still fading back).</summary>
@@ -144,7 +130,7 @@ public sealed class SightFader : Component
     protected override void OnLateTick()
     {
         // Real time: a paused game still shows the view the player looks at.
-        var step = FadeSpeed * MathF.Max(Time.UnscaledDeltaTime, 1f / 240f);
+        var dt = MathF.Max(Time.UnscaledDeltaTime, 1f / 240f);
         for (var i = 0; i < _slots.Length; i++)
         {
             ref var s = ref _slots[i];
@@ -156,7 +142,7 @@ public sealed class SightFader : Component
                 continue;
             }
             var goal = s.Wanted ? FadedOpacity : 1f;
-            s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - step) : MathF.Min(goal, s.Opacity + step);
+            s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - (FadeOutSpeed * dt)) : MathF.Min(goal, s.Opacity + (FadeInSpeed * dt));
             Apply(s.Group.Transform, s.Opacity);
             if (!s.Wanted && s.Opacity >= 1f)
                 s = default;

@@ -18,6 +18,9 @@ public static class FlightSteps
     /// <summary>Closer than this to its waypoint a cruising flyer draws the next one.</summary>
     public const float WaypointReached = 2f;
 
+    /// <summary>Closer than this to its waypoint a cruising flyer eases toward its slow speed.</summary>
+    public const float SlowDownDistance = 10f;
+
     /// <summary>Moves the body to its current position plus its forward direction times <paramref name="speed"/> × <paramref name="dt"/>.</summary>
     public static void MoveForward(Rigidbody rig, float speed, float dt, Heightfield? ground = null)
     {
@@ -79,9 +82,19 @@ public static class FlightSteps
         TurnToward(rig.Transform, waypoint, rotation, dt);
         MoveForward(rig, speed, dt, ground);
         var dis = Vector3.Distance(rig.Transform.Position, waypoint);
-        if (dis < 10f)
+        if (dis < SlowDownDistance)
             speed += (slowSpeed - speed) * Step(stoppingSpeed, dt);
         return dis;
+    }
+
+    /// <summary>True when the cruise has come within <see cref="WaypointReached"/> of its waypoint; the next is drawn then.</summary>
+    public static bool Arrived(float distance, ref int way, RandomSource random, int count)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (!(distance < WaypointReached))
+            return false;
+        way = random.Range(0, count);
+        return true;
     }
 
     /// <summary>

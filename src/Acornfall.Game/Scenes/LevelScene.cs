@@ -109,6 +109,7 @@ public static class LevelScene
         results.Summary = hud.ClearSummary;
         results.ParSeconds = shown.Data.ParSeconds;
         LevelSounds.Add(rt, shown, squirrel, screen, audio);
+        squirrel.AddComponent<HopPose>().Model = model.Transform;
 
         screen.PlayScreen = hud.Panels;
         for (var i = 0; i < worlds.Length; i++)

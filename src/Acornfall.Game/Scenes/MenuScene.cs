@@ -9,6 +9,7 @@ using Acornfall.Engine.UI;
 using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.ads;
 using Acornfall.Game.game_flow;
 
@@ -48,8 +49,13 @@ public static class MenuScene
         MenuGlade.Build(rt, menu.Squirrel_Selection, menu.cubes);
         menu.Camera = cameraObject;
 
-        // Start a little high and back, so the first glide swoops down onto the first squirrel.
-        cameraObject.Transform.Position = menu.cubes[0].Transform.Position + new Vector3(0f, 1.2f, 3f);
+        // The picker opens on the squirrel the player chose last, so Choose keeps it.
+        var chosen = rt.Progress.GetInt(ProgressKeys.SelectedSquirrel);
+        if (chosen > 0 && chosen < menu.cubes.Count)
+            menu.Squirrel_Selection_Counter = chosen;
+
+        // Start a little high and back, so the first glide swoops down onto that squirrel.
+        cameraObject.Transform.Position = menu.cubes[menu.Squirrel_Selection_Counter].Transform.Position + new Vector3(0f, 1.2f, 3f);
 
         var banner = rt.CreateObject("RectBanner");
         banner.AddComponent<BannerV2>().RECT_banner_ID = (rt.Service<AdUnits>() ?? AdUnits.House).MenuRectangle;
@@ -61,6 +67,7 @@ public static class MenuScene
 
         var canvasObject = UiKit.Stretch(rt, "Canvas", null);
         canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CardEscape>();
         var canvas = canvasObject.Transform;
         for (var i = 0; i < ScreenNames.Length; i++)
             menu.Screen.Add(UiKit.Stretch(rt, ScreenNames[i], canvas));

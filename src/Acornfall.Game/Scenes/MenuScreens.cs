@@ -6,6 +6,8 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Advertising;
 using Acornfall.Game.Content;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 using Acornfall.Game.game_flow;
 
@@ -100,13 +102,17 @@ internal static class MenuScreens
         UiKit.Fill(ring, UiKit.Gold, 30f);
         var rects = new List<UiRect>();
         var playLabels = new string[LevelCount];
+        // A picked tile hands the focus to Play, so Enter, Enter picks and starts a level.
+        Button? play = null;
         for (var i = 0; i < LevelCount; i++)
         {
             var level = i;
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
             playLabels[i] = "Play level " + number;
             var offset = new Vector2(((i % 5) - 2) * 156f, i < 5 ? -70f : 54f);
-            var b = UiKit.Button(rt, $"Level_{i + 1}", card, string.Empty, Center, offset, new Vector2(132f, 104f), UiKit.Orange, () => menu.Onclick_lvl_Selection(level));
+            var b = UiKit.Button(rt, $"Level_{i + 1}", card, string.Empty, Center, offset, new Vector2(132f, 104f), UiKit.Orange, () => menu.Onclick_lvl_Selection(level), () => rt.UI.Focus(play!));
+            // With nothing focused, Enter picks the furthest open level.
+            b.TakesFirstFocus = i == Math.Min(rt.Progress.GetInt(ProgressKeys.LevelClear), LevelCount - 1);
             rects.Add(b.GameObject.GetComponent<UiRect>()!);
             var digits = UiKit.Label(rt, "Number", b.Transform, number, 46f, Center, Vector2.Zero, Vector2.Zero, Rgba.White, bold: true, outline: true);
             BestRow(rt, b.Transform, i);
@@ -121,8 +127,9 @@ internal static class MenuScreens
         }
 
         // Until a level is picked the Play button is hidden; this hint holds its place and covers nothing.
-        UiKit.Label(rt, "PickHint", card, "Tap a level to pick it", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
+        UiKit.Label(rt, "PickHint", card, "Click or press Enter to choose a level", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
         var next = UiKit.Button(rt, "Next", card, "Play", Center, new Vector2(0f, 178f), new Vector2(360f, 80f), UiKit.Leaf, LevelStartBreak(s, menu).Run);
+        play = next;
         menu.next = next.GameObject;
         var pick = s.GameObject.AddComponent<LevelPickDisplay>();
         pick.Labels = playLabels;
@@ -155,12 +162,21 @@ internal static class MenuScreens
     {
         var s = menu.Screen[5].Transform;
         UiKit.Veil(rt, s);
-        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(90f, -45f), new Vector2(660f, 340f)).Transform;
-        UiKit.Label(rt, "Heading", card, "Settings", 48f, Center, new Vector2(0f, -112f), new Vector2(500f, 60f), UiKit.Ink, bold: true);
-        menu.music = VolumeRow(rt, card, "Music", -8f, MenuScene.MusicStart);
-        menu.sound = VolumeRow(rt, card, "Sound", 88f, MenuScene.SoundStart);
+        // Below the coin pill and above the bottom-left corner, which the rectangle banner takes on this screen,
+        // so a narrow (4:3) window keeps every control in the clear too.
+        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(50f, -75f), new Vector2(700f, 370f)).Transform;
+        UiKit.Label(rt, "Heading", card, "Settings", 40f, Center, new Vector2(0f, -152f), new Vector2(500f, 50f), UiKit.Ink, bold: true);
+        menu.music = VolumeRow(rt, card, "Music", -100f, MenuScene.MusicStart);
+        menu.sound = VolumeRow(rt, card, "Sound", -50f, MenuScene.SoundStart);
+        LookRow(rt, card, 0f);
+        var half = new Vector2(330f, 64f);
+        Cycle(rt, card, "InvertLook", new Vector2(-170f, 68f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
+        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 68f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
+        Cycle(rt, card, "UiSize", new Vector2(-170f, 138f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["Play HUD size: 100%", "Play HUD size: 125%", "Play HUD size: 150%"]);
+        var bindings = BindingsCard.Build(rt, s, sortOrder: 100);
+        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 138f), half, UiKit.Orange, () => bindings.SetActive(true));
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(90f, 190f), new Vector2(300f, UiKit.ButtonHeight), UiKit.Sky, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(-75f, 170f), new Vector2(200f, 64f), UiKit.Sky, () => controls.SetActive(true));
         PrivacyButton(rt, s);
         PictureRow(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
@@ -170,12 +186,13 @@ internal static class MenuScreens
     /// <summary>The picture's quality preset and the 3D scene's render scale, each a button that steps through its choices.</summary>
     private static void PictureRow(Runtime rt, Transform screen)
     {
-        var size = new Vector2(280f, UiKit.ButtonHeight);
-        var quality = UiKit.Button(rt, "Quality", screen, "Quality", Center, new Vector2(-80f, 292f), size, UiKit.Leaf);
+        // Beside Controls under the settings card.
+        var size = new Vector2(200f, 64f);
+        var quality = UiKit.Button(rt, "Quality", screen, "Quality", Center, new Vector2(145f, 170f), size, UiKit.Leaf);
         var qualityChoice = quality.GameObject.AddComponent<QualityChoice>();
         qualityChoice.Label = quality.GameObject.GetComponentInChildren<Text>()!;
         quality.OnClick(qualityChoice.Step);
-        var scale = UiKit.Button(rt, "RenderScale", screen, "3D scale", Center, new Vector2(215f, 292f), size, UiKit.Leaf);
+        var scale = UiKit.Button(rt, "RenderScale", screen, "3D scale", Center, new Vector2(365f, 170f), size, UiKit.Leaf);
         var scaleChoice = scale.GameObject.AddComponent<RenderScaleChoice>();
         scaleChoice.Label = scale.GameObject.GetComponentInChildren<Text>()!;
         scale.OnClick(scaleChoice.Step);
@@ -198,12 +215,44 @@ internal static class MenuScreens
         UiKit.Label(rt, "Tip", s, "Tip: run while your stamina lasts, and swim to cross the water.", 24f, Center, new Vector2(0f, 220f), new Vector2(1000f, 36f), Rgba.White, bold: true, outline: true);
     }
 
-    private static Slider VolumeRow(Runtime rt, Transform card, string name, float y, float start)
+    /// <summary>The camera's look speed, 0.25x to 3x, kept under "looksensitivity".</summary>
+    private static void LookRow(Runtime rt, Transform card, float y)
     {
-        UiKit.Label(rt, name + "Label", card, name, 32f, Center, new Vector2(-220f, y), new Vector2(160f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
-        var slider = UiKit.Slider(rt, name + "Slider", card, Center, new Vector2(30f, y), new Vector2(300f, 40f), start);
-        var pct = UiKit.Label(rt, name + "Percent", card, ((int)MathF.Round(start * 100f)).ToString(CultureInfo.InvariantCulture), 32f, Center, new Vector2(225f, y), new Vector2(70f, 48f), UiKit.Ink, bold: true, align: TextAlign.Right);
-        UiKit.Label(rt, name + "PercentSign", card, "%", 32f, Center, new Vector2(278f, y), new Vector2(30f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        UiKit.Label(rt, "LookLabel", card, "Look speed", 28f, Center, new Vector2(-220f, y), new Vector2(180f, 44f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        var slider = UiKit.Slider(rt, "LookSlider", card, Center, new Vector2(30f, y), new Vector2(300f, 36f), 0f);
+        slider.Min = 0.25f;
+        slider.Max = 3f;
+        slider.KeyStep = 0.25f;
+        var readout = UiKit.Label(rt, "LookReadout", card, "1.00x", 28f, Center, new Vector2(250f, y), new Vector2(100f, 44f), UiKit.Ink, bold: true, align: TextAlign.Right);
+        var setting = slider.GameObject.AddComponent<SettingSlider>();
+        setting.Key = SettingKeys.LookSensitivity;
+        setting.Default = SettingKeys.DefaultLookSensitivity;
+        setting.Slider = slider;
+        setting.Readout = readout;
+    }
+
+    private static void Cycle(Runtime rt, Transform card, string name, Vector2 at, Vector2 size, string key, int[] values, string[] names)
+    {
+        var cycle = UiKit.Node(rt, name + "Setting", card, Center, Vector2.Zero, Vector2.Zero).AddComponent<SettingCycle>();
+        var button = UiKit.Button(rt, name, card, names[0], Center, at, size, UiKit.Sky, cycle.Next);
+        cycle.Key = key;
+        cycle.Values = values;
+        cycle.Names = names;
+        cycle.Label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+    }
+
+    /// <summary>
+    /// A volume slider with its name and percentage, kept under <paramref name="name"/>'s store key by its owner;
+    /// <paramref name="compact"/> is the pause card's narrower, smaller row.
+    /// </summary>
+    internal static Slider VolumeRow(Runtime rt, Transform card, string name, float y, float start, bool compact = false)
+    {
+        var size = compact ? 24f : 32f;
+        var (labelX, sliderX, sliderW, pctX) = compact ? (-150f, 30f, 200f, 168f) : (-220f, 30f, 300f, 225f);
+        UiKit.Label(rt, name + "Label", card, name, size, Center, new Vector2(labelX, y), new Vector2(compact ? 110f : 160f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
+        var slider = UiKit.Slider(rt, name + "Slider", card, Center, new Vector2(sliderX, y), new Vector2(sliderW, compact ? 30f : 40f), start);
+        var pct = UiKit.Label(rt, name + "Percent", card, ((int)MathF.Round(start * 100f)).ToString(CultureInfo.InvariantCulture), size, Center, new Vector2(pctX, y), new Vector2(60f, 48f), UiKit.Ink, bold: true, align: TextAlign.Right);
+        UiKit.Label(rt, name + "PercentSign", card, "%", size, Center, new Vector2(pctX + (compact ? 42f : 53f), y), new Vector2(30f, 48f), UiKit.Ink, bold: true, align: TextAlign.Left);
         slider.ValueChanged += pct.GameObject.AddComponent<agetext>().ageupdate;
         return slider;
     }

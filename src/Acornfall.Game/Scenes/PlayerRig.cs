@@ -8,6 +8,7 @@ using Acornfall.Engine.UI;
 using Acornfall.Game.Framing;
 using Acornfall.Game.Content;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 using Acornfall.Game.cameras;
 using Acornfall.Game.player;
@@ -157,17 +158,26 @@ public sealed class PlayerRig
         // Dark rims keep the disc readable on snow and sand.
         Stick.BaseColor = new Rgba(20, 24, 30, 90);
         Stick.KnobColor = new Rgba(255, 255, 255, 215);
-        var hint = UiKit.Label(rt, "MoveHint", hud, "Move: W A S D / arrows / left stick", 22f, new Vector2(0f, 1f), new Vector2(230f, -60f), new Vector2(420f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
+        var hint = UiKit.Label(rt, "MoveHint", hud, "Move: WASD / arrows / stick", 22f, new Vector2(0f, 1f), new Vector2(190f, -60f), new Vector2(340f, 30f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
         var reveal = hud.GameObject.AddComponent<TouchStickReveal>();
         reveal.Stick = Stick.GameObject;
         reveal.Hint = hint.GameObject;
 
         var corner = new Vector2(1f, 1f);
-        Run = HeldButton(rt, hud, "Run_btn", "Run", "Shift", corner, new Vector2(-96f, -92f), UiKit.Orange, new[] { RunKey, "RightShift" }, new[] { "Run" });
-        Down = HeldButton(rt, hud, "down", "Down", DownKey, corner, new Vector2(-96f, -200f), SwimColor, new[] { DownKey }, new[] { "DPadDown" });
-        Up = HeldButton(rt, hud, "Up", "Up", UpKey, corner, new Vector2(-96f, -308f), SwimColor, new[] { UpKey }, new[] { "DPadUp" });
+        Run = HeldButton(rt, hud, "Run_btn", "Run", KeyBindings.Run, corner, new Vector2(-96f, -92f), UiKit.Orange);
+        Down = HeldButton(rt, hud, "down", "Down", KeyBindings.Dive, corner, new Vector2(-96f, -200f), SwimColor);
+        Up = HeldButton(rt, hud, "Up", "Up", KeyBindings.Climb, corner, new Vector2(-96f, -308f), SwimColor);
         Up.GameObject.SetActive(false);
         Down.GameObject.SetActive(false);
+    }
+
+    /// <summary>A held button on the player's key and pad button for <paramref name="action"/> (Shift on either side while Run keeps its default).</summary>
+    internal static Button HeldButton(Runtime rt, Transform parent, string name, string label, BindableAction action, Vector2 anchor, Vector2 offset, Rgba color)
+    {
+        var key = KeyBindings.KeyOf(rt.Progress, action);
+        string[] keys = action == KeyBindings.Run && key == RunKey ? [RunKey, "RightShift"] : [key];
+        var hint = keys.Length > 1 ? "Shift" : KeyBindings.KeyLabel(key);
+        return HeldButton(rt, parent, name, label, hint, anchor, offset, color, keys, [KeyBindings.PadOf(rt.Progress, action)]);
     }
 
     /// <summary>A button held like a key: its press and release are the bindings; the key that holds it is written on it.</summary>

@@ -97,6 +97,21 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>
+    /// The root of a card shown over a screen: its own modal canvas (the keys stay on the card), a veil that
+    /// darkens and takes the clicks behind it, and the rectangle banner put away while it is open.
+    /// </summary>
+    public static SceneObject ModalCard(Runtime rt, string name, Transform parent, int sortOrder)
+    {
+        var root = Stretch(rt, name, parent);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.Modal = true;
+        root.AddComponent<Widgets.CardHidesBanner>();
+        Veil(rt, root.Transform, new Rgba(10, 14, 24, 170)).GetComponent<Image>()!.BlocksPointer = true;
+        return root;
+    }
+
     /// <summary>The top-left Back button every navigable screen has.</summary>
     public static Button Back(Runtime rt, Transform parent, Action onClick) =>
         Button(rt, "Back", parent, "< Back", new Vector2(0f, 0f), new Vector2(118f, 58f), new Vector2(196f, ButtonHeight), Bark, onClick);

@@ -27,11 +27,17 @@ public static class SettingKeys
     /// sharp at full size; absent (or 0) lets the quality preset choose.</summary>
     public const string RenderScale = "renderscale";
 
+    /// <summary>int: the size of the on-screen text and controls in percent, 100, 125 or 150; 100 when absent.</summary>
+    public const string UiScale = "uiscale";
+
+    /// <summary>The UI scales the settings screen offers.</summary>
+    public static readonly int[] UiScales = { 100, 125, 150 };
+
     /// <summary>Default look sensitivity.</summary>
     public const float DefaultLookSensitivity = 1f;
 
     /// <summary>The integer setting keys.</summary>
-    public static readonly string[] Ints = { ReduceFlashes, LookInvert, LookCapture, Quality };
+    public static readonly string[] Ints = [ReduceFlashes, LookInvert, LookCapture, Quality, UiScale, .. KeyBindings.StoreKeys()];
 
     /// <summary>The float setting keys.</summary>
     public static readonly string[] Floats = { LookSensitivity, RenderScale };
@@ -40,6 +46,10 @@ public static class SettingKeys
     public static float ReadFloat(Acornfall.Engine.Storage.ProgressStore store, string key, float fallback) =>
         store.TryGetFloat(key, out var v) ? v : fallback;
 
-    /// <summary>An int setting (absent reads 0, which is every int setting's default).</summary>
+    /// <summary>The UI scale in percent: one of <see cref="UiScales"/>, 100 when absent or not one of them.</summary>
+    public static int ReadUiScale(Acornfall.Engine.Storage.ProgressStore store) =>
+        Array.IndexOf(UiScales, store.GetInt(UiScale)) >= 0 ? store.GetInt(UiScale) : 100;
+
+    /// <summary>An int setting (absent reads 0, which is the default of every other int setting).</summary>
     public static int ReadInt(Acornfall.Engine.Storage.ProgressStore store, string key) => store.GetInt(key);
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Acornfall.Engine.Hosting;
+using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Scenes;
+using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Widgets;
 
@@ -26,6 +30,20 @@ public abstract class HudPrompt : Component
     {
         if (Button.GameObject.ActiveSelf != shown)
             Button.GameObject.SetActive(shown);
+    }
+
+    /// <summary>Puts the button on the player's key and pad button for <paramref name="action"/>, and writes the key on it.</summary>
+    protected static void BindKeys(Runtime rt, Button button, BindableAction action)
+    {
+        var click = button.GameObject.AddComponent<KeyClick>();
+        click.Key = KeyBindings.KeyOf(rt.Progress, action);
+        click.Pad = KeyBindings.PadOf(rt.Progress, action);
+        var label = button.Transform.Find("Label")!.GameObject.GetComponent<UiRect>()!;
+        var width = button.GameObject.GetComponent<UiRect>()!.Size.X;
+        // The name keeps the left of the button, the key its right end.
+        label.Size = new Vector2(width - 64f, 0f);
+        label.Offset = new Vector2(-28f, 0f);
+        UiKit.Label(rt, "Key", button.Transform, $"[{KeyBindings.KeyLabel(click.Key)}]", 20f, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(60f, 26f), Rgba.White, outline: true);
     }
 
     protected override void OnStart() => _player = Runtime.FindWithTag(Tags.Player)?.Transform;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
-using Acornfall.Game.creatures;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Widgets;
 
@@ -22,7 +22,8 @@ public sealed class JoinPrompt : HudPrompt
         ArgumentNullException.ThrowIfNull(clan);
         var prompt = clan.GameObject.AddComponent<JoinPrompt>();
         prompt.Clan = clan;
-        prompt.Button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -110f), new Vector2(250f, 60f), UiKit.Leaf, clan.With_player);
+        prompt.Button = UiKit.Button(rt, "Follow_Btn", hud, JoinLabel, new Vector2(0f, 0.5f), new Vector2(150f, -20f), new Vector2(250f, 60f), UiKit.Leaf, clan.With_player);
+        BindKeys(rt, prompt.Button, Settings.KeyBindings.Join);
         prompt.Button.GameObject.SetActive(false);
         clan.Follow_Btn = prompt.Button.GameObject;
         return prompt;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
-using Acornfall.Game.creatures;
 using Acornfall.Game.Scenes;
+using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Widgets;
 
@@ -26,8 +26,9 @@ public sealed class PartnerPrompt : HudPrompt
         var prompt = partner.GameObject.AddComponent<PartnerPrompt>();
         prompt.Reach = 12f;
         prompt.Partner = partner;
-        prompt.Button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(1f, 0.5f), new Vector2(-150f, -40f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
+        prompt.Button = UiKit.Button(rt, "PartnerButton", hud, FollowLabel, new Vector2(0f, 0.5f), new Vector2(150f, 45f), new Vector2(250f, 60f), UiKit.Sky, prompt.Toggle);
         prompt.Label = prompt.Button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        BindKeys(rt, prompt.Button, Settings.KeyBindings.Partner);
         prompt.Button.GameObject.SetActive(false);
         return prompt;
     }

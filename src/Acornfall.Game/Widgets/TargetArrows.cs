@@ -10,7 +10,8 @@ namespace Acornfall.Game.Widgets;
 
 /// <summary>
 /// A red arrow at the edge of the view for each mission creature (the ones carrying the bobbing target marker) that
-/// is off screen, pointing the way to it, just inside the view's edge and off the HUD's widgets.
+/// is off screen, pointing the way to it, just inside the view's edge and off the HUD's widgets. A creature's marker
+/// that would show under a HUD widget is hidden meanwhile.
 /// </summary>
 public sealed class TargetArrows : Component
 {
@@ -23,6 +24,9 @@ public sealed class TargetArrows : Component
     // The arrow's size, and how far inside the view's edge it sits, reference pixels.
     private const float ArrowSize = 46f;
     private const float Inset = 34f;
+
+    // The marker's width on screen, about, in reference pixels.
+    private const float MarkerSize = 34f;
     private IReadOnlyList<SceneObject>? _hostiles;
 
     /// <summary>Arrows on the play panel <paramref name="panel"/>, <paramref name="count"/> of them.</summary>
@@ -55,7 +59,7 @@ public sealed class TargetArrows : Component
         var root = ui.ScreenRoot;
         var scale = MathF.Max(ui.ScreenScale, 1e-3f);
         var hostiles = _hostiles;
-        for (var i = 0; hostiles != null && i < hostiles.Count && used < Arrows.Length; i++)
+        for (var i = 0; hostiles != null && i < hostiles.Count; i++)
         {
             var o = hostiles[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy)
@@ -63,8 +67,11 @@ public sealed class TargetArrows : Component
             var marker = o.Transform.Find(MarkerName);
             if (marker == null || !marker.GameObject.ActiveInHierarchy)
                 continue;
+            // The bobbing marker over it hides while it would show under the HUD (the pause button, a bar).
+            var markerSeen = ui.ProjectPoint(marker.Position, out var m);
+            ShowMarker(marker, !markerSeen || ui.KeepOffHud(new RectF(m.X - (MarkerSize * 0.5f), m.Y - MarkerSize, MarkerSize, 1.5f * MarkerSize), 0f, out _));
             var front = ui.ProjectPoint(o.Transform.Position + Vector3.UnitY, out var p);
-            if (front && p.X >= 0f && p.X <= view.X && p.Y >= ui.TopInset && p.Y <= view.Y)
+            if ((front && p.X >= 0f && p.X <= view.X && p.Y >= ui.TopInset && p.Y <= view.Y) || used >= Arrows.Length)
                 continue;
             // The view's edge, just inside, below the top banner.
             var frame = new RectF(Inset, ui.TopInset + Inset, view.X - (2f * Inset), view.Y - ui.TopInset - (2f * Inset));
@@ -90,6 +97,15 @@ public sealed class TargetArrows : Component
         {
             if (Arrows[i].GameObject.ActiveSelf)
                 Arrows[i].GameObject.SetActive(false);
+        }
+    }
+
+    private static void ShowMarker(Transform marker, bool shown)
+    {
+        for (var i = 0; i < marker.ChildCount; i++)
+        {
+            if (marker.GetChild(i).GameObject.GetComponent<PartRenderer>() is { } part && part.Enabled != shown)
+                part.Enabled = shown;
         }
     }
 }

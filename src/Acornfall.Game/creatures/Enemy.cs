@@ -6,7 +6,6 @@ using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
-using Acornfall.Game.player;
 
 namespace Acornfall.Game.creatures;
 
@@ -16,7 +15,7 @@ namespace Acornfall.Game.creatures;
 /// all the time, even mid-chase; a probe that meets the partner turns it on the partner until the partner is
 /// nearly beaten, out of range or gone. At a bar of 0.1 it gives way to its dead body and is deleted 3 s later.
 /// </summary>
-public class Enemy : Component, IDamageIntake, IPartnerHunter
+public class Enemy : Component, IDamageIntake, IPlayerHunter, IPartnerHunter
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -134,19 +133,17 @@ public class Enemy : Component, IDamageIntake, IPartnerHunter
 
     protected override void OnStart()
     {
+        _agent = GetComponent<NavAgent>()!;
+        _damage = GetComponent<DamageManager>()!;
         _held.Seek(Runtime, Tags.Partner);
         _strikes.Bind(this, Rearm, CoolDown);
         anim = GetComponent<Animator>();
         maxhealth = health;
         rig = GetComponent<Rigidbody>();
-        maxhealth = health;
-        healthbar.FillAmount = 1f;
+        maxhealth = FighterHealth.Full(health, healthbar);
         Player = Runtime.FindWithTag(Tags.Player);
         firerate = true;
         canvas.SetActive(false);
-
-        _agent = GetComponent<NavAgent>()!;
-        _damage = GetComponent<DamageManager>()!;
     }
 
     protected override void OnTick()
@@ -168,30 +165,20 @@ public class Enemy : Component, IDamageIntake, IPartnerHunter
             return;
         }
 
-        if (!Enemy_insight)
-            EngagePlayer();
-        else
-            PartnerHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, ref Dist_1, false, new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerBiteDistance), canvas);
+        GroundHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, Distance, ref Dist_1, false,
+            new HuntBands(RestDistance, ChaseDistance, BiteDistance), new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerBiteDistance), canvas);
     }
 
-    private void EngagePlayer()
+    void IPlayerHunter.Rest()
     {
-        if (Distance > RestDistance)
-        {
-            Idle();
-            canvas.SetActive(false);
-        }
-        else if (Distance > ChaseDistance)
-        {
-            Chase();
-        }
-        else if (Distance < BiteDistance)
-        {
-            Attacked();
-            canvas.SetActive(true);
-        }
+        Idle();
+        canvas.SetActive(false);
     }
 
+    void IPlayerHunter.Engage()
+    {
+        // A chaser keeps no mark of being engaged: its sweep for the partner runs all the same.
+    }
 
     void IPartnerHunter.WalkUp(SceneObject target) => _agent.SetDestination(target.Transform.Position);
 
@@ -205,7 +192,6 @@ public class Enemy : Component, IDamageIntake, IPartnerHunter
         }
         return true;
     }
-
 
     /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>
     private void Waitforfire() => _strikes.Start(ref firerate);

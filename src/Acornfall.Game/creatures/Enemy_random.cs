@@ -17,7 +17,7 @@ namespace Acornfall.Game.creatures;
 /// squirrel turns it on the partner instead, until the partner is nearly beaten, out of range or gone. When its
 /// bar falls to 0.1 it gives way to its dead body.
 /// </summary>
-public class Enemy_random : Component, IDamageIntake, IPartnerHunter
+public class Enemy_random : Component, IDamageIntake, IPlayerHunter, IPartnerHunter
 {
     /// <summary>Beyond this distance the creature rests.</summary>
     public const float RestDistance = 8f;
@@ -131,8 +131,7 @@ public class Enemy_random : Component, IDamageIntake, IPartnerHunter
         Prepare(move, 15);
         Prepare(attack, 16);
         rig = GetComponent<Rigidbody>();
-        maxhealth = health;
-        healthbar.FillAmount = 1f;
+        maxhealth = FighterHealth.Full(health, healthbar);
         Player = Runtime.FindWithTag(Tags.Player);
         firerate = true;
         canvas.SetActive(false);
@@ -159,33 +158,19 @@ public class Enemy_random : Component, IDamageIntake, IPartnerHunter
             return;
         }
 
-        if (!Enemy_insight)
-            EngagePlayer();
-        else
-            PartnerHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, ref Dist_1, can_attack, new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerStrikeDistance), canvas);
+        GroundHunt.Tick(this, ref _held, ref Enemy_, ref Enemy_insight, here, Distance, ref Dist_1, can_attack,
+            new HuntBands(RestDistance, ChaseDistance, StrikeDistance), new HuntRanges(attack_Enemy_dist, ApproachDistance, PartnerStrikeDistance), canvas);
     }
 
-    private void EngagePlayer()
+    void IPlayerHunter.Rest()
     {
-        if (Distance > RestDistance)
-        {
-            Player_attack = false;
-            Idle();
-            canvas.SetActive(false);
-            _clips.CrossFade(idle.Name, 0.5f);
-            return;
-        }
-        Player_attack = true;
-        if (Distance > ChaseDistance)
-        {
-            Chase();
-        }
-        else if (Distance < StrikeDistance)
-        {
-            Attacked();
-            canvas.SetActive(true);
-        }
+        Player_attack = false;
+        Idle();
+        canvas.SetActive(false);
+        _clips.CrossFade(idle.Name, 0.5f);
     }
+
+    void IPlayerHunter.Engage() => Player_attack = true;
 
     void IPartnerHunter.WalkUp(SceneObject target)
     {

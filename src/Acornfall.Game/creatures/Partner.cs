@@ -150,7 +150,7 @@ public class Partner : Component
         for (var i = 0; i < Ray_rotater.Length; i++)
             Ray_rotater[i].Transform.Rotate(Vector3.UnitY, SweepStep, Space.Self);
         if (!attack_enemy)
-            Sweep();
+            _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
 
         if (FighterHealth.AtOrBelow(Phealthbar, DeathFill))
         {
@@ -201,9 +201,6 @@ public class Partner : Component
             Attack_();
         }
     }
-
-    private void Sweep() =>
-        _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
 
     /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
     internal void Take(SceneObject target) => _held.Take(ref enemy, ref attack_enemy, target);

@@ -112,7 +112,7 @@ public class floating_clan : Component
     private DamageManager? _damage;
     private HeldTarget _held;
     private StrikeTimer _strikes;
-    private Action? _wayFree;
+    private WaypointGuard _guard;
 
     public float MaxHealth => maxhealth;
 
@@ -181,19 +181,12 @@ public class floating_clan : Component
     {
         var dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 0.5f, stoping_speed, Time.DeltaTime, Ground);
         Dis = dis;
-        if (Dis < FlightSteps.WaypointReached)
-        {
-            way = Random.Range(0, Way_Points.Length);
+        if (FlightSteps.Arrived(Dis, ref way, Random, Way_Points.Length))
             Way_can();
-        }
     }
 
     /// <summary>The waypoint re-pick guard: draws once more when free, and holds for 5 seconds.</summary>
-    public void Way_can()
-    {
-        FlightSteps.HoldGuard(ref can_way_p, ref way, Random, Way_Points.Length);
-        Invoke(_wayFree!, WayGuardSeconds);
-    }
+    public void Way_can() => _guard.Hold(ref can_way_p, ref way, Random, Way_Points.Length);
 
     protected override void OnStart()
     {
@@ -207,7 +200,7 @@ public class floating_clan : Component
         rig = GetComponent<Rigidbody>();
         _damage = GetComponent<DamageManager>();
         _strikes.Bind(this, FireReady, StrikeCooldown);
-        _wayFree = WayFree;
+        _guard.Bind(this, WayFree, WayGuardSeconds);
     }
 
     protected override void OnTick()
@@ -220,7 +213,7 @@ public class floating_clan : Component
         if (!attack_enemy)
         {
             canvas.SetActive(false);
-            Sweep();
+            _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
         }
 
         if (FighterHealth.AtOrBelow(healthbar, SpentFill))
@@ -280,9 +273,6 @@ public class floating_clan : Component
             Log.Info("Attack");
         }
     }
-
-    private void Sweep() =>
-        _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
 
     /// <summary>Engages <paramref name="target"/>, as a sweep hit on a hostile does.</summary>
     internal void Take(SceneObject target) => _held.Take(ref enemy, ref attack_enemy, target);

@@ -125,7 +125,7 @@ public class floating_enemy : Component, IDamageIntake
     private DamageManager? _damage;
     private HeldTarget _held;
     private StrikeTimer _strikes;
-    private Action? _wayFree;
+    private WaypointGuard _guard;
     private Action? _flame;
     private SceneObject[] _flames = Array.Empty<SceneObject>();
     private FlameDrift[] _drifts = Array.Empty<FlameDrift>();
@@ -184,19 +184,12 @@ public class floating_enemy : Component, IDamageIntake
     public void idle()
     {
         Dis = FlightSteps.CruiseStep(rig!, Way_Points[way].Transform.Position, rotation, ref speed, 2f, stoping_speed, Time.DeltaTime, Ground);
-        if (Dis < FlightSteps.WaypointReached)
-        {
-            way = Random.Range(0, Way_Points.Length);
+        if (FlightSteps.Arrived(Dis, ref way, Random, Way_Points.Length))
             way_can();
-        }
     }
 
     /// <summary>The waypoint re-pick guard: draws once more when free, and holds for 5 seconds.</summary>
-    public void way_can()
-    {
-        FlightSteps.HoldGuard(ref can_way_p, ref way, Random, Way_Points.Length);
-        Invoke(_wayFree!, WayGuardSeconds);
-    }
+    public void way_can() => _guard.Hold(ref can_way_p, ref way, Random, Way_Points.Length);
 
     /// <summary>
     /// Sends one flame from the mouth along its forward axis at 1 unit per second, gone 1.1 seconds later. Flames are
@@ -230,7 +223,7 @@ public class floating_enemy : Component, IDamageIntake
         rig = GetComponent<Rigidbody>();
         _damage = GetComponent<DamageManager>();
         _strikes.Bind(this, FireReady, _clips!, attackanimation.Name);
-        _wayFree = WayFree;
+        _guard.Bind(this, WayFree, WayGuardSeconds);
         _flame = floating_dragon_fire_effect;
         MakeFlames();
     }

@@ -47,6 +47,7 @@ public class Play_Screen : Component
     public SceneObject Rectangular_Banner = null!;
 
     private BannerV2? _banner;
+    private bool _clearKept;
 
     public void Onclick_Playscreen(int numValue)
     {
@@ -91,19 +92,15 @@ public class Play_Screen : Component
     }
 
     /// <summary>
-    /// Counts the clear and goes back to the menu. The scene request is carried out at the end of
-    /// the frame, so the coins, click and time scale after it still happen. Clearing the level at
-    /// index k opens the level after it and no further, so a replay never skips a level.
+    /// Goes back to the menu. The clear itself was kept when its card showed (see <see cref="Clear"/>);
+    /// it is kept here only if the card never showed, so one clear pays once either way. The scene
+    /// request is carried out at the end of the frame, so the click and time scale after it still happen.
     /// </summary>
     public void Level_Clear_next()
     {
-        var unlocked = Progress.GetInt(ProgressKeys.LevelLoad) + 1;
-        if (Progress.GetInt(ProgressKeys.LevelClear) < unlocked)
-            Progress.SetInt(ProgressKeys.LevelClear, unlocked);
-        Progress.SetInt(ProgressKeys.ScreenOn, 1);
+        KeepClear();
         HideBannerForSceneChange();
         Scenes.Load(SceneIndex.Menu);
-        CoinPurse.Add(Progress, 200);
         Click();
         Time.TimeScale = 1f;
     }
@@ -116,6 +113,25 @@ public class Play_Screen : Component
         Log.Info("cleaar");
         Number = ClearPanel;
         Time.TimeScale = 0f;
+        KeepClear();
+    }
+
+    /// <summary>
+    /// Counts the clear, makes the menu open on its level screen and pays 200 coins, once per level
+    /// run, and saves at once: a window closed (or a process killed) on the clear card keeps the win.
+    /// Clearing the level at index k opens the level after it and no further, so a replay never skips a level.
+    /// </summary>
+    private void KeepClear()
+    {
+        if (_clearKept)
+            return;
+        _clearKept = true;
+        var unlocked = Progress.GetInt(ProgressKeys.LevelLoad) + 1;
+        if (Progress.GetInt(ProgressKeys.LevelClear) < unlocked)
+            Progress.SetInt(ProgressKeys.LevelClear, unlocked);
+        Progress.SetInt(ProgressKeys.ScreenOn, 1);
+        CoinPurse.Add(Progress, 200);
+        Progress.Save();
     }
 
     /// <summary>Shows a thought line for <paramref name="time"/> seconds.</summary>

@@ -255,7 +255,9 @@ public class Player : Component
                 forward = System.Numerics.Vector3.Normalize(to);
         }
         var physics = Physics;
-        var landed = false;
+        // Each probe that reaches a creature hits it; the hits of one bite on one creature read as one figure.
+        SceneObject? struck = null;
+        var dealt = 0f;
         var at = System.Numerics.Vector3.Zero;
         for (var i = 0; i < raycast.Length; i++)
         {
@@ -265,15 +267,24 @@ public class Player : Component
             if (!victim.CompareTag(Tags.Enemy) || victim.GetComponent<Enemy_random>() is not { } enemy)
                 continue;
             enemy.power(attack_strnght);
-            Feedback?.Landed(victim, Hitt.Point, attack_strnght);
-            if (!landed)
-                at = Hitt.Point;
-            landed = true;
+            if (struck != null && struck != victim)
+                Feedback?.Landed(struck, at, dealt);
+            if (struck != victim)
+                dealt = 0f;
+            struck = victim;
+            dealt += attack_strnght;
+            at = Hitt.Point;
         }
-        if (landed)
+        if (struck != null)
+        {
+            // One puff and one thud a bite, however many of its probes met the creature.
             Feedback?.BiteHit(at);
+            Feedback?.Landed(struck, at, dealt);
+        }
         else
+        {
             MissedBites++;
+        }
     }
 
     private void Rearm() => firerate = true;

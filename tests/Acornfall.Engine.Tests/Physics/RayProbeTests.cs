@@ -75,6 +75,21 @@ public class RayProbeTests
         Assert.False(world.SphereCast(Vector3.Zero, 0.25f, Vector3.UnitY, 10, out _));
     }
 
+    [Theory]
+    [InlineData(0, 1.2f, 0, 0.3f, -1, "block")] // a ball just over the block's top reaches into it
+    [InlineData(0, 1.4f, 0, 0.3f, -1, null)] // a little higher it is clear
+    [InlineData(0, 3, 0, 0.3f, -1, null)] // inside the trigger: triggers never count
+    [InlineData(1.1f, 1.1f, 0, 0.2f, -1, "block")] // by the corner, in reach of the edge
+    [InlineData(10, 0, 0, 0.3f, -1, "high")] // deep inside a box on layer 3
+    [InlineData(10, 0, 0, 0.3f, -9, null)] // the same with layer 3 masked out (-9 is all but layer 3)
+    public void A_ball_overlaps_the_solid_it_reaches_into(float x, float y, float z, float radius, int mask, string? expected)
+    {
+        using var host = Scene(out var world);
+        host.StepFrames(1);
+
+        Assert.Equal(expected, world.OverlapSphere(new Vector3(x, y, z), radius, mask)?.Name);
+    }
+
     [Fact]
     public void Code_moves_and_disabled_colliders_reach_the_probe_after_the_next_step()
     {

@@ -6,6 +6,7 @@ using Acornfall.Game.Settings;
 
 namespace Acornfall.Game.Tests.Audio;
 
+[Collection(KeptStatics.Name)]
 public class MenuSoundTests
 {
     [Fact]

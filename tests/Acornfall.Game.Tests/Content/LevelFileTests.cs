@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.Content.Creatures;
-using Acornfall.Game.Flow;
 using Acornfall.Game.creatures;
 using Acornfall.Game.game_flow;
 
@@ -65,10 +64,12 @@ public class LevelFileTests
         var levels = LevelLibrary.Levels;
         Assert.Equal(levels.Count, levels.Select(l => l.Mood).Distinct().Count());
         Assert.Equal(levels.Count, levels.Select(l => (l.Atmosphere.SkyTop, l.Atmosphere.FogColor)).Distinct().Count());
-        // Each kill level's creatures are at least as tough and hit at least as hard as the last level's.
+        // Each kill level's creatures hit at least as hard as the last level's, and every one is tougher than the
+        // second level's scorpion. How tough is tuned against the player bot (bench difficulty), level by level and
+        // creature count by creature count, so one creature of a level may have more health than two of the next.
         for (var i = 2; i < levels.Count; i++)
         {
-            Assert.True(levels[i].Targets.Min(Health) >= levels[i - 1].Targets.Max(Health), $"level {i + 1} has weaker creatures");
+            Assert.True(levels[i].Targets.Min(Health) > levels[1].Targets.Max(Health), $"level {i + 1} has creatures as weak as the second level's");
             Assert.True(levels[i].Targets.Min(Attack) >= levels[i - 1].Targets.Max(Attack), $"level {i + 1} hits softer");
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Physics;
+using Acornfall.Engine.Scene;
 using Acornfall.Game.Content;
 using Acornfall.Game.creatures;
 using Acornfall.Game.Fighting;
@@ -11,6 +12,18 @@ namespace Acornfall.Game.Tests.Fighting;
 
 public class BodySpacingTests
 {
+    /// <summary>The second level in play, with its first snake.</summary>
+    private static LevelGame SnakeLevel(out SceneObject snake, out BodySpacing spacing)
+    {
+        var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
+        spacing = snake.GetComponent<BodySpacing>()!;
+        return g;
+    }
+
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     [Theory]
@@ -33,12 +46,7 @@ public class BodySpacingTests
     [Fact]
     public void A_snake_strikes_from_in_front_and_draws_back_without_lying_over_the_squirrel()
     {
-        using var g = LevelGame.AtLevel(1);
-        g.Frames(2);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        g.Frames(2);
-        var snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
-        var spacing = snake.GetComponent<BodySpacing>()!;
+        using var g = SnakeLevel(out var snake, out var spacing);
         var squirrel = g.Rt.FindWithTag(Tags.Player)!;
         var at = snake.Transform.Position + new Vector3(2.5f, 0f, 0f);
         squirrel.Transform.Position = at + new Vector3(0f, 0.3f, 0f);
@@ -63,5 +71,43 @@ public class BodySpacingTests
         Assert.True(closest >= spacing.KeepApart - 0.05f, $"the snake came within {closest}");
         Assert.True(farAfterBite > (float)Enemy.BiteDistance, $"it drew back only to {farAfterBite}");
         Assert.True(g.Find<BiteProofHint>().Shown);
+    }
+
+    [Fact]
+    public void A_creature_set_back_up_a_bank_stays_on_the_ground()
+    {
+        using var g = SnakeLevel(out var snake, out var spacing);
+        var grid = g.Rt.Navigation!.Active!;
+        var home = snake.Transform.Position;
+        var lift = home.Y - grid.HeightAt(home.X, home.Z);
+
+        // The steepest rise near the snake: the squirrel stands at its foot, the snake just above.
+        var (foot, up, rise) = (home, Vector3.UnitX, 0f);
+        for (var r = 0f; r <= 30f; r += 1.5f)
+        {
+            for (var a = 0; a < 16; a++)
+            {
+                var dir = new Vector3(MathF.Cos(a * MathF.PI / 8f), 0f, MathF.Sin(a * MathF.PI / 8f));
+                var p = home + (dir * r);
+                var d = new Vector3(dir.Z, 0f, -dir.X);
+                foreach (var s in new[] { d, -d, dir, -dir })
+                {
+                    var q = p + (s * spacing.KeepApart);
+                    var h = grid.HeightAt(q.X, q.Z) - grid.HeightAt(p.X, p.Z);
+                    if (h > rise)
+                        (foot, up, rise) = (p, s, h);
+                }
+            }
+        }
+        Assert.True(rise > 0.3f, $"no slope near the snake (best rise {rise})");
+
+        var squirrel = g.Rt.FindWithTag(Tags.Player)!;
+        squirrel.Transform.Position = new Vector3(foot.X, grid.HeightAt(foot.X, foot.Z) + 0.3f, foot.Z);
+        var near = foot + (up * 0.3f);
+        snake.Transform.Position = new Vector3(near.X, grid.HeightAt(near.X, near.Z) + lift, near.Z);
+        g.Frames(1);
+        var at = snake.Transform.Position;
+        Assert.True(Flat(at, squirrel.Transform.Position) >= spacing.KeepApart - 0.05f, "the snake was set back");
+        Assert.Equal(grid.HeightAt(at.X, at.Z) + lift, at.Y, 2);
     }
 }

@@ -40,6 +40,43 @@ public class SightTests
     }
 
     [Fact]
+    public void A_grass_tuft_in_the_view_fades_and_comes_back_once_the_camera_has_moved_on()
+    {
+        using var g = Playing(0);
+        g.Frames(2);
+        var rt = g.Rt;
+        var squirrel = rt.FindWithTag(Tags.Player)!.Transform;
+        var body = squirrel.GameObject.GetComponent<Acornfall.Engine.Physics.Rigidbody>()!;
+        var forest = g.Screen.levels[0].Transform.Find("Forest")!;
+        Acornfall.Engine.Scene.Transform? tuft = null;
+        for (var i = 0; i < forest.ChildCount && tuft == null; i++)
+        {
+            if (forest.GetChild(i).GameObject.Name == "Tuft")
+                tuft = forest.GetChild(i);
+        }
+        var part = tuft!.GameObject.GetComponentInChildren<PartRenderer>()!;
+        // The squirrel just in front of the tuft, facing away from it: the tuft stands between it and the camera.
+        void Stand(Vector3 at)
+        {
+            squirrel.Position = at;
+            squirrel.Rotation = Acornfall.Engine.Scene.Rotations.Euler(0f, 0f, 0f);
+            body.Velocity = Vector3.Zero;
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            Stand(tuft.Position + new Vector3(0f, 0f, 0.45f));
+            g.Frames(1);
+        }
+        Assert.True(part.Opacity < 0.5f, $"the tuft in the view stays at {part.Opacity}");
+        for (var i = 0; i < 40; i++)
+        {
+            Stand(tuft.Position + new Vector3(0f, 0f, 12f));
+            g.Frames(1);
+        }
+        Assert.Equal(1f, part.Opacity);
+    }
+
+    [Fact]
     public void A_following_partner_comes_up_beside_the_squirrel_not_between_it_and_the_camera()
     {
         using var g = Playing(2, "wait 4\nframes 420 axis Vertical 1\nframes 300\n");

@@ -53,7 +53,7 @@ public class ControlsCardTests
             if (n.Text != null && n.Canvas.GameObject == card)
                 shown.Add(n.Text.Value);
         }
-        foreach (var row in ControlBindings.Rows)
+        foreach (var row in ControlBindings.Rows(host.Runtime.Progress))
         {
             Assert.Contains(row.Action, shown);
             Assert.Contains(row.Keyboard, shown);

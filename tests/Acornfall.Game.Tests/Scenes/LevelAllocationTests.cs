@@ -1,4 +1,3 @@
-using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 using Acornfall.Testing;
 

@@ -110,6 +110,42 @@ public class CardPlacementTests
         Assert.Equal(Math.Min(count, arrows.Arrows.Length), lit);
     }
 
+    [Fact]
+    public void A_target_marker_hides_while_it_would_show_under_the_pause_button()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(1);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        var ui = g.Rt.UI;
+        ui.Layout();
+        var pause = ui.Nodes.First(n => n.Object.Name == "PauseButton").Rect;
+        var camera = g.Rt.Render.ActiveCamera!;
+        var cam = camera.Transform;
+        var target = g.Rt.Tagged(Tags.Enemy).First(o => o.ActiveInHierarchy && o.Transform.Find("TargetMarker") != null);
+        // Held where the test puts it: its own walking would take it away.
+        foreach (var c in target.Components)
+        {
+            if (c is Acornfall.Engine.Navigation.NavAgent or Acornfall.Game.creatures.Enemy_random)
+                c.Enabled = false;
+        }
+        var marker = target.Transform.Find("TargetMarker")!;
+        var arrowPart = marker.Find("Arrow")!.GameObject.GetComponent<Acornfall.Engine.Rendering.PartRenderer>()!;
+        var perUnit = ui.ViewportSize.Y * 0.5f / (10f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+
+        void MarkerAt(float screenX, float screenY)
+        {
+            var want = cam.Position + (cam.Forward * 10f) + (cam.Right * ((screenX - (ui.ViewportSize.X * 0.5f)) / perUnit)) + (cam.Up * (((ui.ViewportSize.Y * 0.5f) - screenY) / perUnit));
+            target.Transform.Position += want - marker.Position;
+            g.Frames(1);
+        }
+
+        MarkerAt(pause.X + (pause.Width * 0.5f), pause.Y + (pause.Height * 0.5f));
+        Assert.False(arrowPart.Enabled, "the marker shows under the pause button");
+        MarkerAt(ui.ViewportSize.X * 0.5f, ui.ViewportSize.Y * 0.45f);
+        Assert.True(arrowPart.Enabled, "the marker in the open stays hidden");
+    }
+
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static string Show(RectF r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";

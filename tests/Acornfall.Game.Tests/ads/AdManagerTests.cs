@@ -112,7 +112,7 @@ public class AdManagerTests
     public void GoingToTheBackgroundOnlyLogsTheChange(bool held)
     {
         using var rig = Rig.Started(appOpen: held);
-        rig.Runtime.Application.SetFocused(false);
+        rig.Runtime.Application.SetFocused(false, minimized: true);
         Assert.Equal(new[] { "App State changed to : Background" }, rig.Lines());
         Assert.Empty(rig.Ads.Shown);
     }
@@ -126,7 +126,7 @@ public class AdManagerTests
         using var rig = Rig.Started(appOpen: held != "none");
         if (held == "expired")
             rig.AppOpen!.IsExpired = true;
-        rig.Runtime.Application.SetFocused(false);
+        rig.Runtime.Application.SetFocused(false, minimized: true);
         rig.Log.Clear();
         rig.Runtime.Application.SetFocused(true);
 
@@ -139,7 +139,7 @@ public class AdManagerTests
     {
         using var rig = Rig.Started(appOpen: true);
         Assert.True(rig.Manager.IsAdAvailable);
-        rig.Runtime.Application.SetFocused(false);
+        rig.Runtime.Application.SetFocused(false, minimized: true);
         rig.Runtime.Application.SetFocused(true);
         var ad = Assert.IsType<AppOpenAd>(Assert.Single(rig.Ads.Shown));
         rig.Ads.Open(ad);

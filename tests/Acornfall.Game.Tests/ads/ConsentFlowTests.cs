@@ -143,5 +143,40 @@ public sealed class ConsentFlowTests : IDisposable
         Assert.Equal(5, Menu_Code.Number);
     }
 
+    [Theory]
+    [InlineData("key Escape down\nwait 1\nkey Escape up\n")]
+    [InlineData("button Cancel down\nwait 1\nbutton Cancel up\n")]
+    [InlineData("key Tab down\nwait 1\nkey Tab up\nkey Enter down\nwait 1\nkey Enter up\n")]
+    [InlineData("back")]
+    public void AskedAgainTheFormOpensOnTheCurrentAnswerAndBackKeepsIt(string leave)
+    {
+        File.WriteAllText(ConsentFile, "{ \"choice\": \"non-personalized\" }");
+        using var host = Start(out _);
+        host.StepFrames(40);
+        var consent = host.Runtime.HouseConsent();
+        Menu(host).Onclick_Selecttion(5);
+        host.StepFrames(2);
+        var privacy = Menu(host).Screen[5].Transform.FindDeep("Privacy")!;
+        Play(host, ClickAt(privacy.GameObject.GetComponent<UiRect>()!.ScreenRect) + "wait 30\n");
+        Assert.NotNull(consent.Showing);
+        Assert.Equal(1, host.Runtime.Service<ModalInput>()!.ConsentFocus);
+
+        Play(host, leave == "back" ? ClickAt(ModalLayout.ConsentBack(host.Runtime.UI.ViewportSize.X)) : leave);
+        Assert.Null(consent.Showing);
+        Assert.Equal(ConsentChoice.NonPersonalized, consent.Choice);
+        Assert.Equal(5, Menu_Code.Number);
+    }
+
+    [Fact]
+    public void TheFirstFormHasNoWayBackWithoutAnAnswer()
+    {
+        using var host = Start(out _);
+        host.StepFrames(40);
+        var consent = host.Runtime.HouseConsent();
+        Play(host, "key Escape down\nwait 1\nkey Escape up\n" + ClickAt(ModalLayout.ConsentBack(host.Runtime.UI.ViewportSize.X)));
+        Assert.NotNull(consent.Showing);
+        Assert.Equal(ConsentChoice.None, consent.Choice);
+    }
+
     private static Menu_Code Menu(GameHost host) => host.Runtime.FindObjectOfType<Menu_Code>()!;
 }

@@ -145,11 +145,17 @@ public class PlayScreenTests
         });
         g.Frames(1);
         g.Screen.Clear();
+        // The clear is kept the moment its card shows; Next pays nothing more.
+        var paid = (int)Math.Clamp(coins + 200L, 0L, int.MaxValue);
+        Assert.Equal(paid, g.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.LevelClear));
+        Assert.Equal(1, g.Progress.GetInt(ProgressKeys.ScreenOn));
+        Assert.False(g.Progress.IsDirty);
         var clicks = g.Screen.audio_source.ShotCount;
         g.Screen.Level_Clear_next();
         // The scene request waits for the frame's end, so everything after it has already happened.
         // Coins saturate at both ends; clearing the level at index 2 opens index 3 and no further.
-        Assert.Equal((int)Math.Clamp(coins + 200L, 0L, int.MaxValue), g.Progress.GetInt(ProgressKeys.Coins));
+        Assert.Equal(paid, g.Progress.GetInt(ProgressKeys.Coins));
         Assert.Equal(clearsAfter, g.Progress.GetInt(ProgressKeys.LevelClear));
         Assert.Equal(1, g.Progress.GetInt(ProgressKeys.ScreenOn));
         Assert.Equal(1f, g.Rt.Time.TimeScale);

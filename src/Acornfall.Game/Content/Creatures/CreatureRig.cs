@@ -160,7 +160,7 @@ public static class CreatureRig
     /// <summary>A bright red arrow bobbing over a mission creature, pointing down at it, so it is found from afar.</summary>
     public static SceneObject Marker(Runtime rt, Transform creature, float lift)
     {
-        var marker = Group(rt, "TargetMarker", creature, V(0, lift, 0));
+        var marker = Group(rt, SoftAim.MarkerName, creature, V(0, lift, 0));
         var red = Rgba.Hex(0xFF4A3A);
         Add(rt, "Arrow", marker.Transform, Primitive.Cone, V(0, 0, 0), V(0.6f, 0.7f, 0.6f), red, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), lit: false);
         Add(rt, "Shaft", marker.Transform, Primitive.Cylinder, V(0, 0.55f, 0), V(0.26f, 0.5f, 0.26f), red, lit: false);

@@ -4,6 +4,7 @@ using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Settings;
 using Acornfall.Game.Widgets;
 
 namespace Acornfall.Game.Scenes.Hud;
@@ -15,6 +16,7 @@ namespace Acornfall.Game.Scenes.Hud;
 /// </summary>
 public sealed class CombatControls
 {
+    // The default keys; the player's own come from the bindings.
     public const string BiteKey = "J";
     public const string FireKey = "K";
     public const string ElectricKey = "L";
@@ -54,9 +56,9 @@ public sealed class CombatControls
         ArgumentNullException.ThrowIfNull(play);
         var c = new CombatControls();
         var corner = new Vector2(1f, 1f);
-        c.Bite = PlayerRig.HeldButton(rt, play, "Bite_btn", "Bite", BiteKey, corner, new Vector2(-250f, -92f), BiteColor, new[] { BiteKey }, new[] { "Fire1" });
-        c.Fire = PlayerRig.HeldButton(rt, play, "Fire_Btn", "Fire", FireKey, corner, new Vector2(-250f, -200f), FireColor, new[] { FireKey }, new[] { "Fire2" });
-        c.Electric = PlayerRig.HeldButton(rt, play, "Electric_Btn", "Zap", ElectricKey, corner, new Vector2(-250f, -308f), ElectricColor, new[] { ElectricKey }, new[] { "Fire3" });
+        c.Bite = PlayerRig.HeldButton(rt, play, "Bite_btn", "Bite", KeyBindings.Bite, corner, new Vector2(-250f, -92f), BiteColor);
+        c.Fire = PlayerRig.HeldButton(rt, play, "Fire_Btn", "Fire", KeyBindings.Fire, corner, new Vector2(-250f, -200f), FireColor);
+        c.Electric = PlayerRig.HeldButton(rt, play, "Electric_Btn", "Zap", KeyBindings.Zap, corner, new Vector2(-250f, -308f), ElectricColor);
         c.Bite.GetComponent<HeldKeys>()!.MouseButtons = new[] { BiteMouse };
         // A right drag looks round; only a right click fires.
         c.Fire.GetComponent<HeldKeys>()!.ClickMouseButton = FireMouse;
@@ -64,9 +66,9 @@ public sealed class CombatControls
         Badge(rt, c.Fire, ProgressKeys.FireAttack);
         Badge(rt, c.Electric, ProgressKeys.ElectricAttack);
 
-        c.Pick = PlayerRig.HeldButton(rt, play, "pick", "Pick", PickKey, corner, new Vector2(-404f, -92f), PromptColor, new[] { PickKey }, new[] { "DPadLeft" });
-        c.Eat = PlayerRig.HeldButton(rt, play, "eat", "Eat", EatKey, corner, new Vector2(-404f, -200f), UiKit.Orange, new[] { EatKey }, new[] { "DPadRight" });
-        c.Drink = PlayerRig.HeldButton(rt, play, "drink_button", "Drink", DrinkKey, corner, new Vector2(-404f, -308f), UiKit.Sky, new[] { DrinkKey }, new[] { "Fire4" });
+        c.Pick = PlayerRig.HeldButton(rt, play, "pick", "Pick", KeyBindings.Pick, corner, new Vector2(-404f, -92f), PromptColor);
+        c.Eat = PlayerRig.HeldButton(rt, play, "eat", "Eat", KeyBindings.Eat, corner, new Vector2(-404f, -200f), UiKit.Orange);
+        c.Drink = PlayerRig.HeldButton(rt, play, "drink_button", "Drink", KeyBindings.Drink, corner, new Vector2(-404f, -308f), UiKit.Sky);
         c.Pick.GameObject.SetActive(false);
         c.Eat.GameObject.SetActive(false);
         c.Drink.GameObject.SetActive(false);

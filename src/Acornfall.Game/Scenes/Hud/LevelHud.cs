@@ -55,6 +55,7 @@ public sealed class LevelHud
         var canvas = rt.CreateObject("HUD");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<PlayKeysOwner>().Screen = screen;
+        canvas.AddComponent<AwayPause>().Screen = screen;
         var c = canvas.Transform;
         hud.Panels.Add(hud.PlayPanel(rt, c, screen));
         hud.Panels.Add(hud.PausePanel(rt, c, screen));
@@ -78,6 +79,8 @@ public sealed class LevelHud
     private SceneObject PlayPanel(Runtime rt, Transform canvas, Play_Screen screen)
     {
         var panel = Panel(rt, "PlayPanel", canvas, 0);
+        // The player's UI size grows the controls and read-outs of play from their corners; the cards stay as they are.
+        panel.AddComponent<HudScale>();
         var p = panel.Transform;
         var corner = Vector2.Zero;
         UiKit.Label(rt, "HealthLabel", p, "Health", 22f, corner, new Vector2(84f, 28f), new Vector2(120f, 28f), Rgba.White, bold: true, outline: true, align: TextAlign.Left);
@@ -101,15 +104,18 @@ public sealed class LevelHud
     {
         var panel = Panel(rt, "PausePanel", canvas, 150);
         // Left of centre and high, so the upgrade shop stands beside it and both clear the rectangle banner bottom-left.
-        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -125f), new Vector2(460f, 430f)).Transform;
-        UiKit.Label(rt, "Title", card, "Paused", 52f, Top, new Vector2(0f, 56f), new Vector2(400f, 64f), bold: true);
-        // Four a little slimmer than the other cards' buttons, so the card stays short.
-        var slim = new Vector2(Wide.X, 64f);
-        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(0f, -84f), slim, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
-        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(0f, -6f), slim, UiKit.Orange, screen.Reload_scen);
-        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(0f, 72f), slim, UiKit.Sky, screen.Home);
+        var card = UiKit.Card(rt, "Card", panel.Transform, Center, new Vector2(-290f, -140f), new Vector2(460f, 400f)).Transform;
+        UiKit.Label(rt, "Title", card, "Paused", 48f, Top, new Vector2(0f, 46f), new Vector2(400f, 60f), bold: true);
+        // Two by two, so the card keeps room for the volumes above the banner's corner.
+        var half = new Vector2(200f, 64f);
+        Resume = UiKit.Button(rt, "Resume", card, "Resume", Center, new Vector2(-108f, -78f), half, UiKit.Leaf, () => screen.Onclick_Playscreen(Play_Screen.PlayPanel));
+        Restart = UiKit.Button(rt, "Restart", card, "Restart", Center, new Vector2(108f, -78f), half, UiKit.Orange, screen.Reload_scen);
+        PauseHome = UiKit.Button(rt, "Home", card, "Home", Center, new Vector2(-108f, -6f), half, UiKit.Sky, screen.Home);
         var controls = ControlsCard.Build(rt, panel.Transform, sortOrder: 100);
-        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(0f, 150f), slim, UiKit.Bark, () => controls.SetActive(true));
+        UiKit.Button(rt, "Controls", card, "Controls", Center, new Vector2(108f, -6f), half, UiKit.Bark, () => controls.SetActive(true));
+        var volume = card.GameObject.AddComponent<PauseVolume>();
+        volume.Music = MenuScreens.VolumeRow(rt, card, "Music", 70f, MenuScene.MusicStart, compact: true);
+        volume.Sound = MenuScreens.VolumeRow(rt, card, "Sound", 126f, MenuScene.SoundStart, compact: true);
         return panel;
     }
 

@@ -1,4 +1,6 @@
 using Acornfall.Engine.Scene;
+using Acornfall.Game.Flow;
+using Acornfall.Game.Widgets;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Scenes.Hud;
@@ -7,7 +9,8 @@ namespace Acornfall.Game.Scenes.Hud;
 /// While the play panel is up the keyboard and pad drive the squirrel, so the arrows must not walk the
 /// focus over the HUD and Space ("Jump") must not press a focused Pause; on every other panel they
 /// drive the panel's buttons again. The pause key (Escape, P, pad Start) opens the pause panel from play and
-/// closes it again, as the II button and Resume do; on the other panels it does nothing.
+/// closes it again, as the II button and Resume do; on the other panels it does nothing. A card open over
+/// the panel is closed first.
 /// </summary>
 public sealed class PlayKeysOwner : Component
 {
@@ -17,7 +20,11 @@ public sealed class PlayKeysOwner : Component
 
     protected override void OnTick()
     {
-        if (!Input.GetButtonDown(PauseButton))
+        var pause = Input.GetButtonDown(PauseButton);
+        // Escape closes the card on top (the pause panel's controls card) before it resumes the level.
+        if ((pause || Input.GetButtonDown("Cancel")) && CardEscape.CloseTopCard(Runtime))
+            return;
+        if (!pause)
             return;
         if (Screen.Number == Play_Screen.PlayPanel)
             Screen.Onclick_Playscreen(Play_Screen.PausePanel);

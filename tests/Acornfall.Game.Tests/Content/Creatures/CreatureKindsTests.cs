@@ -6,7 +6,6 @@ using Acornfall.Game.Content.Creatures;
 using Acornfall.Game.Flow;
 using Acornfall.Game.Scenes.World;
 using Acornfall.Game.creatures;
-using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Tests.Content.Creatures;
 
