@@ -5,6 +5,7 @@ using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Flow;
 using Acornfall.Game.Framing;
+using Acornfall.Game.game_flow;
 
 namespace Acornfall.Bench;
 
@@ -48,6 +49,8 @@ public static class CameraBench
     {
         using var host = LevelFrameBench.AtLevel(Level);
         var rt = host.Runtime;
+        // In play, so the HUD the cards keep off is up.
+        rt.FindObjectOfType<Play_Screen>()!.Onclick_Playscreen(Play_Screen.PlayPanel);
         var squirrel = rt.FindWithTag(Tags.Player)!.Transform;
         var body = squirrel.GameObject.GetComponent<Rigidbody>()!;
         var cam = rt.FindWithTag(Tags.MainCamera)!;

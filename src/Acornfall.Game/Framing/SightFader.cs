@@ -16,8 +16,9 @@ public sealed class SightFader : Component
     /// <summary>How far a faded part goes: a ghost that still shows where it is (a crown's overlapping lumps add up).</summary>
     public float FadedOpacity = 0.1f;
 
-    /// <summary>Opacity per second, both ways.</summary>
-    public float FadeSpeed = 6f;
+    /// <summary>Opacity per second: quickly out of the way, gently back.</summary>
+    public float FadeOutSpeed = 10f;
+    public float FadeInSpeed = 4f;
 
     private const int SlotCount = 24;
     private const string Tuft = "Tuft";
@@ -129,7 +130,7 @@ public sealed class SightFader : Component
     protected override void OnLateTick()
     {
         // Real time: a paused game still shows the view the player looks at.
-        var step = FadeSpeed * MathF.Max(Time.UnscaledDeltaTime, 1f / 240f);
+        var dt = MathF.Max(Time.UnscaledDeltaTime, 1f / 240f);
         for (var i = 0; i < _slots.Length; i++)
         {
             ref var s = ref _slots[i];
@@ -141,7 +142,7 @@ public sealed class SightFader : Component
                 continue;
             }
             var goal = s.Wanted ? FadedOpacity : 1f;
-            s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - step) : MathF.Min(goal, s.Opacity + step);
+            s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - (FadeOutSpeed * dt)) : MathF.Min(goal, s.Opacity + (FadeInSpeed * dt));
             Apply(s.Group.Transform, s.Opacity);
             if (!s.Wanted && s.Opacity >= 1f)
                 s = default;

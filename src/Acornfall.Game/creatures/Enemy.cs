@@ -180,7 +180,6 @@ public class Enemy : Component, IDamageIntake, IPlayerHunter, IPartnerHunter
         // A chaser keeps no mark of being engaged: its sweep for the partner runs all the same.
     }
 
-
     void IPartnerHunter.WalkUp(SceneObject target) => _agent.SetDestination(target.Transform.Position);
 
     bool IPartnerHunter.StrikeAt(SceneObject target)
@@ -193,7 +192,6 @@ public class Enemy : Component, IDamageIntake, IPlayerHunter, IPartnerHunter
         }
         return true;
     }
-
 
     /// <summary>The bite cool-down, shared by bites on the squirrel and on the partner.</summary>
     private void Waitforfire() => _strikes.Start(ref firerate);

@@ -10,7 +10,7 @@ public partial class ArchitectureDocTests
     {
         var doc = File.ReadAllText(Path.Combine(RepoFiles.Root, "docs", "ARCHITECTURE.md"));
         var words = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (_, text) in RepoFiles.Sources())
+        foreach (var (_, text) in RepoFiles.Sources().Concat(RepoFiles.BuildFiles()))
         {
             // Names in comments do not count: a comment may outlive what it names.
             foreach (Match m in Word().Matches(LineComment().Replace(text, string.Empty)))

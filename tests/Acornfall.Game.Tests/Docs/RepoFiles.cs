@@ -7,11 +7,17 @@ internal static class RepoFiles
     public static string Root { get; } = FindRoot();
 
     /// <summary>The text of every C# source file under src/, tests/ and bench/ (build output left out).</summary>
-    public static IEnumerable<(string Path, string Text)> Sources()
+    public static IEnumerable<(string Path, string Text)> Sources() => Files("*.cs");
+
+    /// <summary>The same for the project files and build props (MSBuild property names live there).</summary>
+    public static IEnumerable<(string Path, string Text)> BuildFiles() =>
+        Files("*.csproj").Concat(Files("*.props")).Append(("Directory.Build.props", File.ReadAllText(Path.Combine(Root, "Directory.Build.props"))));
+
+    private static IEnumerable<(string Path, string Text)> Files(string pattern)
     {
         foreach (var top in new[] { "src", "tests", "bench" })
         {
-            foreach (var path in Directory.EnumerateFiles(Path.Combine(Root, top), "*.cs", SearchOption.AllDirectories))
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(Root, top), pattern, SearchOption.AllDirectories))
             {
                 var relative = Path.GetRelativePath(Root, path).Replace('\\', '/');
                 if (relative.Contains("/obj/", StringComparison.Ordinal) || relative.Contains("/bin/", StringComparison.Ordinal))

@@ -114,6 +114,7 @@ public class KillMissionTests
             // That it struck back says it came for the squirrel: the bite reaches from where it strikes, so it need not
             // walk far, or at all, before the fight is on.
             Assert.True(feel.Strikes > struck, $"{name} struck back");
+            Assert.True(enemy.Distance < Enemy_random.StrikeDistance, $"{name} fought from {enemy.Distance}, outside its strike distance");
         }
         Assert.True(g.Progress.GetFloat(ProgressKeys.Health) > 0f, "the squirrel lives");
         Assert.True(s.Player.BiteCount >= s.Bites && s.Bites > 0, $"{s.Bites} taps of the bite key, {s.Player.BiteCount} bites");
