@@ -2,7 +2,7 @@ namespace Acornfall.Desktop.Tests;
 
 /// <summary>
 /// In the real window, by keys alone: Bite is put on M on the settings screen's Keys and pad card, and in the
-/// first level holding M holds the bite (J, its old key, no longer does).
+/// first level holding M holds the bite (J, its old key, no longer does); a sparrow's "Join me!" answers G.
 /// </summary>
 [Collection(KillInPlayTests.Alone)]
 public sealed class RebindTests : IDisposable
@@ -54,5 +54,26 @@ public sealed class RebindTests : IDisposable
         game.WaitFor("the bite held by M", s => s["held"].Contains("Bite_btn", StringComparison.Ordinal));
         game.Xdotool("keyup", "m");
         game.WaitFor("the bite let go", s => !s["held"].Contains("Bite_btn", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Join_me_is_reached_by_keys_alone()
+    {
+        using var game = DeviceSession.Start(_folder, "1280x720", "--level", "1");
+        game.WaitFor("the start card", s => s["panel"] == "4" && s["focus"] == "Start");
+        game.Key("Return");
+        game.WaitFor("the level in play", s => s["panel"] == "0");
+        // The second level's sparrow waits a few steps ahead of the start.
+        var shown = false;
+        for (var step = 0; step < 20 && !shown; step++)
+        {
+            game.Xdotool("keydown", "w");
+            Thread.Sleep(300);
+            game.Xdotool("keyup", "w");
+            Thread.Sleep(150);
+            shown = game.Now()["buttons"].Contains("Follow_Btn@", StringComparison.Ordinal);
+        }
+        Assert.True(shown, "the squirrel never came near the sparrow: " + game.Now()["player"]);
+        game.Key("g");
+        game.WaitFor("the sparrow joined", s => !s["buttons"].Contains("Follow_Btn@", StringComparison.Ordinal));
     }
 }
