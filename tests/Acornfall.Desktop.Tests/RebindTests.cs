@@ -33,12 +33,7 @@ public sealed class RebindTests : IDisposable
         game.Key("Return");
         game.WaitFor("the main menu again", s => s["menu"] == "1");
 
-        game.TabTo("Play");
-        game.Key("Return");
-        game.WaitFor("the squirrel screen", s => s["menu"] == "2");
-        game.TabTo("Confirm");
-        game.Key("Return");
-        game.WaitFor("the level screen", s => s["menu"] == "3");
+        game.KeysToLevelScreen();
         game.Key("Return");
         game.WaitFor("Play focused", s => s["focus"] == "Next");
         game.Key("Return");
