@@ -54,7 +54,7 @@ internal sealed class StateTrace : IDisposable
             $"focus={ui.Focused?.Name ?? "-"} clicks={ui.ClickCount} last={ui.LastClicked?.Name ?? "-"} " +
             $"camera={Pose(camera?.Position, camera?.EulerAngles)} player={Pose(player?.Position, player?.EulerAngles)} " +
             $"axes={runtime.Input.GetAxis("Horizontal"):F2},{runtime.Input.GetAxis("Vertical"):F2},{runtime.Input.GetAxis("Mouse X"):F2} " +
-            $"buttons={Buttons(ui, scale)} panel={Panel(runtime)} ad={Ad(runtime)} away={(runtime.Application.IsFocused ? 0 : 1)} gametime={runtime.Time.Time:F2} held={Held(ui)}");
+            $"buttons={Buttons(ui, scale)} panel={Panel(runtime)} ad={Ad(runtime)} away={(runtime.Application.IsFocused ? 0 : 1)} gametime={runtime.Time.Time:F2} held={Held(ui)} keys={(ui.KeyboardNavigation ? 1 : 0)}");
         try
         {
             _writer.WriteLine(line);

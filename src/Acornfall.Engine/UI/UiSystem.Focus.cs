@@ -140,6 +140,8 @@ public sealed partial class UiSystem
         if (_focusables.Count == 0)
             return;
         var at = FocusedIndex();
+        if (JustFocused(at))
+            return;
         at = at < 0 ? (step > 0 ? 0 : _focusables.Count - 1) : (at + step + _focusables.Count) % _focusables.Count;
         Focus(_nodes[_focusables[at]].Control);
     }
@@ -149,6 +151,8 @@ public sealed partial class UiSystem
         if (_focusables.Count == 0)
             return;
         var at = FocusedIndex();
+        if (JustFocused(at))
+            return;
         if (at < 0)
         {
             Focus(_nodes[_focusables[FirstOnTopCanvas()]].Control);
@@ -178,6 +182,19 @@ public sealed partial class UiSystem
             Focus(_nodes[_focusables[best]].Control);
         else
             FocusVisible = true;
+    }
+
+    /// <summary>
+    /// True when a control took the focus earlier in this frame (a click shows it and hands it the focus) and
+    /// this frame's list of controls does not hold it yet: a Tab or arrow typed in the same frame leaves it
+    /// there rather than jumping to the first control.
+    /// </summary>
+    private bool JustFocused(int at)
+    {
+        if (at >= 0 || Focused == null)
+            return false;
+        FocusVisible = true;
+        return true;
     }
 
     /// <summary>The first focusable of the topmost canvas that has any (a dialog over a menu).</summary>

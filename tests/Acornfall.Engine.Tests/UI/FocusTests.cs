@@ -65,6 +65,33 @@ public class FocusTests
     }
 
     [Fact]
+    public void AControlAClickShowsAndFocusesKeepsTheFocusFromATabInTheSameFrame()
+    {
+        Button? tile = null, next = null, back = null;
+        using var host = TestGame.Host(out _, rt =>
+        {
+            var canvas = UiScene.Canvas(rt);
+            tile = UiScene.Button(rt, canvas, "tile", 300, 300);
+            next = UiScene.Button(rt, canvas, "next", 500, 500);
+            back = UiScene.Button(rt, canvas, "back", 100, 60);
+            tile.TakesFirstFocus = true;
+            next.GameObject.SetActive(false);
+        });
+        var ui = host.Runtime.UI;
+        tile!.OnClick(() =>
+        {
+            next!.GameObject.SetActive(true);
+            ui.Focus(next);
+        });
+
+        // A fast typist's Enter and Tab: the Tab comes in the frame the shown control took the focus.
+        UiScene.Play(host, "frames 1\nkey Enter down\nframes 1\nkey Enter up\nkey Tab down\nframes 1\nkey Tab up\nframes 1");
+        Assert.Same(next, ui.Focused);
+        UiScene.Play(host, "key Tab down\nframes 1\nkey Tab up\nframes 1");
+        Assert.Same(back, ui.Focused);
+    }
+
+    [Fact]
     public void FocusSkipsUnusableButtonsAndLeftRightMoveAFocusedSlider()
     {
         Button? first = null, greyed = null;
