@@ -24,7 +24,8 @@ internal sealed class DeviceSession : IDisposable
         _authority = authority;
     }
 
-    public static DeviceSession Start(string folder, string screen)
+    /// <param name="gameArgs">More of the game's options (<c>--level 1</c>).</param>
+    public static DeviceSession Start(string folder, string screen, params string[] gameArgs)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "acornfall.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -35,11 +36,12 @@ internal sealed class DeviceSession : IDisposable
         File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"non-personalized\" }");
         var where = Path.Combine(folder, "display.txt");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[]
-        {
+        string[] args =
+        [
             "-a", "-s", $"-screen 0 {screen}x24", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\" > \"$0\"; exec \"$@\"", where,
-            dotnet, game, "--data-dir", data, "--trace-state", trace, "--log-level", "Warning",
-        })
+            dotnet, game, "--data-dir", data, "--trace-state", trace, "--log-level", "Warning", .. gameArgs,
+        ];
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }

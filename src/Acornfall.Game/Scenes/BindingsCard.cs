@@ -17,7 +17,7 @@ internal static class BindingsCard
 {
     private const float Width = 960f;
     private const float RowHeight = 68f;
-    private const float FirstRow = 112f;
+    private const float FirstRow = 124f;
     private const float Height = 612f;
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
@@ -32,8 +32,8 @@ internal static class BindingsCard
         var card = UiKit.Card(rt, "Card", root.Transform, Center, new Vector2(0f, 10f), new Vector2(Width, Height)).Transform;
         UiKit.Label(rt, "Title", card, "Keys and pad", 40f, Top, new Vector2(0f, 34f), new Vector2(600f, 50f), UiKit.Ink, bold: true);
         var header = UiKit.Orange.Shade(0.85f);
-        UiKit.Label(rt, "Header_Key", card, "Key", 22f, TopLeft, new Vector2(370f, 72f), new Vector2(170f, 28f), header, bold: true);
-        UiKit.Label(rt, "Header_Pad", card, "Gamepad", 22f, TopLeft, new Vector2(590f, 72f), new Vector2(220f, 28f), header, bold: true);
+        UiKit.Label(rt, "Header_Key", card, "Key", 22f, TopLeft, new Vector2(370f, 72f), new Vector2(170f, 26f), header, bold: true);
+        UiKit.Label(rt, "Header_Pad", card, "Gamepad", 22f, TopLeft, new Vector2(590f, 72f), new Vector2(220f, 26f), header, bold: true);
 
         var capture = root.AddComponent<BindingCapture>();
         var size = BindingCapture.PageSize;
