@@ -39,11 +39,10 @@ public sealed class UnderscoreNameAnalyzer : DiagnosticAnalyzer
             SyntaxKind.DelegateDeclaration);
         context.RegisterSyntaxNodeAction(c => Check(c, ((TypeParameterSyntax)c.Node).Identifier, NameKind.Type),
             SyntaxKind.TypeParameter);
-        context.RegisterSyntaxNodeAction(OnMethod, SyntaxKind.MethodDeclaration);
+        context.RegisterSyntaxNodeAction(OnMember,
+            SyntaxKind.MethodDeclaration, SyntaxKind.PropertyDeclaration, SyntaxKind.EventDeclaration);
         context.RegisterSyntaxNodeAction(c => Check(c, ((LocalFunctionStatementSyntax)c.Node).Identifier, NameKind.Method),
             SyntaxKind.LocalFunctionStatement);
-        context.RegisterSyntaxNodeAction(OnProperty, SyntaxKind.PropertyDeclaration);
-        context.RegisterSyntaxNodeAction(OnEvent, SyntaxKind.EventDeclaration);
         context.RegisterSyntaxNodeAction(c => Check(c, ((EnumMemberDeclarationSyntax)c.Node).Identifier, NameKind.Member),
             SyntaxKind.EnumMemberDeclaration);
         context.RegisterSyntaxNodeAction(OnVariable, SyntaxKind.VariableDeclarator);
@@ -65,25 +64,17 @@ public sealed class UnderscoreNameAnalyzer : DiagnosticAnalyzer
     private static void OnType(SyntaxNodeAnalysisContext c) =>
         Check(c, ((BaseTypeDeclarationSyntax)c.Node).Identifier, NameKind.Type);
 
-    private static void OnMethod(SyntaxNodeAnalysisContext c)
+    private static void OnMember(SyntaxNodeAnalysisContext c)
     {
-        var method = (MethodDeclarationSyntax)c.Node;
-        if (!NamedElsewhere(method.Modifiers, method.ExplicitInterfaceSpecifier))
-            Check(c, method.Identifier, NameKind.Method);
-    }
-
-    private static void OnProperty(SyntaxNodeAnalysisContext c)
-    {
-        var property = (PropertyDeclarationSyntax)c.Node;
-        if (!NamedElsewhere(property.Modifiers, property.ExplicitInterfaceSpecifier))
-            Check(c, property.Identifier, NameKind.Member);
-    }
-
-    private static void OnEvent(SyntaxNodeAnalysisContext c)
-    {
-        var e = (EventDeclarationSyntax)c.Node;
-        if (!NamedElsewhere(e.Modifiers, e.ExplicitInterfaceSpecifier))
-            Check(c, e.Identifier, NameKind.Member);
+        var (modifiers, explicitInterface, identifier, kind) = c.Node switch
+        {
+            MethodDeclarationSyntax m => (m.Modifiers, m.ExplicitInterfaceSpecifier, m.Identifier, NameKind.Method),
+            PropertyDeclarationSyntax p => (p.Modifiers, p.ExplicitInterfaceSpecifier, p.Identifier, NameKind.Member),
+            EventDeclarationSyntax e => (e.Modifiers, e.ExplicitInterfaceSpecifier, e.Identifier, NameKind.Member),
+            _ => default,
+        };
+        if (!NamedElsewhere(modifiers, explicitInterface))
+            Check(c, identifier, kind);
     }
 
     private static void OnVariable(SyntaxNodeAnalysisContext c)
