@@ -1,7 +1,9 @@
 using System.Numerics;
+using Acornfall.Engine.Navigation;
 using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Flow;
+using Acornfall.Game.Scenes.World;
 using Acornfall.Game.creatures;
 
 namespace Acornfall.Game.Fighting;
@@ -29,8 +31,13 @@ public sealed class BodySpacing : Component
 
     public float BackOffTo = 3.8f;
 
+    /// <summary>The level's terrain, whose height a creature set back keeps to; without it the height is left as it is.</summary>
+    [Optional] // creatures built outside a level (tests) have none
+    public Heightfield? Ground;
+
     private Transform? _squirrel;
     private Rigidbody? _body;
+    private NavAgent? _agent;
     private bool _wasReady;
     private float _recoil;
 
@@ -41,6 +48,7 @@ public sealed class BodySpacing : Component
     {
         _squirrel = Runtime.FindWithTag(Tags.Player)?.Transform;
         _body = GetComponent<Rigidbody>();
+        _agent = GetComponent<NavAgent>();
         _wasReady = BacksOff?.firerate ?? false;
     }
 
@@ -71,13 +79,27 @@ public sealed class BodySpacing : Component
             return;
         }
         var to = _squirrel.Position + (away / d * keep);
-        // Set back over sloping ground, the body keeps its height over the ground, not its height: pushed up a
-        // bank at a fixed height it would end inside the hill.
+        // A set-back goes only as far as the walkable ground reaches: pushed on past it, a creature herded by the
+        // squirrel ends up the rim's steep bank, inside a trunk or out past the level's edge.
+        var grid = Runtime.Navigation?.Active;
+        var mask = _agent?.AreaMask ?? NavAreas.AllAreas;
+        if (grid != null && !grid.IsWalkable(to, mask))
+        {
+            grid.Raycast(here, to, mask, out var hit);
+            to.X = hit.Position.X;
+            to.Z = hit.Position.Z;
+        }
+        // Over sloping ground it keeps its height over the ground (at a fixed height it would end inside a hill, or
+        // hang off a bank), and never sinks into it. The terrain's own height is the truth; the grid's is near it.
         to.Y = here.Y;
-        if (Runtime.Navigation?.Active is { } ground)
-            to.Y += ground.HeightAt(to.X, to.Z) - ground.HeightAt(here.X, here.Z);
+        if (Ground != null || grid != null)
+            to.Y = GroundAt(to, grid) + MathF.Max(0f, here.Y - GroundAt(here, grid));
         Transform.Position = to;
         _body?.MovePosition(to);
-        Closest = MathF.Min(Closest, keep);
+        away = to - _squirrel.Position;
+        away.Y = 0f;
+        Closest = MathF.Min(Closest, away.Length());
     }
+
+    private float GroundAt(Vector3 p, NavGrid? grid) => Ground?.HeightAt(p.X, p.Z) ?? grid!.HeightAt(p.X, p.Z);
 }

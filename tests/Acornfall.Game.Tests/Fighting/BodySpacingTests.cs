@@ -6,6 +6,7 @@ using Acornfall.Game.creatures;
 using Acornfall.Game.Fighting;
 using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
+using Acornfall.Game.Scenes.World;
 using Acornfall.Game.Tests.Scenes;
 
 namespace Acornfall.Game.Tests.Fighting;
@@ -77,9 +78,10 @@ public class BodySpacingTests
     public void A_creature_set_back_up_a_bank_stays_on_the_ground()
     {
         using var g = SnakeLevel(out var snake, out var spacing);
-        var grid = g.Rt.Navigation!.Active!;
+        // The terrain's own height, as the soak checks it (the walkable grid's lies a little off it on a slope).
+        var ground = new Heightfield(LevelLibrary.Get(1));
         var home = snake.Transform.Position;
-        var lift = home.Y - grid.HeightAt(home.X, home.Z);
+        var lift = home.Y - ground.HeightAt(home.X, home.Z);
 
         // The steepest rise near the snake: the squirrel stands at its foot, the snake just above.
         var (foot, up, rise) = (home, Vector3.UnitX, 0f);
@@ -93,7 +95,7 @@ public class BodySpacingTests
                 foreach (var s in new[] { d, -d, dir, -dir })
                 {
                     var q = p + (s * spacing.KeepApart);
-                    var h = grid.HeightAt(q.X, q.Z) - grid.HeightAt(p.X, p.Z);
+                    var h = ground.HeightAt(q.X, q.Z) - ground.HeightAt(p.X, p.Z);
                     if (h > rise)
                         (foot, up, rise) = (p, s, h);
                 }
@@ -102,12 +104,43 @@ public class BodySpacingTests
         Assert.True(rise > 0.3f, $"no slope near the snake (best rise {rise})");
 
         var squirrel = g.Rt.FindWithTag(Tags.Player)!;
-        squirrel.Transform.Position = new Vector3(foot.X, grid.HeightAt(foot.X, foot.Z) + 0.3f, foot.Z);
+        squirrel.Transform.Position = new Vector3(foot.X, ground.HeightAt(foot.X, foot.Z) + 0.3f, foot.Z);
         var near = foot + (up * 0.3f);
-        snake.Transform.Position = new Vector3(near.X, grid.HeightAt(near.X, near.Z) + lift, near.Z);
+        snake.Transform.Position = new Vector3(near.X, ground.HeightAt(near.X, near.Z) + lift, near.Z);
         g.Frames(1);
         var at = snake.Transform.Position;
         Assert.True(Flat(at, squirrel.Transform.Position) >= spacing.KeepApart - 0.05f, "the snake was set back");
-        Assert.Equal(grid.HeightAt(at.X, at.Z) + lift, at.Y, 2);
+        Assert.Equal(ground.HeightAt(at.X, at.Z) + lift, at.Y, 2);
+    }
+
+    [Fact]
+    public void A_creature_herded_to_the_level_edge_stays_on_walkable_ground_inside_the_level()
+    {
+        using var g = SnakeLevel(out var snake, out var spacing);
+        var grid = g.Rt.Navigation!.Active!;
+        var ground = new Heightfield(LevelLibrary.Get(1));
+        var home = snake.Transform.Position;
+        // Toward the nearest edge of the level, to the last walkable point before its rim.
+        var dir = MathF.Abs(home.X) > MathF.Abs(home.Z) ? new Vector3(MathF.Sign(home.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(home.Z));
+        var rim = home;
+        while (grid.IsWalkable(rim + (dir * 0.25f)))
+            rim += dir * 0.25f;
+        Assert.True(MathF.Max(MathF.Abs(rim.X), MathF.Abs(rim.Z)) > ground.Half - 15f, $"the walkable ground ends at {rim}, far from the edge");
+
+        var squirrel = g.Rt.FindWithTag(Tags.Player)!;
+        var body = squirrel.GetComponent<Rigidbody>()!;
+        snake.Transform.Position = ground.Ground(new Vector2(rim.X, rim.Z));
+        // The squirrel walks into the snake from inside and on at the rim, as a running bot does; the snake strikes and draws back.
+        for (var f = 0; f < 150; f++)
+        {
+            var at = rim + (dir * MathF.Min(0.5f, -1f + (f * 0.04f)));
+            squirrel.Transform.Position = ground.Ground(new Vector2(at.X, at.Z)) + new Vector3(0f, 0.3f, 0f);
+            body.Velocity = Vector3.Zero;
+            g.Frames(1);
+            var p = snake.Transform.Position;
+            Assert.True(grid.IsWalkable(p), $"frame {f}: the snake was set back off the walkable ground to {p}");
+            Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < ground.Half, $"frame {f}: the snake left the level at {p}");
+            Assert.True(p.Y >= ground.HeightAt(p.X, p.Z) - 0.05f, $"frame {f}: the snake sank to {p.Y} under ground at {ground.HeightAt(p.X, p.Z)}");
+        }
     }
 }

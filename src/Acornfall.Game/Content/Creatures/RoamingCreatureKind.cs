@@ -57,7 +57,9 @@ public abstract class RoamingCreatureKind : IAnimatedKind
         CreatureRig.Walker(root, Speed);
         CreatureRig.Mortal(root, Motion);
         // It faces the squirrel when it strikes: its front, half its length out, stops at the squirrel's side.
-        root.AddComponent<BodySpacing>().KeepApart = (BodySize.Z * ModelScale / 2f) + BodySpacing.SquirrelRadius + 0.15f;
+        var spacing = root.AddComponent<BodySpacing>();
+        spacing.KeepApart = (BodySize.Z * ModelScale / 2f) + BodySpacing.SquirrelRadius + 0.15f;
+        spacing.Ground = site.Ground;
         var enemy = root.AddComponent<Enemy_random>();
         enemy.healthbar = image;
         enemy.health = placed.Values.Number(CreatureFields.Health);

@@ -78,6 +78,7 @@ public sealed class SnakeKind : IAnimatedKind
         CreatureRig.Mortal(root, Motion);
         // Its head strikes from in front and recoils out of reach; its coils never lie over the squirrel.
         var spacing = root.AddComponent<BodySpacing>();
+        spacing.Ground = site.Ground;
         spacing.KeepApart = 2.2f;
         spacing.BackOffTo = (float)Enemy.BiteDistance + 0.8f;
         var enemy = spacing.BacksOff = root.AddComponent<Enemy>();
