@@ -108,6 +108,17 @@ internal sealed class DeviceSession : IDisposable
     /// <summary>Taps a key (press and release at once, as xdotool does by default).</summary>
     public void Key(string key) => Xdotool("key", key);
 
+    /// <summary>From the main menu by keys alone: Play, then Choose on the squirrel screen, to the level screen.</summary>
+    public void KeysToLevelScreen()
+    {
+        TabTo("Play");
+        Key("Return");
+        WaitFor("the squirrel screen", s => s["menu"] == "2");
+        TabTo("Confirm");
+        Key("Return");
+        WaitFor("the level screen", s => s["menu"] == "3");
+    }
+
     /// <summary>Tabs until <paramref name="control"/> has the focus.</summary>
     public void TabTo(string control)
     {

@@ -27,12 +27,7 @@ public sealed class RealDeviceTests : IDisposable
         game.WaitFor("the quick click on Back", s => s["menu"] == "1" && s["clicks"] == "2" && s["last"] == "Back");
 
         // Keys only from here on: each tap is also a press and release inside one frame.
-        game.TabTo("Play");
-        game.Key("Return");
-        game.WaitFor("the squirrel screen", s => s["menu"] == "2");
-        game.TabTo("Confirm");
-        game.Key("Return");
-        game.WaitFor("the level screen", s => s["menu"] == "3");
+        game.KeysToLevelScreen();
         game.TabTo("Level_1");
         game.Key("Return");
         game.TabTo("Next");

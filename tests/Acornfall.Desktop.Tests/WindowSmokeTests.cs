@@ -45,6 +45,45 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_presets_keep_the_glade_upright_and_High_casts_shadows()
+    {
+        // Medium at full scale, Low with the scene at half the window (drawn to a texture, stretched), High with
+        // sun shadows: each must still show sky above and ground below, and High's ground is darker where the
+        // trees and the squirrel shade it.
+        var medium = Glade("medium", quality: 2, scale: 1f);
+        var halved = Glade("halved", quality: 1, scale: 0.5f);
+        var high = Glade("high", quality: 3, scale: 1f);
+        foreach (var (name, top, bottom) in new[] { ("medium", medium.Top, medium.Bottom), ("halved", halved.Top, halved.Bottom), ("high", high.Top, high.Bottom) })
+        {
+            Assert.True(top.SkyFraction > 0.25, $"{name}: the top rows should be mostly sky, got {top.SkyFraction:P0}");
+            Assert.True(bottom.SkyFraction < 0.05, $"{name}: the bottom rows should be ground, got {bottom.SkyFraction:P0}");
+        }
+        Assert.True(high.Ground.MeanBrightness < medium.Ground.MeanBrightness - 2,
+            $"High's ground ({high.Ground.MeanBrightness:F1}) should be darker than Medium's ({medium.Ground.MeanBrightness:F1}) under the shadows");
+    }
+
+    private (BandStats Top, BandStats Bottom, BandStats Ground) Glade(string name, int quality, float scale)
+    {
+        var shot = Path.Combine(_folder, name + ".png");
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data-" + name)).FullName;
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"choice\": \"non-personalized\" }");
+        File.WriteAllText(Path.Combine(data, "progress.json"),
+            $"{{ \"version\": 1, \"ints\": {{ \"quality\": {quality} }}, \"floats\": {{ \"renderscale\": {scale.ToString(System.Globalization.CultureInfo.InvariantCulture)} }} }}");
+        var (exitCode, output) = GameProcess.Run(withDisplay: true, "--screenshot", shot, "--frames", "300", "--data-dir", data, "--ads", "nofill");
+        Assert.True(exitCode == 0 && File.Exists(shot), $"{name}: the game exited with {exitCode}:\n{output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The glade's floor under the stump and the flowers, left of the menu card.
+            return (Band(image, 0.0f, 0.12f), Band(image, 0.85f, 1.0f), Band(image, 0.65f, 0.95f));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private readonly record struct BandStats(double SkyFraction, double MeanBrightness, int Distinct);
 
     /// <summary>Samples a grid over the rows from <paramref name="from"/> to <paramref name="to"/> (fractions of the height).</summary>

@@ -17,6 +17,7 @@ namespace Acornfall.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
+    private readonly List<Collider> _detaching = new(8);
     private readonly Runtime _runtime;
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
@@ -157,8 +158,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         if (rb.World != this)
             return;
         var body = rb.Body!;
-        var attached = rb.Colliders.ToArray();
-        for (var i = 0; i < attached.Length; i++)
+        // A reused list, not a copy: a creature's death removes its body mid-play.
+        var attached = _detaching;
+        attached.Clear();
+        attached.AddRange(rb.Colliders);
+        for (var i = 0; i < attached.Count; i++)
             Detach(attached[i]);
         rb.Colliders.Clear();
         rb.TearDown();
@@ -166,11 +170,12 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         _bodies.Remove(rb);
 
         // Colliders still live (their rigid body was removed, not their object) carry on as static ones.
-        for (var i = 0; i < attached.Length; i++)
+        for (var i = 0; i < attached.Count; i++)
         {
             if (attached[i].IsActiveAndEnabled)
                 Add(attached[i]);
         }
+        attached.Clear();
     }
 
     internal void Add(Collider c)

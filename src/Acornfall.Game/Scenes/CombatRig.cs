@@ -146,13 +146,13 @@ public sealed class CombatRig
         return rig;
     }
 
-    /// <summary>A round ring in the Bite button's top-left corner that fills as the next bite comes ready.</summary>
+    /// <summary>A round ring over the Bite button's top-left corner (as the shot buttons' stock badges sit on theirs), filling as the next bite comes ready.</summary>
     private static void Readiness(Runtime rt, Engine.UI.Button bite, Player player)
     {
-        var ring = UiKit.Node(rt, "Readiness", bite.Transform, new Vector2(0f, 0f), new Vector2(6f, 6f), new Vector2(34f, 34f), new Vector2(0f, 0f));
-        UiKit.Fill(ring, new Rgba(42, 26, 12, 200), 17f);
-        var pie = UiKit.Node(rt, "Pie", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
-        var image = UiKit.Fill(pie, Rgba.White, 13f);
+        var ring = UiKit.Node(rt, "Readiness", bite.Transform, new Vector2(0f, 0f), new Vector2(-10f, -10f), new Vector2(40f, 40f), new Vector2(0f, 0f));
+        UiKit.Fill(ring, new Rgba(42, 26, 12, 210), 20f);
+        var pie = UiKit.Node(rt, "Pie", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        var image = UiKit.Fill(pie, Rgba.White, 16f);
         image.Fill = FillMethod.Radial;
         var readiness = ring.AddComponent<BiteReadiness>();
         readiness.Player = player;

@@ -2,6 +2,8 @@ using Acornfall.Game.Debug;
 
 namespace Acornfall.Game.Tests.Debug;
 
+// A run resets the kept class-wide menu fields, as a fresh process starts them.
+[Collection(KeptStatics.Name)]
 public class PlayerBotTests
 {
     [Fact]

@@ -34,6 +34,27 @@ public partial class FenceTests
         Assert.Equal(present, listed);
     }
 
+    [Fact]
+    public void Only_the_fenced_sections_switch_off_the_underscore_analyzer()
+    {
+        // The analyzer trusts this switch; set anywhere broader, it would quietly let our own names through.
+        var config = File.ReadAllText(Path.Combine(RepoFiles.Root, ".editorconfig"));
+        var sections = config.Split("\n[");
+        int fenced = 0;
+        foreach (var section in sections)
+        {
+            bool isFence = FenceSection().IsMatch("[" + section);
+            bool switchedOff = KeptSwitch().IsMatch(section);
+            Assert.True(isFence == switchedOff, $"[{section.Split('\n')[0]}: fence {isFence}, kept switch {switchedOff}");
+            if (isFence)
+                fenced++;
+        }
+        Assert.True(fenced > 0);
+    }
+
+    [GeneratedRegex(@"^acornfall_kept_names\s*=\s*true\s*$", RegexOptions.Multiline)]
+    private static partial Regex KeptSwitch();
+
     [GeneratedRegex(@"^\[src/Acornfall\.Game/(\w+)/\{([^}]*)\}\]", RegexOptions.Multiline)]
     private static partial Regex FenceSection();
 }
