@@ -58,6 +58,53 @@ public class FightCueLookTests
         }
     }
 
+    [Fact]
+    public void The_snake_hint_waits_for_a_snake_in_view_and_goes_when_it_leaves()
+    {
+        using var g = Playing();
+        var hint = g.Find<BiteProofHint>();
+        var line = g.Screen.in_level_objText;
+        var snake = g.Rt.Objects.First(o => o.Name == "Snake1" && o.GetComponent<Enemy>() != null);
+        var squirrel = g.Rt.FindWithTag(Tags.Player)!;
+        var body = squirrel.GetComponent<Rigidbody>()!;
+        var cam = g.Rt.Render.ActiveCamera!.Transform;
+        // Held where the test puts it: its chase would carry it into view by itself.
+        snake.GetComponent<Acornfall.Engine.Navigation.NavAgent>()!.Enabled = false;
+
+        // Within its reach but behind the camera: no word of a snake the player cannot see.
+        void Stand(Vector3 offset)
+        {
+            var flat = Vector3.Normalize(new Vector3(cam.Forward.X, 0f, cam.Forward.Z));
+            var at = snake.Transform.Position + (flat * offset.Z) + new Vector3(0f, 0.3f, 0f);
+            body.MovePosition(at);
+            squirrel.Transform.Position = at;
+            body.Velocity = Vector3.Zero;
+        }
+        for (var f = 0; f < 60; f++)
+        {
+            Stand(new Vector3(0f, 0f, f < 30 ? 20f : 7.5f));
+            g.Frames(1);
+        }
+        g.Rt.UI.ProjectPoint(snake.Transform.Position, out var seen);
+        Assert.False(hint.Shown, $"the hint named a snake behind the camera (at {seen}, {snake.GetComponent<Enemy>()!.Distance} off)");
+
+        for (var f = 0; f < 30 && !hint.Shown; f++)
+        {
+            Stand(new Vector3(0f, 0f, -6f));
+            g.Frames(1);
+        }
+        Assert.True(hint.Shown, "a snake coming for the squirrel in view gave no hint");
+        Assert.Equal(BiteProofHint.Words, line.Value);
+
+        // Far off: the snake gives up, and the line goes before its four seconds are out.
+        for (var f = 0; f < 10; f++)
+        {
+            Stand(new Vector3(0f, 0f, -30f));
+            g.Frames(1);
+        }
+        Assert.Equal(string.Empty, line.Value);
+    }
+
     // Where a card's figure is drawn: its measured width, and a digit's height, about three quarters of the size.
     private static RectF Ink(Canvas card)
     {
