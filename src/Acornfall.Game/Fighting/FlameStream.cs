@@ -18,6 +18,7 @@ public sealed class FlameStream : Component
     private PartRenderer?[] _looks = Array.Empty<PartRenderer?>();
     private Vector3[] _scales = Array.Empty<Vector3>();
     private Rgba[] _colors = Array.Empty<Rgba>();
+    private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _velocities = Array.Empty<Vector3>();
     private float[] _ages = Array.Empty<float>();
     private float[] _lives = Array.Empty<float>();
@@ -58,6 +59,7 @@ public sealed class FlameStream : Component
         _velocities[i] = velocity;
         _lives[i] = seconds;
         _ages[i] = 0f;
+        _positions[i] = position;
         _at[i].SetPositionAndRotation(position, rotation);
         _at[i].LocalScale = _scales[i] * 0.4f;
         if (_looks[i] is { } look)
@@ -84,8 +86,10 @@ public sealed class FlameStream : Component
                 continue;
             }
             var t = age / _lives[i];
+            // Flames stand at the top of the scene, so their own position is where they are: no pose is read back.
             var at = _at[i];
-            at.Position += _velocities[i] * dt;
+            _positions[i] += _velocities[i] * dt;
+            at.LocalPosition = _positions[i];
             at.LocalScale = _scales[i] * (0.4f + (1.1f * t));
             if (_looks[i] is { } look)
                 look.Color = _colors[i].WithAlpha((byte)(_colors[i].A * (1f - (t * t))));
@@ -99,6 +103,7 @@ public sealed class FlameStream : Component
         _looks = new PartRenderer?[count];
         _scales = new Vector3[count];
         _colors = new Rgba[count];
+        _positions = new Vector3[count];
         _velocities = new Vector3[count];
         _ages = new float[count];
         _lives = new float[count];
