@@ -52,7 +52,15 @@ public class CardPlacementTests
                     Assert.False(Overlap(r, hud), $"at ({gx}, {gy}) the card {Show(r)} lies under the widget {Show(hud)}");
                 var centre = new Vector2((gx / 16f * view.X), (gy / 12f * view.Y));
                 if (Vector2.Distance(centre, new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f))) > 1f)
+                {
                     moved++;
+                    // Pushed in a row with the player's own bars, a full-size card reads as another bar of theirs.
+                    foreach (var hud in ui.HudRects)
+                    {
+                        var beside = hud.Y < view.Y * 0.3f && r.Y < hud.Bottom && hud.Y < r.Bottom;
+                        Assert.False(beside && !card.Shrunk, $"at ({gx}, {gy}) the moved card {Show(r)} sits beside the top widget {Show(hud)}");
+                    }
+                }
                 if (card.Shrunk)
                     shrunk++;
             }
