@@ -294,7 +294,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         var body = c.AttachedRigidbody?.Body;
         if (body != null && c.Shapes.Count > 0)
         {
-            body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            // One at a time: the library's many-shapes removal builds a set of them each call, which a creature's
+            // death would allocate mid-play.
+            for (var i = 0; i < c.Shapes.Count; i++)
+                body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
             body.SetMassInertia(c.AttachedRigidbody!.Mass);
         }
         Disown(c);

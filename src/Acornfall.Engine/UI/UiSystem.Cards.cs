@@ -19,7 +19,13 @@ public sealed partial class UiSystem
     // Room kept between a card and a widget, reference pixels.
     private const float Gap = 4f;
 
+    // Widgets that start in this top share of the view make up the HUD's top band (the player's bars, pause, coins).
+    private const float TopBandShare = 0.3f;
+
     private readonly List<RectF> _hud = new();
+
+    // The bottom of the HUD's top band at the last layout; 0 when the band is empty.
+    private float _bandBottom;
 
     /// <summary>The thing the player watches (the squirrel): a world card over it is drawn faded.</summary>
     public Transform? CardSubject { get; set; }
@@ -32,6 +38,7 @@ public sealed partial class UiSystem
     private void CollectHud(int screenNodes)
     {
         _hud.Clear();
+        _bandBottom = 0f;
         var view = ViewportSize;
         var most = view.X * view.Y * 0.2f;
         if (TopInset > 0f)
@@ -46,8 +53,11 @@ public sealed partial class UiSystem
             var seen = n.Button != null || n.Slider != null || n.Stick != null
                 || (n.Image != null && n.Image.Color.A > 0)
                 || (n.Text != null && !string.IsNullOrEmpty(n.Text.Value));
-            if (seen)
-                _hud.Add(r);
+            if (!seen)
+                continue;
+            _hud.Add(r);
+            if (r.Y < view.Y * TopBandShare)
+                _bandBottom = MathF.Max(_bandBottom, r.Bottom);
         }
     }
 
@@ -60,9 +70,16 @@ public sealed partial class UiSystem
         var r = c.ProjectedRect;
         if (!UnderHud(r))
             return true;
-        if (Nearest(r, (r.Height * 2f) + 40f, out var moved))
+        // A card pushed into the top band would sit in a row with the player's own bars and read as one of
+        // them: it goes below the band instead, towards its creature, or shrinks to the marker.
+        if (Nearest(r, (r.Height * 2f) + 40f, out var moved) && moved.Y >= _bandBottom)
         {
             c.ProjectedRect = moved;
+            return true;
+        }
+        if (Below(r, out var below))
+        {
+            c.ProjectedRect = below;
             return true;
         }
         var w = r.Width * MarkerScale;
@@ -75,6 +92,29 @@ public sealed partial class UiSystem
             return true;
         }
         c.IsOnScreen = false;
+        return false;
+    }
+
+    // Straight down past the top band and whatever widget still lies there (the objective line under the bars),
+    // no further than the band's own share of the view.
+    private bool Below(RectF r, out RectF spot)
+    {
+        spot = new RectF(r.X, _bandBottom + Gap, r.Width, r.Height);
+        var view = ViewportSize;
+        for (var pass = 0; pass <= _hud.Count; pass++)
+        {
+            if (spot.Y <= r.Y || spot.Y - r.Y > view.Y * TopBandShare || spot.Bottom > view.Y)
+                return false;
+            var lowest = -1f;
+            for (var i = 0; i < _hud.Count; i++)
+            {
+                if (Overlap(spot, _hud[i], Gap))
+                    lowest = MathF.Max(lowest, _hud[i].Bottom);
+            }
+            if (lowest < 0f)
+                return true;
+            spot = new RectF(r.X, lowest + Gap + 0.01f, r.Width, r.Height);
+        }
         return false;
     }
 

@@ -13,8 +13,14 @@ namespace Acornfall.Game.Framing;
 /// </summary>
 public sealed class SightFader : Component
 {
-    /// <summary>How far a faded part goes: a ghost that still shows where it is (a crown's overlapping lumps add up).</summary>
-    public float FadedOpacity = 0.1f;
+    /// <summary>
+    /// How far faded scenery goes (a crown, a trunk, a rock, grass): out of the frame while it is in the way, since
+    /// even a faint ghost of a crown's many overlapping lumps adds up to a dark veil over the view.
+    /// </summary>
+    public float FadedOpacity;
+
+    /// <summary>How far a faded body goes (a creature, the partner): a ghost, so the player still sees it is there.</summary>
+    public float GhostOpacity = 0.2f;
 
     /// <summary>Opacity per second: quickly out of the way, gently back.</summary>
     public float FadeOutSpeed = 10f;
@@ -35,6 +41,7 @@ public sealed class SightFader : Component
         public SceneObject? Group;
         public float Opacity;
         public bool Wanted;
+        public bool Body;
     }
 
     /// <summary>Whether <paramref name="group"/> is being faded (or still fading back).</summary>
@@ -97,7 +104,7 @@ public sealed class SightFader : Component
         }
         if (free < 0)
             return;
-        _slots[free] = new Slot { Group = group, Opacity = 1f, Wanted = true };
+        _slots[free] = new Slot { Group = group, Opacity = 1f, Wanted = true, Body = group.GetComponent<Rigidbody>() != null };
     }
 
     /// <summary>Fades the grass, flowers and bushes the camera is in or that stand on the line to <paramref name="pivot"/>.</summary>
@@ -141,7 +148,7 @@ public sealed class SightFader : Component
                 s = default;
                 continue;
             }
-            var goal = s.Wanted ? FadedOpacity : 1f;
+            var goal = !s.Wanted ? 1f : s.Body ? GhostOpacity : FadedOpacity;
             s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - (FadeOutSpeed * dt)) : MathF.Min(goal, s.Opacity + (FadeInSpeed * dt));
             Apply(s.Group.Transform, s.Opacity);
             if (!s.Wanted && s.Opacity >= 1f)

@@ -162,37 +162,47 @@ internal static class MenuScreens
     {
         var s = menu.Screen[5].Transform;
         UiKit.Veil(rt, s);
-        // Below the coin pill and above the bottom-left corner, which the rectangle banner takes on this screen,
-        // so a narrow (4:3) window keeps every control in the clear too.
-        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(50f, -75f), new Vector2(700f, 370f)).Transform;
-        UiKit.Label(rt, "Heading", card, "Settings", 40f, Center, new Vector2(0f, -152f), new Vector2(500f, 50f), UiKit.Ink, bold: true);
-        menu.music = VolumeRow(rt, card, "Music", -100f, MenuScene.MusicStart);
-        menu.sound = VolumeRow(rt, card, "Sound", -50f, MenuScene.SoundStart);
-        LookRow(rt, card, 0f);
-        var half = new Vector2(330f, 64f);
-        Cycle(rt, card, "InvertLook", new Vector2(-170f, 68f), half, SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
-        Cycle(rt, card, "ReduceFlashes", new Vector2(170f, 68f), half, SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
-        Cycle(rt, card, "UiSize", new Vector2(-170f, 138f), half, SettingKeys.UiScale, SettingKeys.UiScales, ["Play HUD size: 100%", "Play HUD size: 125%", "Play HUD size: 150%"]);
-        var bindings = BindingsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "KeyBindings", card, "Keys and pad...", Center, new Vector2(170f, 138f), half, UiKit.Orange, () => bindings.SetActive(true));
+        // Right of the rectangle banner in the bottom-left corner, below the coin pill and above Privacy, so a
+        // narrow (4:3) window keeps every row in the clear too; the heading sits above it, between Back and the
+        // coins, to leave the card its full height. Rows read top-down, left to right: the Tab order.
+        UiKit.Label(rt, "Heading", s, "Settings", 48f, Center, new Vector2(60f, -248f), new Vector2(360f, 64f), Rgba.White, bold: true, outline: true);
+        var card = UiKit.Card(rt, "SettingsCard", s, Center, new Vector2(150f, 22f), new Vector2(640f, 456f)).Transform;
+        menu.music = VolumeRow(rt, card, "Music", -188f, MenuScene.MusicStart);
+        menu.sound = VolumeRow(rt, card, "Sound", -140f, MenuScene.SoundStart);
+        LookRow(rt, card, -92f);
+        Cycle(rt, card, "InvertLook", Cell(0, 0), SettingKeys.LookInvert, [0, 1], ["Invert look: Off", "Invert look: On"]);
+        Cycle(rt, card, "ReduceFlashes", Cell(1, 0), SettingKeys.ReduceFlashes, [0, 1], ["Reduce flashes: Off", "Reduce flashes: On"]);
+        Cycle(rt, card, "LookCapture", Cell(0, 1), SettingKeys.LookCapture, [0, 1], ["Capture pointer: Off", "Capture pointer: On"]);
+        Cycle(rt, card, "UiSize", Cell(1, 1), SettingKeys.UiScale, SettingKeys.UiScales, ["Play HUD size: 100%", "Play HUD size: 125%", "Play HUD size: 150%"]);
+        PictureRow(rt, card);
         var controls = ControlsCard.Build(rt, s, sortOrder: 100);
-        UiKit.Button(rt, "Controls", s, "Controls", Center, new Vector2(-75f, 170f), new Vector2(200f, 64f), UiKit.Sky, () => controls.SetActive(true));
+        CellButton(rt, card, "Controls", "Controls", Cell(0, 3), UiKit.Sky, () => controls.SetActive(true));
+        var bindings = BindingsCard.Build(rt, s, sortOrder: 100);
+        CellButton(rt, card, "KeyBindings", "Keys and pad...", Cell(1, 3), UiKit.Orange, () => bindings.SetActive(true));
         PrivacyButton(rt, s);
-        PictureRow(rt, s);
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(1));
         CoinBadge(rt, s);
     }
 
-    /// <summary>The picture's quality preset and the 3D scene's render scale, each a button that steps through its choices.</summary>
-    private static void PictureRow(Runtime rt, Transform screen)
+    // The settings card's two columns of buttons under its sliders.
+    private static Vector2 Cell(int column, int row) => new((column * 310f) - 155f, -30f + (row * 70f));
+
+    // A button of the settings card's grid: a shade smaller type, so the longest choice clears the rounded ends.
+    private static Button CellButton(Runtime rt, Transform card, string name, string label, Vector2 at, Rgba color, params Action[] onClick)
     {
-        // Beside Controls under the settings card.
-        var size = new Vector2(200f, 64f);
-        var quality = UiKit.Button(rt, "Quality", screen, "Quality", Center, new Vector2(145f, 170f), size, UiKit.Leaf);
+        var button = UiKit.Button(rt, name, card, label, Center, at, new Vector2(300f, 64f), color, onClick);
+        button.GameObject.GetComponentInChildren<Text>()!.Size = 22f;
+        return button;
+    }
+
+    /// <summary>The picture's quality preset and the 3D scene's render scale, each a button that steps through its choices.</summary>
+    private static void PictureRow(Runtime rt, Transform card)
+    {
+        var quality = CellButton(rt, card, "Quality", "Quality", Cell(0, 2), UiKit.Leaf);
         var qualityChoice = quality.GameObject.AddComponent<QualityChoice>();
         qualityChoice.Label = quality.GameObject.GetComponentInChildren<Text>()!;
         quality.OnClick(qualityChoice.Step);
-        var scale = UiKit.Button(rt, "RenderScale", screen, "3D scale", Center, new Vector2(365f, 170f), size, UiKit.Leaf);
+        var scale = CellButton(rt, card, "RenderScale", "3D scale", Cell(1, 2), UiKit.Leaf);
         var scaleChoice = scale.GameObject.AddComponent<RenderScaleChoice>();
         scaleChoice.Label = scale.GameObject.GetComponentInChildren<Text>()!;
         scale.OnClick(scaleChoice.Step);
@@ -231,10 +241,10 @@ internal static class MenuScreens
         setting.Readout = readout;
     }
 
-    private static void Cycle(Runtime rt, Transform card, string name, Vector2 at, Vector2 size, string key, int[] values, string[] names)
+    private static void Cycle(Runtime rt, Transform card, string name, Vector2 at, string key, int[] values, string[] names)
     {
         var cycle = UiKit.Node(rt, name + "Setting", card, Center, Vector2.Zero, Vector2.Zero).AddComponent<SettingCycle>();
-        var button = UiKit.Button(rt, name, card, names[0], Center, at, size, UiKit.Sky, cycle.Next);
+        var button = CellButton(rt, card, name, names[0], at, UiKit.Sky, cycle.Next);
         cycle.Key = key;
         cycle.Values = values;
         cycle.Names = names;

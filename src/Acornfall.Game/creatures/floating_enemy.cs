@@ -127,9 +127,7 @@ public class floating_enemy : Component, IDamageIntake
     private StrikeTimer _strikes;
     private WaypointGuard _guard;
     private Action? _flame;
-    private SceneObject[] _flames = Array.Empty<SceneObject>();
-    private FlameDrift[] _drifts = Array.Empty<FlameDrift>();
-    private int _nextFlame;
+    private FlameStream? _stream;
 
     public float MaxHealth => maxhealth;
 
@@ -138,6 +136,9 @@ public class floating_enemy : Component, IDamageIntake
 
     /// <summary>Flames sent so far (for tests).</summary>
     public int FlamesSent { get; private set; }
+
+    /// <summary>The flames it breathes, made at start (for tests and the fx views).</summary>
+    public FlameStream? Flames => _stream;
 
     /// <summary>Damage intake: lowers health and refreshes the bar.</summary>
     public void power(float damage) => FighterHealth.Land(ref health, maxhealth, healthbar, damage);
@@ -197,14 +198,9 @@ public class floating_enemy : Component, IDamageIntake
     /// </summary>
     public void floating_dragon_fire_effect()
     {
-        if (_flames.Length == 0)
+        if (_stream == null || flamePool <= 0)
             return;
-        var i = _nextFlame;
-        _nextFlame = (i + 1) % _flames.Length;
-        var flame = _flames[i];
-        flame.Transform.SetPositionAndRotation(fire_point.Position, fire_point.Rotation);
-        flame.SetActive(true);
-        _drifts[i].Launch(Vector3.Normalize(fire_point.Forward), FlameSeconds);
+        _stream.Launch(fire_point.Position, fire_point.Rotation, Vector3.Normalize(fire_point.Forward), FlameSeconds);
         FlamesSent++;
         if (breath != null && !breath.IsPlaying)
             breath.Play();
@@ -225,7 +221,7 @@ public class floating_enemy : Component, IDamageIntake
         _strikes.Bind(this, FireReady, _clips!, attackanimation.Name);
         _guard.Bind(this, WayFree, WayGuardSeconds);
         _flame = floating_dragon_fire_effect;
-        MakeFlames();
+        _stream = FlameStream.Make(Runtime, firePrefab, flamePool, fire_point.Position);
     }
 
     protected override void OnTick()
@@ -323,19 +319,6 @@ public class floating_enemy : Component, IDamageIntake
         var state = _clips![clip.Name];
         state.Layer = layer;
         state.WrapMode = WrapMode.Loop;
-    }
-
-    private void MakeFlames()
-    {
-        _flames = new SceneObject[Math.Max(0, flamePool)];
-        _drifts = new FlameDrift[_flames.Length];
-        for (var i = 0; i < _flames.Length; i++)
-        {
-            var f = Runtime.Spawn(firePrefab, fire_point.Position, fire_point.Rotation);
-            _drifts[i] = f.GetComponent<FlameDrift>() ?? f.AddComponent<FlameDrift>();
-            f.SetActive(false);
-            _flames[i] = f;
-        }
     }
 
     // The cool-down is one attack clip long. The guard is a delayed call of a cached operation: nothing allocates.

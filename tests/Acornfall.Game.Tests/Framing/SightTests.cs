@@ -36,7 +36,10 @@ public class SightTests
             Assert.True(!inWay || fader.IsFaded(partner), $"frame {i}: the partner stands in the view unfaded");
         }
         if (fader.IsFaded(partner))
-            Assert.True(partner.GetComponentInChildren<PartRenderer>()!.Opacity < 0.5f);
+        {
+            // A ghost, not gone: the player should still see a body is there.
+            Assert.InRange(partner.GetComponentInChildren<PartRenderer>()!.Opacity, 0.05f, 0.5f);
+        }
     }
 
     [Fact]
@@ -68,6 +71,8 @@ public class SightTests
             g.Frames(1);
         }
         Assert.True(part.Opacity < 0.5f, $"the tuft in the view stays at {part.Opacity}");
+        // Scenery in the way leaves the frame: a faint ghost of many lumps still veils the view.
+        Assert.Equal(0f, part.Opacity);
         for (var i = 0; i < 40; i++)
         {
             Stand(tuft.Position + new Vector3(0f, 0f, 12f));

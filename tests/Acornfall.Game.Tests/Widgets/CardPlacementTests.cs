@@ -9,11 +9,12 @@ namespace Acornfall.Game.Tests.Widgets;
 public class CardPlacementTests
 {
     [Theory]
-    [InlineData(1280f, 720f)]
-    [InlineData(800f, 600f)]
-    public void No_world_card_lies_under_a_hud_widget_wherever_its_creature_stands(float width, float height)
+    [InlineData(1280f, 720f, 100)]
+    [InlineData(800f, 600f, 100)]
+    [InlineData(1280f, 720f, 150)]
+    public void No_world_card_lies_under_a_hud_widget_wherever_its_creature_stands(float width, float height, int hudSize)
     {
-        using var g = LevelGame.AtLevel(1);
+        using var g = LevelGame.AtLevel(1, p => p.SetInt(Acornfall.Game.Settings.SettingKeys.UiScale, hudSize));
         g.Frames(1);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         g.Frames(2);
@@ -52,7 +53,15 @@ public class CardPlacementTests
                     Assert.False(Overlap(r, hud), $"at ({gx}, {gy}) the card {Show(r)} lies under the widget {Show(hud)}");
                 var centre = new Vector2((gx / 16f * view.X), (gy / 12f * view.Y));
                 if (Vector2.Distance(centre, new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f))) > 1f)
+                {
                     moved++;
+                    // Pushed in a row with the player's own bars, a full-size card reads as another bar of theirs.
+                    foreach (var hud in ui.HudRects)
+                    {
+                        var beside = hud.Y < view.Y * 0.3f && r.Y < hud.Bottom && hud.Y < r.Bottom;
+                        Assert.False(beside && !card.Shrunk, $"at ({gx}, {gy}) the moved card {Show(r)} sits beside the top widget {Show(hud)}");
+                    }
+                }
                 if (card.Shrunk)
                     shrunk++;
             }

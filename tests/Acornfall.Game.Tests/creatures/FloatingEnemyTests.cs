@@ -103,8 +103,7 @@ public class FloatingEnemyTests
         w.Seconds((clip * 2f) - 0.1f);
         Assert.Equal(91f, w.PlayerHealth);
 
-        var flame = w.Rt.Objects.First(o => o.Name == "Flame" && o.ActiveSelf).GetComponent<FlameDrift>()!;
-        Assert.Equal(1f, flame.Velocity.Length(), 4);
+        Assert.Equal(1f, d.Flames!.NewestVelocity.Length(), 4);
         Assert.Equal(0, w.Game.Log.Count(Acornfall.Engine.Diagnostics.LogLevel.Error));
     }
 
@@ -121,6 +120,30 @@ public class FloatingEnemyTests
         Assert.InRange(Vector3.Distance(from, flame.Transform.Position), 1.0f, 1.1f);
         w.Seconds(0.1f);
         Assert.False(flame.ActiveSelf);
+    }
+
+    [Fact]
+    public void Flames_in_the_air_are_the_ones_shown_and_a_full_pool_takes_the_oldest()
+    {
+        var (w, d) = Setup(25f); // hovering: it sends nothing of its own
+        using var _ = w;
+        int Shown() => w.Rt.Objects.Count(o => o.Name == "Flame" && o.ActiveSelf);
+        for (var f = 0; f < 40; f++)
+        {
+            for (var k = 0; k < 3; k++)
+                d.floating_dragon_fire_effect();
+            w.Frames(1);
+        }
+        Assert.Equal(d.flamePool, d.Flames!.Live);
+        Assert.Equal(d.flamePool, Shown());
+
+        // The pool holds the last half second's flames: the oldest of them have had their 1.1 seconds by now, the newest not.
+        w.Seconds(0.75f);
+        Assert.InRange(d.Flames.Live, 1, d.flamePool - 1);
+        Assert.Equal(d.Flames.Live, Shown());
+        w.Seconds(0.4f);
+        Assert.Equal(0, d.Flames.Live);
+        Assert.Equal(0, Shown());
     }
 
     public static TheoryData<float, string> PartnerBands => new()

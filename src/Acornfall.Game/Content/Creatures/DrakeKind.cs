@@ -42,12 +42,18 @@ public sealed class DrakeKind : ICreatureKind
 
     public float BuildModel(Runtime rt, Transform model) => DrakeModel.Build(rt, model);
 
-    /// <summary>The flame a drake breathes: a glowing ball that drifts, swells and fades.</summary>
+    /// <summary>
+    /// The flame a drake breathes: a glowing ball that drifts, swells and fades (driven by its drake's
+    /// <see cref="FlameStream"/>). One object, drawn itself, so a stream of them moves one transform each.
+    /// </summary>
     public static Prefab Flame { get; } = new("Flame", rt =>
     {
         var flame = rt.CreateObject("Flame");
-        Add(rt, "Glow", flame.Transform, Primitive.Sphere, Vector3.Zero, S(0.3f), new Rgba(255, 150, 40, 200), lit: false);
-        flame.AddComponent<FlameDrift>();
+        flame.Transform.LocalScale = S(0.3f);
+        var look = flame.AddComponent<PartRenderer>();
+        look.Shape = Primitive.Sphere;
+        look.Color = new Rgba(255, 150, 40, 200);
+        look.Lit = false;
         return flame;
     });
 
