@@ -6,8 +6,8 @@ namespace Acornfall.Desktop.Rendering;
 /// Text with a dark outline in one draw: each glyph's quad reads its own coverage at the eight neighbouring
 /// offsets for the outline and lays the text over it, giving what eight shifted dark copies and the text on
 /// top would have, blended one after another. The outline's reach rides in each vertex (see
-/// <see cref="FontSet.DrawOutlined"/>), so one run of the shader serves every outlined text in a row: on a
-/// software rasteriser each change of shader sends the batch, and the HUD's texts were paying that one by one.
+/// <see cref="FontSet.DrawOutlined"/>), so one run of the shader serves many texts of any size: each change of
+/// shader sends raylib's batch, and on a software rasteriser the HUD's texts were paying that one by one.
 /// </summary>
 internal sealed class TextOutline : IDisposable
 {
@@ -66,8 +66,6 @@ internal sealed class TextOutline : IDisposable
         }
         """;
 
-    private bool _on;
-
     public TextOutline()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
@@ -77,23 +75,11 @@ internal sealed class TextOutline : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Turns the shader on for outlined text, unless it is on already.</summary>
-    public void Begin()
-    {
-        if (_on)
-            return;
-        Raylib.BeginShaderMode(Shader);
-        _on = true;
-    }
+    /// <summary>Starts outlined drawing (<see cref="FontSet.DrawOutlined"/>).</summary>
+    public void Begin() => Raylib.BeginShaderMode(Shader);
 
-    /// <summary>Draws the outlined text batched so far and goes back to raylib's shader; before anything else is drawn.</summary>
-    public void End()
-    {
-        if (!_on)
-            return;
-        Raylib.EndShaderMode();
-        _on = false;
-    }
+    /// <summary>Draws the outlined text batched since <see cref="Begin"/> and goes back to raylib's shader.</summary>
+    public static void End() => Raylib.EndShaderMode();
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

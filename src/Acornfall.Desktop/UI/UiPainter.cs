@@ -28,6 +28,8 @@ internal sealed class UiPainter : IDisposable
     private readonly bool _ownsTextures;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly TextOutline _outline = new();
+    private OutlinedText[] _held = new OutlinedText[32];
+    private int _heldCount;
     private int _sceneLoads = -1;
 
     public UiPainter(TextureCache? textures = null)
@@ -70,9 +72,10 @@ internal sealed class UiPainter : IDisposable
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
+            if (i > 0 && n.Canvas != nodes[i - 1].Canvas)
+                DrawHeldTexts();
             if (focusRing >= 0 && n.Canvas != nodes[focusRing].Canvas)
             {
-                _outline.End();
                 DrawFocusRing(nodes[focusRing], scale);
                 focusRing = -1;
             }
@@ -80,7 +83,7 @@ internal sealed class UiPainter : IDisposable
             if (ui.FocusVisible && ui.Focused != null && n.Control == ui.Focused)
                 focusRing = i;
         }
-        _outline.End();
+        DrawHeldTexts();
         if (focusRing >= 0)
             DrawFocusRing(nodes[focusRing], scale);
     }
@@ -143,9 +146,10 @@ internal sealed class UiPainter : IDisposable
         var lift = n.Pressed ? 2f * n.Scale : 0f;
         var r = ToWindow(n.Rect, scale, lift);
         var unit = scale * n.Scale;
-        // Outlined texts one after another share a run of the outline shader; anything else ends it first.
+        // Outlined texts wait for the end of their canvas to share one run of the outline shader; anything
+        // drawn over one of them sends them first, so what lies on top stays on top.
         if (n.Image != null || n.Button != null || n.Slider != null || n.Stick != null || n.Text is { Outline: false })
-            _outline.End();
+            DrawHeldTextsUnder(r, MathF.Max(10f * scale, r.Height * 0.6f));
 
         if (n.Image != null)
             DrawImage(n, r, unit);
@@ -305,13 +309,56 @@ internal sealed class UiPainter : IDisposable
         {
             // No wider than the atlas keeps clear round each glyph, or big titles show cut strokes.
             var o = MathF.Max(1f, MathF.Min(MathF.Round(size / 18f), MathF.Floor(font.PaddingPixels(size))));
-            // Eight dark copies one step away in every direction and the text over them, in one draw.
-            _outline.Begin();
-            font.DrawOutlined(value, pos, size, ToColor(color), o);
+            Hold(new OutlinedText(value, font, pos, size, ToColor(color), o,
+                Inflate(new Rectangle(pos.X, pos.Y, m.X, m.Y), o + font.PaddingPixels(size) + 1f)));
             return;
         }
         font.Draw(value, pos, size, ToColor(color));
     }
+
+    private void Hold(in OutlinedText text)
+    {
+        if (_heldCount == _held.Length)
+            Array.Resize(ref _held, _held.Length * 2);
+        _held[_heldCount++] = text;
+    }
+
+    /// <summary>Draws the held outlined texts if any of them lies under <paramref name="area"/> (grown by <paramref name="margin"/>).</summary>
+    private void DrawHeldTextsUnder(Rectangle area, float margin)
+    {
+        var grown = Inflate(area, margin);
+        for (var i = 0; i < _heldCount; i++)
+        {
+            if (Overlap(grown, _held[i].Bounds))
+            {
+                DrawHeldTexts();
+                return;
+            }
+        }
+    }
+
+    /// <summary>The held outlined texts in the order they came, each glyph's outline and fill in one draw.</summary>
+    private void DrawHeldTexts()
+    {
+        if (_heldCount == 0)
+            return;
+        _outline.Begin();
+        for (var i = 0; i < _heldCount; i++)
+        {
+            ref readonly var t = ref _held[i];
+            t.Font.DrawOutlined(t.Value, t.Position, t.Size, t.Color, t.Reach);
+            _held[i] = default;
+        }
+        TextOutline.End();
+        _heldCount = 0;
+    }
+
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+
+    private readonly record struct OutlinedText(string Value, FontSet Font, Vector2 Position, float Size, Color Color, float Reach, Rectangle Bounds);
 
     private static void DrawFocusRing(in UiNode n, float scale)
     {
