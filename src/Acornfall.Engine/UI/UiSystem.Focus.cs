@@ -92,7 +92,14 @@ public sealed partial class UiSystem
             MoveToward(new Vector2(right ? 1f : left ? -1f : 0f, down ? 1f : up ? -1f : 0f));
         }
 
-        if (_keyHeld == null && Focused is Button b && SubmitDown(input))
+        // Enter with nothing focused shows where the keys are (the first control, ringed) rather than doing nothing;
+        // the next Enter presses it.
+        if (_keyHeld == null && Focused == null && !tab && !(left || right || up || down) && SubmitDown(input))
+        {
+            MoveToward(Vector2.Zero);
+            FocusVisible = true;
+        }
+        else if (_keyHeld == null && Focused is Button b && SubmitDown(input))
         {
             b.Press();
             _keyHeld = b.IsHeld ? b : null;

@@ -40,6 +40,30 @@ public class FocusTests
     }
 
     [Fact]
+    public void EnterWithNothingFocusedRingsTheFirstControlAndTheNextEnterPressesIt()
+    {
+        Button? play = null, quit = null;
+        using var host = TestGame.Host(out _, rt =>
+        {
+            var canvas = UiScene.Canvas(rt);
+            play = UiScene.Button(rt, canvas, "play", 500, 200);
+            quit = UiScene.Button(rt, canvas, "quit", 500, 400);
+        });
+        var clicks = new List<string>();
+        play!.OnClick(() => clicks.Add("play"));
+        quit!.OnClick(() => clicks.Add("quit"));
+        var ui = host.Runtime.UI;
+
+        UiScene.Play(host, "frames 1\nkey Enter down\nframes 1\nkey Enter up\nframes 1");
+        Assert.Same(play, ui.Focused);
+        Assert.True(ui.FocusVisible);
+        Assert.Empty(clicks);
+
+        UiScene.Play(host, "key Enter down\nframes 1\nkey Enter up\nframes 1");
+        Assert.Equal(new[] { "play" }, clicks);
+    }
+
+    [Fact]
     public void EnterLetGoInTheFrameTabMovesOnStillClicksAndAMarkedButtonTakesTheFirstFocus()
     {
         Button? play = null, back = null;
