@@ -45,10 +45,11 @@ internal static class PhysicsPools
     private const string IslandHelperName = "Jitter2.Collision.IslandHelper, Jitter2";
 
     private static bool _stockedShards;
+    private static bool _stockedTree;
     private static bool _stockedShared;
 
     /// <summary>Whether this build of the physics library still holds everything here sizes where it is looked for.</summary>
-    internal static bool CanReserve => ContactSet != null && Neighbours != null && IslandBodySet != null && _stockedShards;
+    internal static bool CanReserve => ContactSet != null && Neighbours != null && IslandBodySet != null && _stockedShards && _stockedTree;
 
     /// <summary>Sizes a body's contact set and neighbour list up front, so they do not grow in play.</summary>
     public static void Reserve(RigidBody body, int contacts)
@@ -74,6 +75,7 @@ internal static class PhysicsPools
     public static void Stock(World world)
     {
         StockShared();
+        StockTree(world.DynamicTree, typeof(DynamicTree));
         foreach (var f in typeof(World).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
         {
             var value = f.GetValue(world);
@@ -169,6 +171,19 @@ internal static class PhysicsPools
         }
         for (var i = 0; i < balls.Length; i++)
             world.Remove(balls[i]);
+    }
+
+    // The broad phase keeps the nodes a removed body frees on a stack, which doubles as deaths pile up.
+    private static void StockTree(DynamicTree tree, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicFields)] Type type)
+    {
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            if (f.GetValue(tree) is Stack<int> freeNodes)
+            {
+                freeNodes.EnsureCapacity(Contacts);
+                _stockedTree = true;
+            }
+        }
     }
 
     // The contact table is split into shards, each a plain dictionary that doubles as it fills. Its class is internal

@@ -22,8 +22,6 @@ public static class LevelNavigation
         MaxSlope = 40f,
     };
 
-    private static readonly List<BoxCollider> Boxes = new();
-
     public static NavGrid Bake(Runtime rt, LevelWorld world)
     {
         ArgumentNullException.ThrowIfNull(rt);
@@ -35,11 +33,11 @@ public static class LevelNavigation
         builder.AddObstacles(world.Root);
         if (world.Root.Transform.Find("WaterVolume") is { } water)
         {
-            Boxes.Clear();
-            water.GameObject.GetComponentsInChildren(Boxes, includeInactive: true);
-            for (var i = 0; i < Boxes.Count; i++)
-                builder.MarkArea(Boxes[i], NavAreas.NotWalkable);
-            Boxes.Clear();
+            // A list of its own per bake: levels (and tests) may be built on several threads at once.
+            var boxes = new List<BoxCollider>();
+            water.GameObject.GetComponentsInChildren(boxes, includeInactive: true);
+            for (var i = 0; i < boxes.Count; i++)
+                builder.MarkArea(boxes[i], NavAreas.NotWalkable);
         }
         var grid = builder.Bake(world.Root.Name);
         rt.Navigation?.Add(grid, world.Root);
