@@ -64,6 +64,68 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
+    /// Text with a dark outline <paramref name="pixels"/> screen pixels wide, in one draw per glyph for
+    /// <see cref="TextOutline"/>'s shader (which must be on): each corner carries the outline's reach in the
+    /// atlas in its normal, so texts of any size share the shader without a uniform between them.
+    /// Lays glyphs out as raylib's own text drawing does.
+    /// </summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float pixels)
+    {
+        var font = Pick(size);
+        var reach = AtlasReach(size, pixels);
+        var scale = size / font.BaseSize;
+        var spacing = Spacing(size);
+        var padding = (float)font.GlyphPadding;
+        float width = font.Texture.Width, height = font.Texture.Height;
+        var x = 0f;
+        var y = 0f;
+        Rlgl.CheckRenderBatchLimit(4 * text.Length);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Raylib makes every normal one long; over a third part of 1 the reach comes back whole.
+        Rlgl.Normal3f(reach.X, reach.Y, 1f);
+        for (var i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            if (codepoint == '\n')
+            {
+                // Raylib's line spacing, two pixels between lines.
+                y += size + 2f;
+                x = 0f;
+                continue;
+            }
+            var index = Raylib.GetGlyphIndex(font, codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var left = position.X + x + ((glyph.OffsetX - padding) * scale);
+                var top = position.Y + y + ((glyph.OffsetY - padding) * scale);
+                var right = left + ((rec.Width + (2f * padding)) * scale);
+                var bottom = top + ((rec.Height + (2f * padding)) * scale);
+                var u0 = (rec.X - padding) / width;
+                var v0 = (rec.Y - padding) / height;
+                var u1 = (rec.X + rec.Width + padding) / width;
+                var v1 = (rec.Y + rec.Height + padding) / height;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(right, bottom);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(right, top);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
     /// How far <paramref name="pixels"/> screen pixels reach in the glyph atlas that text of
     /// <paramref name="size"/> is drawn from, in texture coordinates (for <see cref="TextOutline"/>).
     /// </summary>

@@ -7,7 +7,8 @@ namespace Acornfall.Desktop.Rendering;
 /// The game's one shader: a warm sun, a cool sky ambient, exponential fog toward the sky, a colour per
 /// instance and an optional texture. The same source compiles in two forms: instanced (colour in the
 /// instance matrix's spare row) and per-draw (raylib's usual model matrix and diffuse colour), the latter
-/// only so the bench can draw the identical picture the plain way. The instanced form also compiles with sun
+/// only so the bench can draw the identical picture the plain way. Each form compiles twice, with and without
+/// the texture read (nearly every part is plain white). The instanced form also compiles with sun
 /// shadows: the sun's share of the light is then kept apart and dimmed per pixel where the shadow map says
 /// something stands between the sun and the surface.
 /// </summary>
@@ -38,6 +39,7 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform float unlit;
         uniform float fogFadesAlpha;
+        uniform vec3 fogColor;
 
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -77,10 +79,18 @@ internal sealed class LitShader : IDisposable
         #else
             vec3 light = mix(ambientColor * sky + sunColor * sun + (ambientColor + sunColor * 0.4) * rim, vec3(1.0), unlit);
         #endif
-            fragColor = vec4(base.rgb * light, base.a);
             float fog = exp(-fogDensity * distance(world.xyz, cameraPosition));
             // Surfaces fade into the fog colour; overlays such as shadows fade out instead.
             fragFog = vec2(mix(fog, 1.0, fogFadesAlpha), mix(1.0, fog, fogFadesAlpha));
+        #ifdef TEXTURED
+            fragColor = vec4(base.rgb * light, base.a);
+        #else
+            // Without a texture the fog is all known here, and the pixels only pass the colour on.
+            fragColor = vec4(mix(fogColor, base.rgb * light, fragFog.x), base.a * fragFog.y);
+        #ifdef SHADOWS
+            fragSun *= fragFog.x;
+        #endif
+        #endif
             fragTexCoord = vertexTexCoord;
         #ifdef INSTANCED
             gl_Position = mvp * world;
@@ -129,78 +139,124 @@ internal sealed class LitShader : IDisposable
         #else
             vec4 lit = fragColor;
         #endif
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * lit;
             finalColor = vec4(mix(fogColor, base.rgb, fragFog.x), base.a * fragFog.y);
+        #else
+            finalColor = lit;
+        #endif
         }
         """;
 
-    private readonly int _cameraPosition;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambientColor;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
-    private readonly int _unlit;
-    private readonly int _fogFadesAlpha;
-    private readonly int _lightViewProjection;
-    private readonly int _shadowTexel;
+    private readonly Program _textured;
+    private readonly Program _plain;
 
     public LitShader(bool instanced, bool shadows = false)
     {
         var define = (instanced ? "#define INSTANCED\n" : string.Empty) + (shadows ? "#define SHADOWS\n" : string.Empty);
-        Shader = Raylib.LoadShaderFromMemory(Inject(VertexSource, define), Inject(FragmentSource, define));
-        if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException("The lit shader failed to compile; see raylib's log above.");
-        unsafe
-        {
-            if (instanced)
-                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
-        }
-        _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _fogFadesAlpha = Raylib.GetShaderLocation(Shader, "fogFadesAlpha");
-        _lightViewProjection = shadows ? Raylib.GetShaderLocation(Shader, "lightViewProjection") : -1;
-        _shadowTexel = shadows ? Raylib.GetShaderLocation(Shader, "shadowTexel") : -1;
+        _textured = new Program(define + "#define TEXTURED\n", instanced, shadows);
+        _plain = new Program(define, instanced, shadows);
         SetMode(lit: true, overlay: false);
     }
 
-    public Shader Shader { get; }
+    /// <summary>The form that reads the part's texture.</summary>
+    public Shader Shader => _textured.Shader;
+
+    /// <summary>The form for parts on the plain white texture: no texture read and the fog done per vertex,
+    /// the same picture for a good deal less work per pixel on a software rasteriser.</summary>
+    public Shader PlainShader => _plain.Shader;
 
     /// <summary>Uploads the frame's lighting; directions and positions are in the world frame.</summary>
     public void SetFrame(in RenderEnvironment environment, Vector3 cameraWorldPosition)
     {
-        SetVec3(_cameraPosition, Handedness.ToRaylib(cameraWorldPosition));
-        var toSun = environment.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(-environment.SunDirection) : Vector3.UnitY;
-        SetVec3(_sunDirection, Handedness.ToRaylib(toSun));
-        SetVec3(_sunColor, environment.SunColor);
-        SetVec3(_ambientColor, environment.AmbientColor);
-        SetVec3(_fogColor, environment.FogColor);
-        Raylib.SetShaderValue(Shader, _fogDensity, environment.FogDensity, ShaderUniformDataType.Float);
+        _textured.SetFrame(environment, cameraWorldPosition);
+        _plain.SetFrame(environment, cameraWorldPosition);
     }
 
     /// <summary>Uploads where the shadow map was drawn from (raylib's matrix layout) and the size of one of its texels.</summary>
     public void SetShadow(Matrix4x4 lightViewProjection, int mapSize)
     {
-        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
-        Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(1f / mapSize), ShaderUniformDataType.Vec2);
+        _textured.SetShadow(lightViewProjection, mapSize);
+        _plain.SetShadow(lightViewProjection, mapSize);
     }
 
     /// <param name="lit">False for glowing things that ignore the sun.</param>
     /// <param name="overlay">True for decals such as blob shadows: fog makes them fade out rather than turn grey.</param>
     public void SetMode(bool lit, bool overlay)
     {
-        Raylib.SetShaderValue(Shader, _unlit, lit ? 0f : 1f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _fogFadesAlpha, overlay ? 1f : 0f, ShaderUniformDataType.Float);
+        _textured.SetMode(lit, overlay);
+        _plain.SetMode(lit, overlay);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_textured.Shader);
+        Raylib.UnloadShader(_plain.Shader);
+    }
 
-    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    /// <summary>One compiled form and where its uniforms are.</summary>
+    private sealed class Program
+    {
+        private readonly int _cameraPosition;
+        private readonly int _sunDirection;
+        private readonly int _sunColor;
+        private readonly int _ambientColor;
+        private readonly int _fogColor;
+        private readonly int _fogDensity;
+        private readonly int _unlit;
+        private readonly int _fogFadesAlpha;
+        private readonly int _lightViewProjection;
+        private readonly int _shadowTexel;
+
+        public Program(string define, bool instanced, bool shadows)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Inject(VertexSource, define), Inject(FragmentSource, define));
+            if (!Raylib.IsShaderValid(Shader))
+                throw new InvalidOperationException("The lit shader failed to compile; see raylib's log above.");
+            unsafe
+            {
+                if (instanced)
+                    Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+            }
+            _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+            _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+            _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+            _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            _fogFadesAlpha = Raylib.GetShaderLocation(Shader, "fogFadesAlpha");
+            _lightViewProjection = shadows ? Raylib.GetShaderLocation(Shader, "lightViewProjection") : -1;
+            _shadowTexel = shadows ? Raylib.GetShaderLocation(Shader, "shadowTexel") : -1;
+        }
+
+        public Shader Shader { get; }
+
+        public void SetFrame(in RenderEnvironment environment, Vector3 cameraWorldPosition)
+        {
+            SetVec3(_cameraPosition, Handedness.ToRaylib(cameraWorldPosition));
+            var toSun = environment.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(-environment.SunDirection) : Vector3.UnitY;
+            SetVec3(_sunDirection, Handedness.ToRaylib(toSun));
+            SetVec3(_sunColor, environment.SunColor);
+            SetVec3(_ambientColor, environment.AmbientColor);
+            SetVec3(_fogColor, environment.FogColor);
+            Raylib.SetShaderValue(Shader, _fogDensity, environment.FogDensity, ShaderUniformDataType.Float);
+        }
+
+        public void SetShadow(Matrix4x4 lightViewProjection, int mapSize)
+        {
+            Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
+            Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(1f / mapSize), ShaderUniformDataType.Vec2);
+        }
+
+        public void SetMode(bool lit, bool overlay)
+        {
+            Raylib.SetShaderValue(Shader, _unlit, lit ? 0f : 1f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _fogFadesAlpha, overlay ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+
+        private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
 
     private static string Inject(string source, string define)
     {

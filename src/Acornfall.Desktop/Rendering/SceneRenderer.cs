@@ -47,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private long _unflushedVertices;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private readonly uint _whiteTexture;
 
     public SceneRenderer()
     {
@@ -54,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Textures = new TextureCache();
         _shader = new LitShader(instanced: true);
         _active = _shader;
+        _whiteTexture = Textures.Get(TextureCache.White).Id;
     }
 
     public MeshCache Meshes { get; }
@@ -346,7 +348,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> instances)
     {
-        material.Shader = _active.Shader;
+        // Nearly every part is on the plain white texture; its form of the shader skips the texture read.
+        material.Shader = material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id == _whiteTexture ? _active.PlainShader : _active.Shader;
         // The shadow map rides in the material's second slot, which raylib binds to the shader's "texture1".
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = _active == _shader ? default : _sun!.Map;
         fixed (Matrix4x4* first = instances)

@@ -72,6 +72,7 @@ internal sealed class UiPainter : IDisposable
             var n = nodes[i];
             if (focusRing >= 0 && n.Canvas != nodes[focusRing].Canvas)
             {
+                _outline.End();
                 DrawFocusRing(nodes[focusRing], scale);
                 focusRing = -1;
             }
@@ -79,6 +80,7 @@ internal sealed class UiPainter : IDisposable
             if (ui.FocusVisible && ui.Focused != null && n.Control == ui.Focused)
                 focusRing = i;
         }
+        _outline.End();
         if (focusRing >= 0)
             DrawFocusRing(nodes[focusRing], scale);
     }
@@ -141,6 +143,9 @@ internal sealed class UiPainter : IDisposable
         var lift = n.Pressed ? 2f * n.Scale : 0f;
         var r = ToWindow(n.Rect, scale, lift);
         var unit = scale * n.Scale;
+        // Outlined texts one after another share a run of the outline shader; anything else ends it first.
+        if (n.Image != null || n.Button != null || n.Slider != null || n.Stick != null || n.Text is { Outline: false })
+            _outline.End();
 
         if (n.Image != null)
             DrawImage(n, r, unit);
@@ -300,11 +305,10 @@ internal sealed class UiPainter : IDisposable
         {
             // No wider than the atlas keeps clear round each glyph, or big titles show cut strokes.
             var o = MathF.Max(1f, MathF.Min(MathF.Round(size / 18f), MathF.Floor(font.PaddingPixels(size))));
-            var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.75f));
-            // The eight copies one step away in every direction, in one pass.
-            _outline.Begin(font.AtlasReach(size, o));
-            font.Draw(value, pos, size, dark);
-            TextOutline.End();
+            // Eight dark copies one step away in every direction and the text over them, in one draw.
+            _outline.Begin();
+            font.DrawOutlined(value, pos, size, ToColor(color), o);
+            return;
         }
         font.Draw(value, pos, size, ToColor(color));
     }

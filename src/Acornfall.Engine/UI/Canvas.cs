@@ -54,6 +54,9 @@ public sealed class Canvas : Component
     /// <summary>World canvases: moved or shrunk off the screen canvases' widgets (the HUD) at each layout.</summary>
     public bool KeepOffHud { get; set; } = true;
 
+    /// <summary>Whether a world card over the squirrel draws faded; a short-lived figure over it must stay bright.</summary>
+    public bool FadesOverSubject { get; set; } = true;
+
     /// <summary>World canvases: how opaque the last layout drew the card (less over the squirrel itself).</summary>
     public float Opacity { get; internal set; } = 1f;
 

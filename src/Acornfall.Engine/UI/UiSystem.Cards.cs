@@ -77,8 +77,7 @@ public sealed partial class UiSystem
             c.ProjectedRect = moved;
             return true;
         }
-        var below = new RectF(r.X, _bandBottom + Gap, r.Width, r.Height);
-        if (below.Y > r.Y && below.Y - r.Y <= ViewportSize.Y * TopBandShare && below.Bottom <= ViewportSize.Y && !UnderHud(below))
+        if (Below(r, out var below))
         {
             c.ProjectedRect = below;
             return true;
@@ -93,6 +92,29 @@ public sealed partial class UiSystem
             return true;
         }
         c.IsOnScreen = false;
+        return false;
+    }
+
+    // Straight down past the top band and whatever widget still lies there (the objective line under the bars),
+    // no further than the band's own share of the view.
+    private bool Below(RectF r, out RectF spot)
+    {
+        spot = new RectF(r.X, _bandBottom + Gap, r.Width, r.Height);
+        var view = ViewportSize;
+        for (var pass = 0; pass <= _hud.Count; pass++)
+        {
+            if (spot.Y <= r.Y || spot.Y - r.Y > view.Y * TopBandShare || spot.Bottom > view.Y)
+                return false;
+            var lowest = -1f;
+            for (var i = 0; i < _hud.Count; i++)
+            {
+                if (Overlap(spot, _hud[i], Gap))
+                    lowest = MathF.Max(lowest, _hud[i].Bottom);
+            }
+            if (lowest < 0f)
+                return true;
+            spot = new RectF(r.X, lowest + Gap + 0.01f, r.Width, r.Height);
+        }
         return false;
     }
 

@@ -49,7 +49,7 @@ public sealed partial class UiSystem
             var c = _order[i];
             if (!PlaceCard(c))
                 continue;
-            c.Opacity = subject.Width > 0f && Overlap(c.ProjectedRect, subject) ? FadedCardOpacity : 1f;
+            c.Opacity = c.FadesOverSubject && subject.Width > 0f && Overlap(c.ProjectedRect, subject) ? FadedCardOpacity : 1f;
             Walk(c.GameObject, c.ProjectedRect, c.ProjectedRect.Width / MathF.Max(1f, c.PixelSize.X), c, 0, false, false, root: true);
         }
         // Cards draw under the HUD: move them to the front of the list.

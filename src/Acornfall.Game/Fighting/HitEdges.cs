@@ -10,6 +10,7 @@ namespace Acornfall.Game.Fighting;
 /// <summary>
 /// A red band along the edge of the screen on the side a hit on the squirrel came from (ahead of the camera: the
 /// top edge; behind it: the bottom), fading out in half a second, so a strike from off screen says where to turn.
+/// It is drawn under the HUD and kept light, so it reads as a hit from that side, not as a tint over the player's bars.
 /// </summary>
 public sealed class HitEdges : Component
 {
@@ -20,7 +21,7 @@ public sealed class HitEdges : Component
     public const int Bottom = 2;
     public const int Left = 3;
 
-    private const byte PeakAlpha = 190;
+    private const byte PeakAlpha = 150;
     private static readonly Rgba Red = Rgba.Hex(0xE0281C);
 
     private readonly Image[] _bands = new Image[4];
@@ -35,8 +36,9 @@ public sealed class HitEdges : Component
     {
         ArgumentNullException.ThrowIfNull(rt);
         var root = UiKit.Stretch(rt, "HitEdges", panel);
+        root.Transform.SetSiblingIndex(0);
         var edges = root.AddComponent<HitEdges>();
-        const float Thickness = 90f;
+        const float Thickness = 70f;
         edges._bands[Top] = Band(rt, root.Transform, new Vector2(0.5f, 0f), new Vector2(1280f * 2f, Thickness), new Vector2(0.5f, 0f));
         edges._bands[Bottom] = Band(rt, root.Transform, new Vector2(0.5f, 1f), new Vector2(1280f * 2f, Thickness), new Vector2(0.5f, 1f));
         edges._bands[Left] = Band(rt, root.Transform, new Vector2(0f, 0.5f), new Vector2(Thickness, 720f * 2f), new Vector2(0f, 0.5f));

@@ -20,6 +20,15 @@ public sealed class WorldLabels : Component
     /// <summary>Units a label rises over its life.</summary>
     public const float Rise = 0.9f;
 
+    /// <summary>Units between the feet of two labels shown at one spot: a figure's height, so two never overlap.</summary>
+    public const float Stack = 0.8f;
+
+    /// <summary>Units a stacked label steps sideways, alternately right and left of the spot.</summary>
+    public const float Spread = 0.45f;
+
+    // Labels this far apart across the ground count as one spot.
+    private const float SameSpot = 1.5f;
+
     private static readonly string[] Figures = MakeFigures(400);
 
     private readonly SceneObject[] _cards = new SceneObject[Cards];
@@ -46,6 +55,8 @@ public sealed class WorldLabels : Component
     {
         var i = _next;
         _next = (_next + 1) % Cards;
+        _cards[i].SetActive(false);
+        at = Clear(at);
         _from[i] = at;
         _age[i] = 0f;
         _color[i] = color;
@@ -64,6 +75,7 @@ public sealed class WorldLabels : Component
             var card = Runtime.CreateObject("WorldLabel", Transform);
             var canvas = card.AddComponent<Canvas>();
             canvas.Mode = CanvasMode.World;
+            canvas.FadesOverSubject = false;
             canvas.WorldSize = new Vector2(2.4f, 0.75f);
             canvas.PixelSize = new Vector2(160f, 50f);
             _texts[i] = UiKit.Label(Runtime, "Text", card.Transform, string.Empty, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 50f), Rgba.White, bold: true, outline: true);
@@ -90,6 +102,30 @@ public sealed class WorldLabels : Component
             var c = _color[i];
             _texts[i].Color = new Rgba(c.R, c.G, c.B, (byte)(c.A * MathF.Min(1f, 3f * (1f - t))));
         }
+    }
+
+    // Above every label still rising from the same spot, stepped aside in turn, since all rise alike and keep apart.
+    private Vector3 Clear(Vector3 at)
+    {
+        var top = float.NegativeInfinity;
+        var count = 0;
+        for (var i = 0; i < Cards; i++)
+        {
+            if (!_cards[i].ActiveSelf)
+                continue;
+            var p = _cards[i].Transform.Position;
+            var dx = p.X - at.X;
+            var dz = p.Z - at.Z;
+            if ((dx * dx) + (dz * dz) > SameSpot * SameSpot || p.Y < at.Y - Stack)
+                continue;
+            top = MathF.Max(top, p.Y);
+            count++;
+        }
+        if (count == 0)
+            return at;
+        var right = Runtime.Render.ActiveCamera?.Transform.Right ?? Vector3.UnitX;
+        var side = (count % 2 == 1 ? 1f : -1f) * Spread;
+        return new Vector3(at.X, MathF.Max(at.Y, top + Stack), at.Z) + (new Vector3(right.X, 0f, right.Z) * side);
     }
 
     private static string[] MakeFigures(int count)

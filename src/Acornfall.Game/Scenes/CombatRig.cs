@@ -146,14 +146,20 @@ public sealed class CombatRig
         return rig;
     }
 
-    /// <summary>A round ring over the Bite button's top-left corner (as the shot buttons' stock badges sit on theirs), filling as the next bite comes ready.</summary>
+    /// <summary>
+    /// A round ring over the Bite button's top-left corner (as the shot buttons' stock badges sit on theirs): a band
+    /// that sweeps round, clockwise, as the next bite comes ready, on a dark disc with a dark hole, so it reads as a
+    /// ring and not as a dot.
+    /// </summary>
     private static void Readiness(Runtime rt, Engine.UI.Button bite, Player player)
     {
-        var ring = UiKit.Node(rt, "Readiness", bite.Transform, new Vector2(0f, 0f), new Vector2(-10f, -10f), new Vector2(40f, 40f), new Vector2(0f, 0f));
-        UiKit.Fill(ring, new Rgba(42, 26, 12, 210), 20f);
-        var pie = UiKit.Node(rt, "Pie", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
-        var image = UiKit.Fill(pie, Rgba.White, 16f);
+        var dark = new Rgba(42, 26, 12, 225);
+        var ring = UiKit.Node(rt, "Readiness", bite.Transform, new Vector2(0f, 0f), new Vector2(-14f, -14f), new Vector2(48f, 48f), new Vector2(0f, 0f));
+        UiKit.Fill(ring, dark, 24f);
+        var pie = UiKit.Node(rt, "Pie", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(42f, 42f));
+        var image = UiKit.Fill(pie, Rgba.White, 21f);
         image.Fill = FillMethod.Radial;
+        UiKit.Fill(UiKit.Node(rt, "Hole", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f)), dark with { A = 255 }, 12f);
         var readiness = ring.AddComponent<BiteReadiness>();
         readiness.Player = player;
         readiness.Pie = image;

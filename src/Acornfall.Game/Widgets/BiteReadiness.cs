@@ -6,13 +6,13 @@ using Acornfall.Game.player;
 namespace Acornfall.Game.Widgets;
 
 /// <summary>
-/// The ring on the Bite button: a pie that empties at each bite and fills again, clockwise, as the next one comes
-/// ready; bright when the bite is ready, dim while it winds up.
+/// The ring on the Bite button: its band empties at each bite and sweeps round again, clockwise, as the next one
+/// comes ready; gold when the bite is ready, pale while it winds up.
 /// </summary>
 public sealed class BiteReadiness : Component
 {
-    private static readonly Rgba Ready = Rgba.Hex(0xFFF3C4);
-    private static readonly Rgba Winding = Rgba.Hex(0xFFF3C4, 150);
+    private static readonly Rgba Ready = Rgba.Hex(0xFFD23F);
+    private static readonly Rgba Winding = Rgba.Hex(0xFFF3C4, 170);
 
     public Player Player { get; set; } = null!;
 

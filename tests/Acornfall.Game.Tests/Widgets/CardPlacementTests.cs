@@ -9,11 +9,12 @@ namespace Acornfall.Game.Tests.Widgets;
 public class CardPlacementTests
 {
     [Theory]
-    [InlineData(1280f, 720f)]
-    [InlineData(800f, 600f)]
-    public void No_world_card_lies_under_a_hud_widget_wherever_its_creature_stands(float width, float height)
+    [InlineData(1280f, 720f, 100)]
+    [InlineData(800f, 600f, 100)]
+    [InlineData(1280f, 720f, 150)]
+    public void No_world_card_lies_under_a_hud_widget_wherever_its_creature_stands(float width, float height, int hudSize)
     {
-        using var g = LevelGame.AtLevel(1);
+        using var g = LevelGame.AtLevel(1, p => p.SetInt(Acornfall.Game.Settings.SettingKeys.UiScale, hudSize));
         g.Frames(1);
         g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
         g.Frames(2);
