@@ -1,6 +1,3 @@
-using Acornfall.Engine.Audio;
-using Acornfall.Engine.Scene;
-using Acornfall.Game.Content;
 using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Audio;
@@ -9,41 +6,28 @@ namespace Acornfall.Game.Audio;
 /// The in-level screen's sounds, played as its panels change: the pause panel opening and closing, the
 /// chime when the level-clear panel comes up, and a thud and the fail jingle with the failure panel.
 /// </summary>
-public sealed class LevelCues : Component
+public sealed class LevelCues : ScreenCues
 {
     public Play_Screen Screen = null!;
-    public AudioSource Speaker = null!;
 
-    private int _shown = -1;
-    private Sounds _sounds = null!;
+    protected override int Shown => Screen.Number;
 
-    protected override void OnStart()
+    protected override void Changed(int was, int now)
     {
-        _sounds = Sounds.Shared;
-        _shown = Screen.Number;
-    }
-
-    protected override void OnTick()
-    {
-        var now = Screen.Number;
-        if (now == _shown)
-            return;
-        var was = _shown;
-        _shown = now;
         switch (now)
         {
             case Play_Screen.PausePanel:
-                Speaker.PlayOneShot(_sounds.MenuOpen);
+                Speaker.PlayOneShot(Sounds.MenuOpen);
                 break;
             case Play_Screen.ClearPanel:
-                Speaker.PlayOneShot(_sounds.Chime);
+                Speaker.PlayOneShot(Sounds.Chime);
                 break;
             case Play_Screen.FailedPanel:
-                Speaker.PlayOneShot(_sounds.Thud);
-                Speaker.PlayOneShot(_sounds.Fail);
+                Speaker.PlayOneShot(Sounds.Thud);
+                Speaker.PlayOneShot(Sounds.Fail);
                 break;
             case Play_Screen.PlayPanel when was == Play_Screen.PausePanel:
-                Speaker.PlayOneShot(_sounds.MenuBack);
+                Speaker.PlayOneShot(Sounds.MenuBack);
                 break;
         }
     }
