@@ -26,6 +26,21 @@ internal static class TestGame
         });
     }
 
+    /// <summary>A headless host keeping its progress (and, unless told not to, its log) in <paramref name="dataDir"/>.</summary>
+    public static GameHost OnDisk(string dataDir, out MemoryLogSink log, bool logToFile = true)
+    {
+        var sink = new MemoryLogSink();
+        log = sink;
+        return new GameHost(new HostOptions
+        {
+            DataDir = dataDir,
+            LogToFile = logToFile,
+            LogToConsole = false,
+            Sinks = [sink],
+            RegisterScenes = s => s.Register(0, "empty", _ => { }),
+        });
+    }
+
     /// <summary>A headless host with a physics world and the animators, building one scene.</summary>
     public static GameHost Platform(Action<Runtime> build) => new(new HostOptions
     {

@@ -17,19 +17,32 @@ public static class AtomicFile
     public static string TempFor(string target) => target + TempMarker + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Writes <paramref name="content"/> to <paramref name="path"/>; throws IOException or UnauthorizedAccessException when the disk says no.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    public static void Write(string path, ReadOnlySpan<byte> content) =>
+        Write(path, content.ToArray(), static (stream, bytes) => stream.Write(bytes));
+
+    /// <summary>
+    /// Writes what <paramref name="fill"/> puts in the stream to <paramref name="path"/>. With a
+    /// <paramref name="backupPath"/>, the old file becomes the backup in the same swap, so the file never
+    /// goes missing. Throws IOException or UnauthorizedAccessException when the disk says no.
+    /// </summary>
+    public static void Write<TState>(string path, TState state, Action<Stream, TState> fill, string? backupPath = null)
     {
         var target = WriteTarget(path);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        // Beside the target, so the swap is a rename on one disk even through a link.
         var temp = TempFor(target);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(content);
+                fill(stream, state);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, target, overwrite: true);
+            // With no old file yet there is nothing to back up.
+            if (backupPath is not null && File.Exists(target))
+                File.Replace(temp, target, backupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(temp, target, overwrite: true);
         }
         catch
         {

@@ -48,17 +48,13 @@ public sealed class DataFolderLock : IDisposable
             problem = e.Message;
             return null;
         }
-        catch (IOException e) when (Directory.Exists(path))
-        {
-            problem = e.Message;
-            return null;
-        }
         catch (IOException e) when (File.Exists(path))
         {
             throw new DataFolderBusyException(Path.GetDirectoryName(path)!, e);
         }
         catch (IOException e)
         {
+            // Not another game's lock: a folder where the lock file goes, a full disk...
             problem = e.Message;
             return null;
         }

@@ -23,7 +23,6 @@ internal sealed class ProgressFile
         Folder = Path.GetFullPath(folder);
         MainPath = Path.Combine(Folder, FileName);
         BackupPath = MainPath + ".bak";
-        TempPath = AtomicFile.TempFor(MainPath);
         Limits = limits;
     }
 
@@ -34,8 +33,6 @@ internal sealed class ProgressFile
     public string MainPath { get; }
 
     public string BackupPath { get; }
-
-    public string TempPath { get; }
 
     /// <summary>
     /// Reads the main file, falling back to the backup; a bad file is moved aside with one error line.
@@ -92,29 +89,8 @@ internal sealed class ProgressFile
     public string? Write(Dictionary<string, StoreEntry> entries)
     {
         Directory.CreateDirectory(Folder);
-        // Through a link, the temp file sits beside the target, so the swap is a rename on one disk.
-        var target = AtomicFile.WriteTarget(MainPath);
-        var temp = target == MainPath ? TempPath : AtomicFile.TempFor(target);
         var note = Directory.Exists(BackupPath) ? $"Found a folder at '{BackupPath}', where the game keeps its backup. {MoveAside(BackupPath)}" : null;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                ProgressJson.Write(stream, entries);
-                stream.Flush(flushToDisk: true);
-            }
-            // Replace links the old main file as the backup before renaming the temp over it, so
-            // the main file never goes missing; with no main file yet there is nothing to back up.
-            if (File.Exists(target))
-                File.Replace(temp, target, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(temp, target, overwrite: true);
-        }
-        catch
-        {
-            AtomicFile.TryDelete(temp);
-            throw;
-        }
+        AtomicFile.Write(MainPath, entries, ProgressJson.Write, BackupPath);
         return note;
     }
 

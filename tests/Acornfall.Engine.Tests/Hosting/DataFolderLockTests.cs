@@ -37,15 +37,5 @@ public sealed class DataFolderLockTests : IDisposable
         "\n",
         Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(p => $"{p} {(File.Exists(p) ? new FileInfo(p).Length : -1)}"));
 
-    private GameHost Host(out MemoryLogSink log)
-    {
-        log = new MemoryLogSink();
-        return new GameHost(new HostOptions
-        {
-            DataDir = _folder.Path,
-            LogToConsole = false,
-            Sinks = [log],
-            RegisterScenes = s => s.Register(0, "empty", _ => { }),
-        });
-    }
+    private GameHost Host(out MemoryLogSink log) => TestGame.OnDisk(_folder.Path, out log);
 }

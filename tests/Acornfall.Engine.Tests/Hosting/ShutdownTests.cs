@@ -50,15 +50,7 @@ public sealed class ShutdownTests : IDisposable
 
     private static (GameHost Host, MemoryLogSink Log) Host(string dataDir)
     {
-        var sink = new MemoryLogSink();
-        var host = new GameHost(new HostOptions
-        {
-            DataDir = dataDir,
-            LogToFile = false,
-            LogToConsole = false,
-            Sinks = [sink],
-            RegisterScenes = s => s.Register(0, "empty", _ => { }),
-        });
-        return (host, sink);
+        var host = TestGame.OnDisk(dataDir, out var log, logToFile: false);
+        return (host, log);
     }
 }
