@@ -149,8 +149,11 @@ public sealed class SightFader : Component
                 continue;
             }
             var goal = !s.Wanted ? 1f : s.Body ? GhostOpacity : FadedOpacity;
+            var was = s.Opacity;
             s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - (FadeOutSpeed * dt)) : MathF.Min(goal, s.Opacity + (FadeInSpeed * dt));
-            Apply(s.Group.Transform, s.Opacity);
+            // A thing held at its faded look keeps what was set: no walk through all its parts every frame.
+            if (s.Opacity != was)
+                Apply(s.Group.Transform, s.Opacity);
             if (!s.Wanted && s.Opacity >= 1f)
                 s = default;
             else
