@@ -169,17 +169,10 @@ public sealed partial class UiSystem
     // A ball's square on screen through the camera; empty when it is behind.
     private RectF ProjectBall(Vector3 centre, float radius, CameraView camera)
     {
-        var cam = camera.Transform;
-        var v = centre - cam.Position;
-        var depth = Vector3.Dot(v, cam.Forward);
-        if (depth <= MathF.Max(camera.Near, 1e-3f))
+        if (ToScreen(centre, camera, out var c, out var perUnit) <= MathF.Max(camera.Near, 1e-3f))
             return default;
-        var view = ViewportSize;
-        var perUnit = view.Y * 0.5f / (depth * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
-        var cx = (view.X * 0.5f) + (Vector3.Dot(v, cam.Right) * perUnit);
-        var cy = (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit);
         var half = radius * perUnit;
-        return new RectF(cx - half, cy - half, 2f * half, 2f * half);
+        return new RectF(c.X - half, c.Y - half, 2f * half, 2f * half);
     }
 
     /// <summary>Where a world point shows in the view (reference pixels); false when it is behind the camera.</summary>
@@ -189,13 +182,20 @@ public sealed partial class UiSystem
         var camera = _runtime.Render.ActiveCamera;
         if (camera == null)
             return false;
+        return ToScreen(world, camera, out screen, out _) > MathF.Max(camera.Near, 1e-3f);
+    }
+
+    // A world point's spot in the view and the pixels a unit spans at its depth; returns the depth. A point behind the
+    // camera gets the spot it would have as far in front, which the edge arrows read for their side.
+    private float ToScreen(Vector3 world, CameraView camera, out Vector2 screen, out float perUnit)
+    {
         var cam = camera.Transform;
         var v = world - cam.Position;
         var depth = Vector3.Dot(v, cam.Forward);
         var view = ViewportSize;
-        var perUnit = view.Y * 0.5f / (MathF.Max(MathF.Abs(depth), 1e-3f) * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        perUnit = view.Y * 0.5f / (MathF.Max(MathF.Abs(depth), 1e-3f) * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
         screen = new Vector2((view.X * 0.5f) + (Vector3.Dot(v, cam.Right) * perUnit), (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit));
-        return depth > MathF.Max(camera.Near, 1e-3f);
+        return depth;
     }
 
     private static bool Overlap(RectF a, RectF b, float gap = 0f) =>

@@ -64,16 +64,13 @@ public sealed partial class UiSystem
     /// <summary>Places a world canvas's card on screen through a camera; false when it is behind or off screen.</summary>
     public bool Project(Canvas canvas, CameraView camera)
     {
-        var cam = camera.Transform;
-        var v = canvas.WorldAnchor - cam.Position;
-        var depth = Vector3.Dot(v, cam.Forward);
+        var depth = ToScreen(canvas.WorldAnchor, camera, out var c, out var perUnit);
         canvas.Depth = depth;
         if (depth <= MathF.Max(camera.Near, 1e-3f))
             return false;
         var view = ViewportSize;
-        var perUnit = view.Y * 0.5f / (depth * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
-        var cx = (view.X * 0.5f) + (Vector3.Dot(v, cam.Right) * perUnit);
-        var cy = (view.Y * 0.5f) - (Vector3.Dot(v, cam.Up) * perUnit);
+        var cx = c.X;
+        var cy = c.Y;
         var w = canvas.WorldSize.X * perUnit;
         var h = canvas.WorldSize.Y * perUnit;
         var most = MathF.Max(1f, canvas.PixelSize.X) * canvas.MaxScale;

@@ -141,7 +141,8 @@ public sealed class CameraKeeper : Component
         }
         var eased = Aim(baseDir, pitch + _lift, _swing);
         var spot = pivot + (eased * _distance);
-        // Easing must never carry the lens into something: then it goes straight to the free spot.
+        // Easing must never carry the lens into something: then it goes straight to the free spot. The sweep also
+        // notes what stands between, for the fader, so the line is swept once more only when the spot moves.
         if (ClearReach(pivot, eased, _distance) < _distance - 1e-3f || !Free(spot))
         {
             _distance = goalDistance;
@@ -149,6 +150,8 @@ public sealed class CameraKeeper : Component
             _swing = goalSwing;
             eased = Aim(baseDir, pitch + _lift, _swing);
             spot = pivot + (eased * _distance);
+            if (_fader != null)
+                ClearReach(pivot, eased, _distance);
         }
         Transform.Position = spot;
         // Close in or from high up, the aim ahead would drop the squirrel out of the bottom of the view: look more at it.
@@ -157,7 +160,7 @@ public sealed class CameraKeeper : Component
 
         if (_fader != null)
         {
-            FadeBetween(spot, pivot);
+            FadeThrough();
             _fader.WantFlora(spot, pivot);
         }
     }
@@ -190,13 +193,9 @@ public sealed class CameraKeeper : Component
         return length;
     }
 
-    private void FadeBetween(Vector3 spot, Vector3 pivot)
+    // Fades what the last sweep, along the line from the pivot to the lens, passed through.
+    private void FadeThrough()
     {
-        var line = spot - pivot;
-        var length = line.Length();
-        if (length < 1e-3f)
-            return;
-        ClearReach(pivot, line / length, length);
         for (var k = 0; k < _through.Length; k++)
         {
             if (_through[k] is { } g && g != Target!.GameObject)

@@ -33,7 +33,8 @@ public sealed class SightFader : Component
 
     private readonly Slot[] _slots = new Slot[SlotCount];
     private readonly List<Transform> _forests = new();
-    private readonly List<Transform> _flora = new();
+    // Each grass tuft, flower and bush with its size against its scale, told once from its kind.
+    private readonly List<(Transform Thing, float Reach)> _flora = new();
     private readonly List<int> _floraStart = new();
 
     private struct Slot
@@ -66,8 +67,9 @@ public sealed class SightFader : Component
         {
             var thing = forest.GetChild(i);
             var name = thing.GameObject.Name;
+            // Tufts and flowers are under a unit across; a bush a little over.
             if (name == Tuft || name == Flower || name == Bush)
-                _flora.Add(thing);
+                _flora.Add((thing, name == Bush ? 1.1f : 0.6f));
         }
     }
 
@@ -121,10 +123,9 @@ public sealed class SightFader : Component
             var end = f + 1 < _floraStart.Count ? _floraStart[f + 1] : _flora.Count;
             for (var i = _floraStart[f]; i < end; i++)
             {
-                var t = _flora[i];
+                var (t, size) = _flora[i];
                 var scale = t.LocalScale;
-                // Tufts and flowers are under a unit across; a bush a little over.
-                var reach = (t.GameObject.Name == Bush ? 1.1f : 0.6f) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                var reach = size * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
                 var centre = t.Position + (Vector3.UnitY * reach * 0.5f);
                 var along = Math.Clamp(Vector3.Dot(centre - eye, dir), 0f, length);
                 var near = reach + 0.35f;
@@ -149,8 +150,11 @@ public sealed class SightFader : Component
                 continue;
             }
             var goal = !s.Wanted ? 1f : s.Body ? GhostOpacity : FadedOpacity;
+            var was = s.Opacity;
             s.Opacity = s.Opacity > goal ? MathF.Max(goal, s.Opacity - (FadeOutSpeed * dt)) : MathF.Min(goal, s.Opacity + (FadeInSpeed * dt));
-            Apply(s.Group.Transform, s.Opacity);
+            // A thing held at its faded look keeps what was set: no walk through all its parts every frame.
+            if (s.Opacity != was)
+                Apply(s.Group.Transform, s.Opacity);
             if (!s.Wanted && s.Opacity >= 1f)
                 s = default;
             else

@@ -18,8 +18,8 @@ public sealed class TargetArrows : Component
     /// <summary>The arrow images, one per target shown at once; spare ones hide.</summary>
     public Image[] Arrows = [];
 
-
-    private const string MarkerName = "TargetMarker";
+    // Each arrow's rect, fetched once at start.
+    private UiRect[] _rects = [];
 
     // The arrow's size, and how far inside the view's edge it sits, reference pixels.
     private const float ArrowSize = 46f;
@@ -49,7 +49,13 @@ public sealed class TargetArrows : Component
         return made;
     }
 
-    protected override void OnStart() => _hostiles = Runtime.Tagged(Tags.Enemy);
+    protected override void OnStart()
+    {
+        _hostiles = Runtime.Tagged(Tags.Enemy);
+        _rects = new UiRect[Arrows.Length];
+        for (var i = 0; i < Arrows.Length; i++)
+            _rects[i] = Arrows[i].GetComponent<UiRect>()!;
+    }
 
     protected override void OnLateTick()
     {
@@ -64,7 +70,7 @@ public sealed class TargetArrows : Component
             var o = hostiles[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy)
                 continue;
-            var marker = o.Transform.Find(MarkerName);
+            var marker = o.Transform.Find(Fighting.SoftAim.MarkerName);
             if (marker == null || !marker.GameObject.ActiveInHierarchy)
                 continue;
             // The bobbing marker over it hides while it would show under the HUD (the pause button, a bar).
@@ -88,10 +94,10 @@ public sealed class TargetArrows : Component
             var size = ArrowSize * scale;
             if (ui.KeepOffHud(new RectF(at.X - (size * 0.5f), at.Y - (size * 0.5f), size, size), 400f, out var clear))
                 at = new Vector2(clear.X + (size * 0.5f), clear.Y + (size * 0.5f));
-            var arrow = Arrows[used++];
+            var arrow = Arrows[used];
             arrow.GameObject.SetActive(true);
             arrow.ArrowAngle = MathF.Atan2(d.X, -d.Y) * (180f / MathF.PI);
-            arrow.GetComponent<UiRect>()!.Offset = new Vector2(at.X - root.X, at.Y - root.Y) / scale;
+            _rects[used++].Offset = new Vector2(at.X - root.X, at.Y - root.Y) / scale;
         }
         for (var i = used; i < Arrows.Length; i++)
         {
