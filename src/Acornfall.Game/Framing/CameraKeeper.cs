@@ -175,9 +175,10 @@ public sealed class CameraKeeper : Component
     private float ClearReach(Vector3 pivot, Vector3 dir, float length)
     {
         var start = 0f;
+        // A sweep that stops early must not leave an earlier, longer sweep's groups behind to be faded.
+        Array.Clear(_through);
         for (var k = 0; k < MaxThrough; k++)
         {
-            _through[k] = null;
             if (!Physics.SphereCast(pivot + (dir * start), Radius, dir, length - start, out var hit, LayerMask))
                 return length;
             var at = start + hit.Distance;
