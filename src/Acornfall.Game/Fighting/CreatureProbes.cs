@@ -70,7 +70,7 @@ public static class CreatureProbes
     public static bool Releases(SceneObject target, Partner? partner)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (partner != null && (double)partner.Phealthbar.FillAmount <= PartnerReleaseFill)
+        if (partner != null && FighterHealth.AtOrBelow(partner.Phealthbar, PartnerReleaseFill))
             return true;
         return target.IsDestroyed;
     }
