@@ -372,7 +372,7 @@ public sealed class PlayerBot : IInputSystem
         var bestD = float.MaxValue;
         foreach (var t in _targets)
         {
-            if (!t.GameObject.ActiveInHierarchy || HealthBarsBeaten(t))
+            if (!t.GameObject.ActiveInHierarchy || FighterHealth.AtOrBelow(t.healthbar, Enemy_random.DeathFill))
                 continue;
             var d = Flat(t.Transform.Position - here).Length();
             if (d < bestD)
@@ -383,8 +383,6 @@ public sealed class PlayerBot : IInputSystem
         }
         return best;
     }
-
-    private static bool HealthBarsBeaten(Enemy_random t) => (double)t.healthbar.FillAmount <= Enemy_random.DeathFill;
 
     private SceneObject? NearestHostile(Vector3 here, out float distance)
     {

@@ -17,12 +17,15 @@ public static class CreatureProbes
     private static readonly Quaternion SweepTurn = Rotations.AngleAxis(SweepStep, Vector3.UnitY);
 
     /// <summary>Turns every emitter by one step about its own vertical axis (per tick, not per second).</summary>
-    public static void Turn(SceneObject[] emitters)
+    public static void Turn(SceneObject[] emitters) => Turn(emitters, SweepTurn);
+
+    /// <summary>Turns every emitter by <paramref name="step"/> in its own frame (per tick, not per second).</summary>
+    public static void Turn(SceneObject[] emitters, Quaternion step)
     {
         for (var i = 0; i < emitters.Length; i++)
         {
             var t = emitters[i].Transform;
-            t.LocalRotation = t.LocalRotation * SweepTurn;
+            t.LocalRotation = t.LocalRotation * step;
         }
     }
 
@@ -70,7 +73,7 @@ public static class CreatureProbes
     public static bool Releases(SceneObject target, Partner? partner)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (partner != null && (double)partner.Phealthbar.FillAmount <= PartnerReleaseFill)
+        if (partner != null && FighterHealth.AtOrBelow(partner.Phealthbar, PartnerReleaseFill))
             return true;
         return target.IsDestroyed;
     }

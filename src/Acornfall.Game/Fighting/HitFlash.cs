@@ -17,8 +17,7 @@ public sealed class HitFlash : Component
     /// <summary>How far toward <see cref="Color"/> the parts go (a quarter of it with flashes toned down).</summary>
     public float Strength = 0.45f;
 
-    private readonly List<PartRenderer> _parts = new();
-    private Rgba[] _colors = Array.Empty<Rgba>();
+    private readonly PartTint _parts = new();
     private Action _restore = null!;
 
     public bool Flashing { get; private set; }
@@ -31,8 +30,7 @@ public sealed class HitFlash : Component
         if (Flashing || _parts.Count == 0)
             return;
         var strength = SettingKeys.ReadInt(Progress, SettingKeys.ReduceFlashes) != 0 ? Strength * 0.25f : Strength;
-        for (var i = 0; i < _parts.Count; i++)
-            _parts[i].Color = _colors[i].Lerp(Color, strength);
+        _parts.Toward(Color, strength);
         Flashing = true;
         Invoke(_restore, Seconds);
     }
@@ -40,10 +38,7 @@ public sealed class HitFlash : Component
     protected override void OnStart()
     {
         _restore = Restore;
-        GameObject.GetComponentsInChildren(_parts);
-        _colors = new Rgba[_parts.Count];
-        for (var i = 0; i < _parts.Count; i++)
-            _colors[i] = _parts[i].Color;
+        _parts.Gather(GameObject);
     }
 
     // A flash cut short by the creature's deactivation must not leave it white.
@@ -56,7 +51,6 @@ public sealed class HitFlash : Component
     private void Restore()
     {
         Flashing = false;
-        for (var i = 0; i < _parts.Count; i++)
-            _parts[i].Color = _colors[i];
+        _parts.Restore();
     }
 }

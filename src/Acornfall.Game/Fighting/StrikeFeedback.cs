@@ -30,8 +30,7 @@ public sealed class StrikeFeedback : Component
     /// <summary>The screen-edge bands that say where a strike came from; optional.</summary>
     public HitEdges? Edges;
 
-    private readonly List<PartRenderer> _parts = new();
-    private Rgba[] _colors = Array.Empty<Rgba>();
+    private readonly PartTint _parts = new();
     private Action _restore = null!;
 
     /// <summary>How many strikes have landed on the squirrel.</summary>
@@ -54,8 +53,7 @@ public sealed class StrikeFeedback : Component
         if (Flashing)
             return;
         var strength = SettingKeys.ReadInt(Progress, SettingKeys.ReduceFlashes) != 0 ? 0.2f : 0.65f;
-        for (var i = 0; i < _parts.Count; i++)
-            _parts[i].Color = _colors[i].Lerp(FlashColor, strength);
+        _parts.Toward(FlashColor, strength);
         Flashing = true;
         Invoke(_restore, FlashSeconds);
     }
@@ -66,16 +64,12 @@ public sealed class StrikeFeedback : Component
     protected override void OnStart()
     {
         _restore = Restore;
-        (Model ?? Transform).GameObject.GetComponentsInChildren(_parts);
-        _colors = new Rgba[_parts.Count];
-        for (var i = 0; i < _parts.Count; i++)
-            _colors[i] = _parts[i].Color;
+        _parts.Gather((Model ?? Transform).GameObject);
     }
 
     private void Restore()
     {
         Flashing = false;
-        for (var i = 0; i < _parts.Count; i++)
-            _parts[i].Color = _colors[i];
+        _parts.Restore();
     }
 }

@@ -30,6 +30,8 @@ public class Partner : Component
     /// <summary>Degrees the sweep emitters turn each frame tick, whatever the frame's length.</summary>
     public const float SweepStep = 30f;
 
+    private static readonly Quaternion SweepTurn = Rotations.AngleAxis(SweepStep, Vector3.UnitY);
+
     /// <summary>Own bar fill at or below which it dies (the single-precision fill widened to double: 5 of 100 still lives).</summary>
     public const double DeathFill = 0.05;
 
@@ -147,8 +149,7 @@ public class Partner : Component
 
     protected override void OnTick()
     {
-        for (var i = 0; i < Ray_rotater.Length; i++)
-            Ray_rotater[i].Transform.Rotate(Vector3.UnitY, SweepStep, Space.Self);
+        CreatureProbes.Turn(Ray_rotater, SweepTurn);
         if (!attack_enemy)
             _held.Sweep(Physics, Ray_rotater, distance_for_enemy, enemy is { IsDestroyed: false }, ref Ray_Hit, ref enemy, ref attack_enemy);
 

@@ -173,8 +173,7 @@ public class floating_enemy : Component, IDamageIntake
         Invoke(_flame!, FlameDelay);
         if (firerate)
         {
-            o.GetComponent<player.Player>()!.power(attack_power);
-            StrikeFeedback.On(o, Transform.Position);
+            PlayerStrike.Land(o, attack_power, Transform.Position);
             if (voice != null && breathSound != null)
                 voice.PlayOneShot(breathSound);
             Waitforfire();
