@@ -11,6 +11,8 @@ public sealed partial class UiSystem
     /// <summary>Rebuilds <see cref="Nodes"/> from the canvases as they are now; the painter calls it before drawing.</summary>
     public void Layout()
     {
+        if (_canvasJoined)
+            FindNewCanvasParts();
         _nodes.Clear();
         _order.Clear();
         var camera = _runtime.Render.ActiveCamera;
@@ -59,6 +61,27 @@ public sealed partial class UiSystem
         for (var i = 0; i < screenNodes; i++)
             _spare.Add(_nodes[i]);
         (_nodes, _spare) = (_spare, _nodes);
+    }
+
+    // A widget's parts were looked up the first time it was shown, and the layout's lists grew the first time that
+    // many were shown at once: minutes into a crowded level, a creature's bar first coming into view. A canvas's
+    // whole tree, shown or hidden, is looked up in the first layout after it joins, and the lists sized for every
+    // tree shown together.
+    private void FindNewCanvasParts()
+    {
+        _canvasJoined = false;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.TreeSize > 0)
+                continue;
+            c.TreeSize = WidgetParts.OfTree(c.GameObject);
+            _treeObjects += c.TreeSize;
+        }
+        _nodes.EnsureCapacity(_treeObjects);
+        _spare.EnsureCapacity(_treeObjects);
+        _hud.EnsureCapacity(_treeObjects + 1);
+        _order.EnsureCapacity(_canvases.Count);
     }
 
     /// <summary>Places a world canvas's card on screen through a camera; false when it is behind or off screen.</summary>
