@@ -48,6 +48,8 @@ public class Play_Screen : Component
 
     private BannerV2? _banner;
     private bool _clearKept;
+    // Made once: a method handed to Invoke as it stands makes a new delegate on every thought line.
+    private Action? _textNull;
 
     public void Onclick_Playscreen(int numValue)
     {
@@ -138,7 +140,7 @@ public class Play_Screen : Component
     public void Player_Thoghts(string Thoghts, float time)
     {
         in_level_objText.Value = Thoghts;
-        Invoke(Text_null, time);
+        Invoke(_textNull ??= Text_null, time);
     }
 
     protected override void OnWake()

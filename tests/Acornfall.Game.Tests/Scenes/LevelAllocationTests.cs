@@ -22,4 +22,21 @@ public class LevelAllocationTests
 
         SteadyAllocation.AssertNone($"120 frames of level index {level}", () => g.Frames(120));
     }
+
+    // Hints and pickups put a line on the HUD for a few seconds, over and over in a level.
+    [Fact]
+    public void A_thought_line_shown_and_cleared_in_play_allocates_nothing()
+    {
+        using var g = LevelGame.AtLevel(0);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(30);
+
+        SteadyAllocation.AssertNone("a thought line shown and cleared", () =>
+        {
+            g.Screen.Player_Thoghts("Acorns ahead", 0.5f);
+            g.Frames(40);
+        });
+        Assert.Equal(string.Empty, g.Screen.in_level_objText.Value);
+    }
 }
