@@ -48,7 +48,7 @@ public class Play_Screen : Component
 
     private BannerV2? _banner;
     private bool _clearKept;
-    // Made once: a method handed to Invoke as it stands makes a new delegate on every thought line.
+    // Made at wake: a method handed to Invoke as it stands makes a new delegate on every thought line.
     private Action? _textNull;
 
     public void Onclick_Playscreen(int numValue)
@@ -146,6 +146,7 @@ public class Play_Screen : Component
     protected override void OnWake()
     {
         Time.TimeScale = 1f;
+        _textNull = Text_null;
         _banner = Rectangular_Banner.GetComponent<BannerV2>();
         Unicorn_Selection = Progress.GetInt(ProgressKeys.SelectedSquirrel);
         // The squirrel's fur is spread over its parts; every part that wears fur takes the coat.
