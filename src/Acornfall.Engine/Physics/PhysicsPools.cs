@@ -222,9 +222,9 @@ internal static class PhysicsPools
         }
     }
 
-    // Some of the library's paths make their first objects (cached callbacks, helpers) the first time they run,
-    // which in a level can be minutes in: a throw-away world runs them once, before any level. A row of balls lands
-    // on a slab, touches (islands merge), is pushed apart (islands split) and falls asleep.
+    // Some of the library's paths make their first objects (cached callbacks, helpers, comparers) the first time
+    // they run, which in a level can be minutes in: a throw-away world runs them once, before any level. A row of
+    // balls lands on a slab, touches (islands merge), is pushed apart (islands split), falls asleep and is taken apart.
     private static void Rehearse()
     {
         using var world = new World { SolveMode = SolveMode.Deterministic };
@@ -247,6 +247,8 @@ internal static class PhysicsPools
             }
             world.Step(1f / 60f, false);
         }
+        // A creature's death takes the shapes off its body one at a time before the body leaves.
+        balls[0].RemoveShape(balls[0].Shapes[0], MassInertiaUpdateMode.Preserve);
         for (var i = 0; i < balls.Length; i++)
             world.Remove(balls[i]);
     }
