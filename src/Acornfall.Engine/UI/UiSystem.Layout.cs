@@ -63,10 +63,10 @@ public sealed partial class UiSystem
         (_nodes, _spare) = (_spare, _nodes);
     }
 
-    // A widget's parts were looked up the first time it was shown, and the layout's lists grew the first time that
-    // many were shown at once: minutes into a crowded level, a creature's bar first coming into view. A canvas's
-    // whole tree, shown or hidden, is looked up in the first layout after it joins, and the lists sized for every
-    // tree shown together.
+    // A widget's parts were looked up the first time it was shown, and the layout's lists (and the focus list) grew
+    // the first time that many were shown at once: minutes into a crowded level, a creature's bar first coming into
+    // view. A canvas's whole tree, shown or hidden, is looked up in the first layout after it joins, and the lists
+    // sized for every tree shown together.
     private void FindNewCanvasParts()
     {
         _canvasJoined = false;
@@ -78,10 +78,17 @@ public sealed partial class UiSystem
             c.TreeSize = WidgetParts.OfTree(c.GameObject);
             _treeObjects += c.TreeSize;
         }
-        _nodes.EnsureCapacity(_treeObjects);
-        _spare.EnsureCapacity(_treeObjects);
-        _hud.EnsureCapacity(_treeObjects + 1);
-        _order.EnsureCapacity(_canvases.Count);
+        // With room to spare: a card or two joining in play (a creature let in) then grows nothing.
+        if (_nodes.Capacity < _treeObjects || _spare.Capacity < _treeObjects || _hud.Capacity <= _treeObjects || _focusables.Capacity < _treeObjects)
+        {
+            var room = _treeObjects + (_treeObjects / 2) + 16;
+            _nodes.EnsureCapacity(room);
+            _spare.EnsureCapacity(room);
+            _hud.EnsureCapacity(room + 1);
+            _focusables.EnsureCapacity(room);
+        }
+        if (_order.Capacity < _canvases.Count)
+            _order.EnsureCapacity(_canvases.Count + (_canvases.Count / 2) + 4);
     }
 
     /// <summary>Places a world canvas's card on screen through a camera; false when it is behind or off screen.</summary>

@@ -79,9 +79,16 @@ public sealed class WorldLabels : Component
             canvas.WorldSize = new Vector2(2.4f, 0.75f);
             canvas.PixelSize = new Vector2(160f, 50f);
             _texts[i] = UiKit.Label(Runtime, "Text", card.Transform, string.Empty, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 50f), Rgba.White, bold: true, outline: true);
-            card.SetActive(false);
             _cards[i] = card;
         }
+    }
+
+    // The cards stay up until the level's first frame, so they wake and join the UI with the level; hidden from its
+    // building on, each would do that on its first show, in the middle of a fight.
+    protected override void OnStart()
+    {
+        for (var i = 0; i < Cards; i++)
+            _cards[i].SetActive(false);
     }
 
     protected override void OnTick()
