@@ -70,6 +70,8 @@ public sealed class WorldLabels : Component
 
     protected override void OnWake()
     {
+        // The figure table is made with the level's labels, not at the session's first hit (15 KB mid-fight).
+        _ = Figures.Length;
         for (var i = 0; i < Cards; i++)
         {
             var card = Runtime.CreateObject("WorldLabel", Transform);
