@@ -11,7 +11,7 @@ namespace Acornfall.Game.Content;
 /// at a point (<see cref="ParticleEmitter.EmitAt"/>), so one emitter added at set-up serves every hit.
 /// All are alpha-blended with a light core and a saturated body, as added light washes out to white on the
 /// bright meadows. A trail's particles are the emitter's own: when a shot hits, stop the trail, hide the
-/// shot and remove its object after <see cref="ParticleEmitter.Lifetime"/>, so the flame fades rather than vanishes.
+/// shot and put it away after <see cref="ParticleEmitter.Lifetime"/>, so the flame fades rather than vanishes.
 /// </summary>
 public static class Effects
 {

@@ -88,6 +88,8 @@ public class Player : Component
     private Action? _electricFire;
     private Action? _rearm;
     private SoftAim? _aim;
+    private ShotPool? _firePool;
+    private ShotPool? _electricPool;
     private double _bitAt;
     private int _pendingFire;
     private int _pendingElectric;
@@ -191,6 +193,9 @@ public class Player : Component
         DefaultCount(ProgressKeys.StrengthCount);
         _playScreen = Runtime.FindObjectOfType<Play_Screen>();
         _aim = GetComponent<SoftAim>();
+        // Each kind's copies are made once here and reused, so a shot in play allocates nothing.
+        _firePool = RocketPrefab != null ? new ShotPool(Runtime, RocketPrefab, lane: 0) : null;
+        _electricPool = Electric_Effect != null ? new ShotPool(Runtime, Electric_Effect, lane: 1) : null;
         // The delayed calls' delegates are made here, not at the first shot of a level.
         _rearm = Rearm;
         _fire = Fire;
@@ -299,7 +304,9 @@ public class Player : Component
         if (stock <= 0)
             return;
         PlayOnce(Simple_Attack);
-        var copy = Runtime.Spawn(template, from.Position, from.Rotation);
+        // A template the pools were not made for (set after the start) gets a copy of its own.
+        var pool = _firePool?.Template == template ? _firePool : _electricPool?.Template == template ? _electricPool : null;
+        var copy = pool != null ? pool.Take(from.Position, from.Rotation).GameObject : Runtime.Spawn(template, from.Position, from.Rotation);
         // Both shots fly along the electric launch point's forward axis, the fire shot too, unless the soft aim has a
         // creature in its cone: then straight at the middle of its body.
         var along = Electric_Attack_point!.Forward;
@@ -308,8 +315,14 @@ public class Player : Component
         if (copy.GetComponent<Rigidbody>() is { } body)
             body.Velocity = along * ShotSpeed;
         if (copy.GetComponent<Shot>() is { } shot)
+        {
             shot.FadesAfter = ShotLifetime - 0.05f;
-        Runtime.Destroy(copy, ShotLifetime);
+            shot.GoneAfter(ShotLifetime);
+        }
+        else
+        {
+            Runtime.Destroy(copy, ShotLifetime);
+        }
         Progress.SetInt(stockKey, stock - 1);
     }
 

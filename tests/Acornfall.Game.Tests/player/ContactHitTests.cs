@@ -49,11 +49,16 @@ public class ContactHitTests
         g.Progress.SetInt(ProgressKeys.ElectricAttack, 1);
         rig.Player.Electric_Attack_on();
         g.Seconds(0.55f);
-        var shot = g.Rt.FindObjectOfType<Shot>()!;
-        Assert.False(shot.IsDestroyed);
-        g.Seconds(0.5f);
-        Assert.True(shot.IsDestroyed);
-        Assert.True(shot.Transform.Position.Z < 4f, $"stopped at {shot.Transform.Position}");
+        var shots = new List<Shot>();
+        g.Rt.FindObjectsOfType(shots);
+        var shot = Assert.Single(shots, s => s.InPlay);
+        // Stopped at the wall while its sparks fade, then gone from play.
+        g.Seconds(0.3f);
+        Assert.True(shot.InPlay);
+        Assert.Equal(Vector3.Zero, shot.GetComponent<Rigidbody>()!.Velocity);
+        Assert.True(shot.Transform.Position.Z is > 3f and < 4f, $"stopped at {shot.Transform.Position}");
+        g.Seconds(0.2f);
+        Assert.False(shot.InPlay);
         Assert.Equal(100f, rig.Creature!.health);
     }
 

@@ -174,10 +174,11 @@ public class PlayerCombatTests
         Assert.Equal(rest.Y, lunge.Head.LocalPosition.Y, 0.01f);
     }
 
+    // The shots in play: a shot that is gone waits parked in its pool.
     private static List<Acornfall.Engine.Scene.SceneObject> Shots(LevelGame g)
     {
         var shots = new List<Shot>();
         g.Rt.FindObjectsOfType(shots);
-        return shots.ConvertAll(s => s.GameObject);
+        return shots.FindAll(s => s.InPlay).ConvertAll(s => s.GameObject);
     }
 }
