@@ -67,20 +67,23 @@ internal static class DesktopApp
         using var traceFile = trace;
         var capture = options.ScreenshotPath;
         var captureFrame = options.Frames ?? 60;
-        if (!TryCreateHost(options, session, out var created, out var busy))
+        // Raylib's own warnings wait for the game's log, which the worker is still building.
+        LibraryLog.Hold();
+        var build = HostBuild.Start(storeOpen => CreateHost(options, session, storeOpen), rt => PictureQuality.Multisample(GraphicsSettings.Quality(rt.Progress)));
+        if (build.WaitForStore() is not bool multisample)
         {
-            var code = FolderBusy(busy!);
-            BusyNotice.Show(busy!.Message, options.Frames);
+            var busy = build.Busy();
+            var code = FolderBusy(busy);
+            BusyNotice.Show(busy.Message, options.Frames);
             return code;
         }
-        using var host = created!;
-        var runtime = host.Runtime;
-        LibraryLog.RouteTo(runtime.Log);
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
         var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
         var last = capture is null ? WindowSettings.Load(windowFile) : WindowSettings.Default;
-        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen,
-            multisample: PictureQuality.Multisample(GraphicsSettings.Quality(runtime.Progress)));
+        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen, multisample: multisample);
+        using var host = build.Finish();
+        var runtime = host.Runtime;
+        LibraryLog.RouteTo(runtime.Log);
         var preset = PictureQuality.Settle(runtime.Progress, window.Renderer);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
@@ -214,7 +217,7 @@ internal static class DesktopApp
             runtime.Application.SetFocused(focused, minimized);
     }
 
-    private static GameHost CreateHost(DesktopOptions options, ReplaySession session) => new(new HostOptions
+    private static GameHost CreateHost(DesktopOptions options, ReplaySession session, Action<Runtime>? storeOpen = null) => new(new HostOptions
     {
         DataDir = options.DataDir,
         Persist = session.PersistProgress,
@@ -227,6 +230,7 @@ internal static class DesktopApp
         Configure = rt =>
         {
             session.BeforeConfigure(rt);
+            storeOpen?.Invoke(rt);
             AcornfallGame.Configure(rt, options.AdSettings);
             session.AfterConfigure(rt);
             if (options.AdsProblem is { } problem)
