@@ -67,8 +67,10 @@ internal static class DesktopApp
         using var traceFile = trace;
         var capture = options.ScreenshotPath;
         var captureFrame = options.Frames ?? 60;
-        // Raylib's own warnings wait for the game's log, which the worker is still building.
+        // Raylib's own warnings wait for the game's log, which a worker is still building; the fonts rasterise on
+        // another meanwhile.
         LibraryLog.Hold();
+        var faces = UiPainter.RasteriseFaces();
         var build = HostBuild.Start(storeOpen => CreateHost(options, session, storeOpen), rt => PictureQuality.Multisample(GraphicsSettings.Quality(rt.Progress)));
         if (build.WaitForStore() is not bool multisample)
         {
@@ -79,7 +81,8 @@ internal static class DesktopApp
         }
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
         var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
-        var last = capture is null ? WindowSettings.Load(windowFile) : WindowSettings.Default;
+        var stored = false;
+        var last = capture is null ? WindowSettings.Load(windowFile, out stored) : WindowSettings.Default;
         using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen, multisample: multisample);
         using var host = build.Finish();
         var runtime = host.Runtime;
@@ -95,7 +98,7 @@ internal static class DesktopApp
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
-        using var ui = new UiPainter(renderer.Textures);
+        using var ui = new UiPainter(renderer.Textures, faces);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}, quality {preset}, font {ui.Regular.SourcePath ?? "built-in"}.");
 
@@ -137,7 +140,8 @@ internal static class DesktopApp
             else
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
-        if (capture is null)
+        // The file is written only when it would change: the write is a few milliseconds of every exit.
+        if (capture is null && (!stored || RenderWindow.CurrentSettings() != last))
             RenderWindow.CurrentSettings().Save(windowFile, runtime.Log);
         // Closing the window is a normal exit: progress is saved before the process ends.
         return Finish(host, session, signals, capture is null || saved);

@@ -23,8 +23,6 @@ internal sealed unsafe class FontSet : IDisposable
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
     ];
 
-    private static readonly int[] AtlasSizes = [14, 20, 28, 40, 56, 80, 112];
-
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;
     private byte[] _utf8 = new byte[256];
@@ -40,20 +38,15 @@ internal sealed unsafe class FontSet : IDisposable
     public string? SourcePath { get; }
 
     /// <summary>Loads the first face found among <paramref name="paths"/>; needs an open window.</summary>
-    public static FontSet Load(IEnumerable<string>? paths = null)
-    {
-        var path = (paths ?? CandidatePaths).FirstOrDefault(File.Exists);
-        if (path is null)
-            return new FontSet([Raylib.GetFontDefault()], ownsFonts: false, path: null);
+    public static FontSet Load(IEnumerable<string>? paths = null) => From(FontRaster.Rasterise(paths ?? CandidatePaths));
 
-        var codepoints = Codepoints();
-        var fonts = new Font[AtlasSizes.Length];
-        for (var i = 0; i < AtlasSizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return new FontSet(fonts, ownsFonts: true, path);
+    /// <summary>The face rasterised beforehand (perhaps on another thread), uploaded now; needs an open window.</summary>
+    public static FontSet From(FontRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        return raster.Path is null
+            ? new FontSet([Raylib.GetFontDefault()], ownsFonts: false, path: null)
+            : new FontSet(raster.Upload(), ownsFonts: true, raster.Path);
     }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
@@ -182,18 +175,5 @@ internal sealed unsafe class FontSet : IDisposable
         var length = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[length] = 0;
         return _utf8;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-            list.Add(c);
-        for (var c = 160; c < 256; c++)
-            list.Add(c);
-        // Punctuation and symbols a game's menus and counters tend to use.
-        foreach (var ch in "–—‘’“”•…€←↑→↓×÷★☆♥✓✗")
-            list.Add(ch);
-        return [.. list];
     }
 }
