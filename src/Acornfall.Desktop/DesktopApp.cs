@@ -29,6 +29,7 @@ internal static class DesktopApp
 
     public static int RunHeadless(DesktopOptions options)
     {
+        Program.WarmUp();
         using var signals = new ShutdownSignals();
         using var session = ReplaySession.Open(options);
         if (session is null)
@@ -131,6 +132,8 @@ internal static class DesktopApp
                 break;
             }
             Raylib.EndDrawing();
+            if (frame == 1)
+                Program.WarmUp();
         }
 
         if (capture is not null)

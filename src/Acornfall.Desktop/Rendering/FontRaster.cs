@@ -5,7 +5,7 @@ namespace Acornfall.Desktop.Rendering;
 /// <summary>
 /// The processor's half of loading a face, as raylib's own font loading does it: every atlas size rasterised and
 /// packed, with no GL context needed, so it runs on a worker while the window opens (about 40 ms of launch for the
-/// two faces); <see cref="FontSet.From"/> uploads the atlases once the window is there.
+/// two faces); <see cref="FontSet"/> uploads each atlas, once the window is there, when its size is first drawn.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -54,7 +54,9 @@ internal sealed unsafe class FontRaster
                 if (glyphs == null)
                 {
                     // Not a face raylib can read: the built-in font serves, as raylib's own loading would fall back.
-                    new FontRaster(path, fonts[..i], atlases[..i]).Discard();
+                    var partial = new FontRaster(path, fonts, atlases);
+                    for (var done = 0; done < i; done++)
+                        partial.Discard(done);
                     return new FontRaster(null, [], []);
                 }
                 Rectangle* recs;
@@ -72,26 +74,26 @@ internal sealed unsafe class FontRaster
         return new FontRaster(path, fonts, atlases);
     }
 
-    /// <summary>Uploads the atlases (needs the window) and hands the fonts over; the raster is spent.</summary>
-    public Font[] Upload()
+    /// <summary>The fonts by size, smallest first, each without its texture until <see cref="Upload"/>.</summary>
+    public Font[] Fonts() => [.. _fonts];
+
+    /// <summary>Uploads atlas <paramref name="i"/> (needs the window) and returns its font, now whole.</summary>
+    public Font Upload(int i)
     {
-        for (var i = 0; i < _fonts.Length; i++)
-        {
-            _fonts[i].Texture = Raylib.LoadTextureFromImage(_atlases[i]);
-            Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
-            Raylib.UnloadImage(_atlases[i]);
-        }
-        return _fonts;
+        _fonts[i].Texture = Raylib.LoadTextureFromImage(_atlases[i]);
+        Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(_atlases[i]);
+        _atlases[i] = default;
+        return _fonts[i];
     }
 
-    private void Discard()
+    /// <summary>Frees font <paramref name="i"/>, never uploaded.</summary>
+    public void Discard(int i)
     {
-        for (var i = 0; i < _fonts.Length; i++)
-        {
-            Raylib.UnloadFontData(_fonts[i].Glyphs, _fonts[i].GlyphCount);
-            Raylib.MemFree(_fonts[i].Recs);
-            Raylib.UnloadImage(_atlases[i]);
-        }
+        Raylib.UnloadFontData(_fonts[i].Glyphs, _fonts[i].GlyphCount);
+        Raylib.MemFree(_fonts[i].Recs);
+        Raylib.UnloadImage(_atlases[i]);
+        _atlases[i] = default;
     }
 
     private static int[] Codepoints()

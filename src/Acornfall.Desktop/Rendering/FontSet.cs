@@ -25,13 +25,17 @@ internal sealed unsafe class FontSet : IDisposable
 
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;
+    // The atlases not drawn with yet: each uploads the first time its size is used (the first menu frame needs
+    // three or four of the fourteen; uploading all of them took about 10 ms of launch).
+    private readonly FontRaster? _raster;
     private byte[] _utf8 = new byte[256];
 
-    private FontSet(Font[] fonts, bool ownsFonts, string? path)
+    private FontSet(Font[] fonts, bool ownsFonts, string? path, FontRaster? raster = null)
     {
         _fonts = fonts;
         _ownsFonts = ownsFonts;
         SourcePath = path;
+        _raster = raster;
     }
 
     /// <summary>The TrueType file in use, or null for raylib's built-in font.</summary>
@@ -46,7 +50,7 @@ internal sealed unsafe class FontSet : IDisposable
         ArgumentNullException.ThrowIfNull(raster);
         return raster.Path is null
             ? new FontSet([Raylib.GetFontDefault()], ownsFonts: false, path: null)
-            : new FontSet(raster.Upload(), ownsFonts: true, raster.Path);
+            : new FontSet(raster.Fonts(), ownsFonts: true, raster.Path, raster);
     }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
@@ -150,20 +154,32 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (!_ownsFonts)
             return;
-        foreach (var font in _fonts)
-            Raylib.UnloadFont(font);
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i].Texture.Id != 0)
+                Raylib.UnloadFont(_fonts[i]);
+            else
+                _raster?.Discard(i);
+        }
     }
 
     private static float Spacing(float size) => size / 40f;
 
     private Font Pick(float size)
     {
-        foreach (var font in _fonts)
+        for (var i = 0; i < _fonts.Length; i++)
         {
-            if (font.BaseSize >= size)
-                return font;
+            if (_fonts[i].BaseSize >= size)
+                return Ready(i);
         }
-        return _fonts[^1];
+        return Ready(_fonts.Length - 1);
+    }
+
+    private Font Ready(int i)
+    {
+        if (_fonts[i].Texture.Id == 0 && _raster is not null)
+            _fonts[i] = _raster.Upload(i);
+        return _fonts[i];
     }
 
     /// <summary>Null-terminated UTF-8 in a buffer kept between calls, so drawing text allocates nothing.</summary>
