@@ -68,7 +68,7 @@ internal static class DesktopApp
         using var traceFile = trace;
         var capture = options.ScreenshotPath;
         var captureFrame = options.Frames ?? 60;
-        // Raylib's own warnings wait for the game's log, which a worker is still building; the fonts rasterise on
+        // Raylib's own lines wait for the game's log, which a worker is still making; the fonts rasterise on
         // another meanwhile.
         LibraryLog.Hold();
         var faces = UiPainter.RasteriseFaces();
@@ -80,14 +80,26 @@ internal static class DesktopApp
             BusyNotice.Show(busy.Message, options.Frames);
             return code;
         }
+        // The log is there with the store (the rest of the game is still being built).
+        LibraryLog.RouteTo(build.Log);
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
         var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
         var stored = false;
         var last = capture is null ? WindowSettings.Load(windowFile, out stored) : WindowSettings.Default;
-        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen, multisample: multisample);
+        RenderWindow opened;
+        try
+        {
+            opened = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen, multisample: multisample);
+        }
+        catch
+        {
+            // No window: the game built meanwhile still saves and lets go of the folder.
+            build.Finish().Dispose();
+            throw;
+        }
+        using var window = opened;
         using var host = build.Finish();
         var runtime = host.Runtime;
-        LibraryLog.RouteTo(runtime.Log);
         var preset = PictureQuality.Settle(runtime.Progress, window.Renderer);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));

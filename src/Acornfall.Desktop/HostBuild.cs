@@ -1,3 +1,4 @@
+using Acornfall.Engine.Diagnostics;
 using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Storage;
 
@@ -13,6 +14,7 @@ internal sealed class HostBuild
 {
     private readonly TaskCompletionSource<bool> _storeOpen = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<GameHost> _build;
+    private Log? _log;
 
     /// <param name="create">Builds the host, calling the action it is given once the store is open.</param>
     /// <param name="look">What the main thread needs from the fresh store, read on the worker.</param>
@@ -22,7 +24,11 @@ internal sealed class HostBuild
         {
             try
             {
-                return create(rt => _storeOpen.TrySetResult(look(rt)));
+                return create(rt =>
+                {
+                    _log = rt.Log;
+                    _storeOpen.TrySetResult(look(rt));
+                });
             }
             finally
             {
@@ -41,6 +47,9 @@ internal sealed class HostBuild
         Task.WaitAny(_storeOpen.Task);
         return _storeOpen.Task.IsCompletedSuccessfully ? _storeOpen.Task.Result : null;
     }
+
+    /// <summary>The game's log, there once <see cref="WaitForStore"/> has seen the store open.</summary>
+    public Log Log => _log ?? throw new InvalidOperationException("The store is not open yet.");
 
     /// <summary>Waits for the whole build; its exception, if it failed, is thrown here as it would have been on this thread.</summary>
     public GameHost Finish() => _build.GetAwaiter().GetResult();

@@ -16,7 +16,7 @@ internal static unsafe partial class LibraryLog
     private static Log? _target;
     private static bool _holding;
 
-    /// <summary>Takes raylib's lines before the game's log exists (the window opens while the game is built); <see
+    /// <summary>Takes raylib's lines before the game's log exists (the fonts rasterise while the game is built); <see
     /// cref="RouteTo"/> writes them there, in order.</summary>
     public static void Hold()
     {
