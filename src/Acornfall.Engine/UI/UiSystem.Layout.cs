@@ -19,6 +19,8 @@ public sealed partial class UiSystem
             var c = _canvases[i];
             if (c.Mode != CanvasMode.World || !c.IsActiveAndEnabled)
                 continue;
+            if (!c.PartsKnown)
+                KnowParts(c);
             c.IsOnScreen = camera != null && Project(c, camera);
             if (!c.IsOnScreen)
                 continue;
@@ -104,6 +106,21 @@ public sealed partial class UiSystem
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i).GameObject, r, scale, canvas, depth + 1, d, p, root: false);
+    }
+
+    // A creature's card first comes on screen mid-fight: its widgets' parts are looked up the first time the layout
+    // meets the card, wherever it is (when its level is built), so that first showing allocates nothing.
+    private static void KnowParts(Canvas c)
+    {
+        c.PartsKnown = true;
+        KnowParts(c.Transform);
+    }
+
+    private static void KnowParts(Transform t)
+    {
+        WidgetParts.Of(t.GameObject);
+        for (var i = 0; i < t.ChildCount; i++)
+            KnowParts(t.GetChild(i));
     }
 
     // A cached delegate: the sort is given it, so it wraps nothing and allocates nothing a frame.
