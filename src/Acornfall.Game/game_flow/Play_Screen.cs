@@ -48,6 +48,7 @@ public class Play_Screen : Component
 
     private BannerV2? _banner;
     private bool _clearKept;
+    private Action? _clearThought;
 
     public void Onclick_Playscreen(int numValue)
     {
@@ -138,11 +139,13 @@ public class Play_Screen : Component
     public void Player_Thoghts(string Thoghts, float time)
     {
         in_level_objText.Value = Thoghts;
-        Invoke(Text_null, time);
+        Invoke(_clearThought ??= Text_null, time);
     }
 
     protected override void OnWake()
     {
+        // Made up front: a thought comes mid-fight (the first snake of a level), and a fresh delegate would allocate.
+        _clearThought = Text_null;
         Time.TimeScale = 1f;
         _banner = Rectangular_Banner.GetComponent<BannerV2>();
         Unicorn_Selection = Progress.GetInt(ProgressKeys.SelectedSquirrel);
