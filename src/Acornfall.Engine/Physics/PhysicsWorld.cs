@@ -212,6 +212,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         body.MotionType = MotionType.Static;
         if (c is TerrainCollider)
             PhysicsPools.Reserve(body, PhysicsPools.GroundContacts);
+        else
+            PhysicsPools.ReserveStatic(body);
         Own(c, _shapeBuffer);
         c.StaticBody = body;
         c.SyncedPosition = t.Position;

@@ -75,8 +75,8 @@ public sealed class Canvas : Component
     /// <summary>The canvas's place in the layout's canvas list this frame, which orders equally far cards.</summary>
     internal int LayoutRank { get; set; }
 
-    /// <summary>Whether the layout has met this world canvas's widgets once, on screen or not.</summary>
-    internal bool PartsKnown { get; set; }
+    /// <summary>Objects in this canvas's tree when the layout first looked its widgets up; 0 until then.</summary>
+    internal int TreeSize { get; set; }
 
     /// <summary>The world point the card is centred on.</summary>
     public Vector3 WorldAnchor => (Follow ?? Transform).Position + WorldOffset;

@@ -3,6 +3,7 @@ using Acornfall.Engine.Hosting;
 using Acornfall.Engine.Rendering;
 using Acornfall.Engine.Scene;
 using Acornfall.Engine.UI;
+using Acornfall.Testing;
 
 namespace Acornfall.Engine.Tests.UI;
 
@@ -29,56 +30,47 @@ public class LayoutCacheTests
         Assert.Same(text, Node(ui, o).Text);
     }
 
-    // A creature's bar card spends the level's first frames behind the camera and first comes into view mid-fight.
-    [Fact]
-    public void World_card_first_coming_into_view_allocates_nothing()
+    // A creature's bar first coming into view minutes into a level, or more bars in view at once than ever before,
+    // must find its widgets looked up and the layout's lists sized. Each window brings cards never shown before in
+    // front of the camera: in place of the last one, or a crowd about twice the size of any before it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_coming_into_view_for_the_first_time_allocate_nothing(bool crowd)
     {
-        Canvas? card = null, seen = null;
+        var cards = new List<Canvas>();
         using var host = TestGame.Host(out _, rt =>
         {
             rt.CreateObject("camera").AddComponent<CameraView>().FieldOfView = 90f;
-            // Another card in view all along, so the layout's lists have grown to a fight's size beforehand.
-            seen = Card(rt, "seen", 5f, bars: 3);
-            card = Card(rt, "card", -5f, bars: 1);
+            for (var i = 0; i < 40; i++)
+            {
+                var c = UiScene.Canvas(rt, $"card{i}");
+                c.Mode = CanvasMode.World;
+                c.WorldSize = new Vector2(0.5f, 0.1f);
+                c.Transform.Position = Spot(i, -8f);
+                UiScene.Widget(rt, c, "track", 0, 0, 100, 14);
+                UiScene.Widget(rt, c, "fill", 0, 0, 60, 14);
+                cards.Add(c);
+            }
         });
-        var ui = host.Runtime.UI;
-        host.StepFrames(3);
-        Assert.False(card!.IsOnScreen);
+        cards[0].Transform.Position = Spot(0, 8f);
+        host.StepFrames(10);
 
-        seen!.Transform.Position = new Vector3(0f, 0f, -5f);
-        card.Transform.Position = new Vector3(0f, 0f, 5f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Layout();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(card.IsOnScreen);
-        Assert.Equal(3, CountNodesOf(ui, card));
-        Assert.Equal(0, allocated);
-    }
-
-    // A world card at depth z before the camera (behind it when negative): a track holding a fill per bar.
-    private static Canvas Card(Runtime rt, string name, float z, int bars)
-    {
-        var card = UiScene.Canvas(rt, name);
-        card.Mode = CanvasMode.World;
-        card.WorldSize = new Vector2(2f, 0.5f);
-        card.Transform.Position = new Vector3(0f, 0f, z);
-        var track = UiScene.Widget(rt, card, "track", 0, 0, 100, 14).GetComponent<UiRect>()!;
-        for (var i = 0; i < bars; i++)
-            UiScene.Widget(rt, track, "fill" + i, 2, 2, 96, 10);
-        return card;
-    }
-
-    private static int CountNodesOf(UiSystem ui, Canvas card)
-    {
-        var n = 0;
-        foreach (var node in ui.Nodes)
+        var shown = 1;
+        SteadyAllocation.AssertNone("cards coming into view", () =>
         {
-            if (node.Canvas == card)
-                n++;
-        }
-        return n;
+            var next = crowd ? Math.Min(cards.Count, (shown * 2) + 2) : shown + 1;
+            for (var i = 0; i < next; i++)
+                cards[i].Transform.Position = Spot(i, crowd || i == next - 1 ? 8f : -8f);
+            shown = next;
+            host.StepFrames(1);
+        });
+        Assert.True(cards[shown - 1].IsOnScreen);
+        Node(host.Runtime.UI, cards[shown - 1].GameObject);
     }
+
+    // Cards in rows of eight, in front of the camera (positive depth) or behind it.
+    private static Vector3 Spot(int i, float depth) => new(((i % 8) * 1f) - 3.5f, ((i / 8) * 0.8f) - 1.6f, depth);
 
     private static UiNode Node(UiSystem ui, SceneObject o)
     {

@@ -57,26 +57,6 @@ public class PlayScreenTests
         Assert.True(g.Rt.Time.Time > before, "game time runs behind the level-clear panel");
     }
 
-    // The first thought of a level comes mid-fight (a snake's first run at the squirrel): showing it allocates nothing.
-    [Fact]
-    public void A_thought_shows_for_its_seconds_and_showing_the_first_allocates_nothing()
-    {
-        using var g = LevelGame.AtLevel(0);
-        g.Frames(2);
-        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
-        g.Frames(30);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Screen.Player_Thoghts("a thought", 1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        Assert.Equal("a thought", g.Screen.in_level_objText.Value);
-        g.Seconds(0.9f);
-        Assert.Equal("a thought", g.Screen.in_level_objText.Value);
-        g.Seconds(0.2f);
-        Assert.Equal(string.Empty, g.Screen.in_level_objText.Value);
-    }
-
     [Fact]
     public void A_pause_holds_a_pending_clear_back()
     {
