@@ -48,7 +48,8 @@ internal static unsafe class NativeGl
     /// <summary>
     /// Clears colour, depth and stencil to an opaque colour; false when the calls were not found. A rasteriser on
     /// the processor fills a combined depth-stencil buffer with one plain store per pixel only when both halves are
-    /// cleared: depth alone (raylib's clear) reads every pixel back to keep its stencil, a tenth of a 1080p frame.
+    /// cleared: depth alone (raylib's clear) reads every pixel back to keep its stencil, about 1.3 ms of an 8 ms
+    /// 1080p frame on llvmpipe.
     /// </summary>
     public static bool ClearAll(byte red, byte green, byte blue)
     {
