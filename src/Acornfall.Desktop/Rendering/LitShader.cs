@@ -114,18 +114,28 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture1;
         uniform vec2 shadowTexel;
 
-        // The share of the sun that reaches this pixel: four taps of the map a texel apart soften the edge.
+        // The share of the sun that reaches this pixel: nine texels round it, each compared with the pixel's depth and
+        // weighted by how much of a two-texel box centred on the pixel it covers, so an edge fades over two texels
+        // and slides smoothly as things move instead of stepping from texel to texel.
         float sunlight()
         {
             vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float depth = p.z - 0.0015;
+            vec2 u = p.xy / shadowTexel;
+            vec2 k = floor(u);
+            vec2 f = u - k;
             float lit = 0.0;
-            lit += depth <= texture(texture1, p.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
-            lit += depth <= texture(texture1, p.xy + vec2(0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
-            lit += depth <= texture(texture1, p.xy + vec2(-0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
-            lit += depth <= texture(texture1, p.xy + vec2(0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            for (int y = -1; y <= 1; y++)
+            {
+                float wy = y < 0 ? 1.0 - f.y : (y > 0 ? f.y : 1.0);
+                for (int x = -1; x <= 1; x++)
+                {
+                    float wx = x < 0 ? 1.0 - f.x : (x > 0 ? f.x : 1.0);
+                    lit += wx * wy * (depth <= texture(texture1, (k + vec2(x, y) + 0.5) * shadowTexel).r ? 1.0 : 0.0);
+                }
+            }
             return lit * 0.25;
         }
         #endif

@@ -126,8 +126,9 @@ internal static class MenuScreens
             badge.Lock = UiKit.Padlock(rt, b.Transform, 58f);
         }
 
-        // Until a level is picked the Play button is hidden; this hint holds its place and covers nothing.
-        UiKit.Label(rt, "PickHint", card, "Click or press Enter to choose a level", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
+        // Until a level is picked the Play button is hidden and this hint holds its place; the hint is wider than the
+        // button, so it goes when the button comes.
+        var hint = UiKit.Label(rt, "PickHint", card, "Click or press Enter to choose a level", 28f, Center, new Vector2(0f, 178f), new Vector2(500f, 44f), UiKit.SoftInk, bold: true);
         var next = UiKit.Button(rt, "Next", card, "Play", Center, new Vector2(0f, 178f), new Vector2(360f, 80f), UiKit.Leaf, LevelStartBreak(s, menu).Run);
         play = next;
         menu.next = next.GameObject;
@@ -137,6 +138,7 @@ internal static class MenuScreens
         pick.Buttons = rects;
         pick.Ring = ring.GetComponent<UiRect>();
         pick.Confirm = next.GameObject;
+        pick.Hint = hint.GameObject;
 
         UiKit.Back(rt, s, () => menu.Onclick_Selecttion(2));
         CoinBadge(rt, s);

@@ -4,7 +4,8 @@ using Acornfall.Game.game_flow;
 
 namespace Acornfall.Game.Widgets;
 
-/// <summary>Labels the picked level ("Play level 4") and rings its button, when the pick changes.</summary>
+/// <summary>Labels the picked level ("Play level 4") and rings its button, when the pick changes; swaps the pick hint
+/// for the confirm control.</summary>
 public sealed class LevelPickDisplay : Component
 {
     private int _shown = int.MinValue;
@@ -21,6 +22,9 @@ public sealed class LevelPickDisplay : Component
     /// <summary>The confirm control; the ring shows only while it does.</summary>
     public SceneObject? Confirm { get; set; }
 
+    /// <summary>The line that asks for a pick, in the confirm control's place; shown only while that is hidden.</summary>
+    public SceneObject? Hint { get; set; }
+
     // Also when its screen is switched on, so the first frame shown already carries the label.
     protected override void OnEnabled() => Refresh();
 
@@ -30,7 +34,9 @@ public sealed class LevelPickDisplay : Component
 
     private void Refresh()
     {
-        Ring?.GameObject.SetActive(Confirm == null || Confirm.ActiveSelf);
+        var confirming = Confirm == null || Confirm.ActiveSelf;
+        Ring?.GameObject.SetActive(confirming);
+        Hint?.SetActive(!confirming);
         var picked = Menu_Code.lvl_number;
         if (picked == _shown)
             return;

@@ -53,11 +53,15 @@ public class MenuSceneTests
         host.Step(1 / 60f);
         Assert.True(menu.Screen[3].ActiveSelf);
         Assert.False(menu.next.ActiveSelf);
+        host.Step(1 / 60f);
+        Assert.True(On(menu, 3, "PickHint").ActiveSelf);
 
         Click(menu, 3, "Level_1");
         Assert.True(menu.next.ActiveSelf);
         host.Step(1 / 60f);
         Assert.Equal("Play level 1", menu.next.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+        // The hint is wider than the button in its place: it must not show round it.
+        Assert.False(On(menu, 3, "PickHint").ActiveSelf);
         Click(menu, 3, "Next");
         host.StepFrames(124);
         Assert.Equal(SceneIndex.Menu, host.Runtime.Scenes.ActiveIndex);
