@@ -127,7 +127,7 @@ internal static class DesktopApp
                 return 2;
             trace?.Write(frame, runtime, DesktopInput.UiScale);
             audio.Update(away: !runtime.Application.IsFocused);
-            PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
+            PictureQuality.Apply(runtime.Progress, renderer);
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);

@@ -35,6 +35,7 @@ public static class CodeWarmup
             {
                 if (type.ContainsGenericParameters)
                     continue;
+                ComparerWarmup.Prepare(type);
                 foreach (var m in type.GetMethods(All))
                     n += Prepare(m) ? 1 : 0;
                 foreach (var c in type.GetConstructors(All))

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
@@ -5,6 +6,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 
 namespace Acornfall.Engine.Physics;
 
@@ -33,6 +35,9 @@ internal static class PhysicsPools
     /// <summary>Contacts the ground's set holds before it grows: every body on it touches several of its triangles.</summary>
     public const int GroundContacts = Contacts;
 
+    /// <summary>Contacts a fixed collider's set holds before it grows: the few bodies that lean on one wall or rock at once.</summary>
+    public const int StaticContacts = 8;
+
     // The body's own contact set and neighbour list grow by doubling as contacts pile up, each growth mid-step; the
     // library shows them read-only, so they are found once by their types.
     private static readonly FieldInfo? ContactSet = FieldOf(typeof(HashSet<Arbiter>));
@@ -44,12 +49,23 @@ internal static class PhysicsPools
     // which the trimmer follows.
     private const string IslandHelperName = "Jitter2.Collision.IslandHelper, Jitter2";
 
+    // The small unordered bags a step collects new and broken contacts (and the broad phase its moved shapes) in are
+    // a class the library keeps internal: named by a constant string as well.
+    private const string BagName = "Jitter2.DataStructures.SlimBag`1";
+
+    // The deterministic solver sorts each step's contacts and island spans into lists of the library's private
+    // structs, found by those structs' names.
+    private static readonly string[] SortedLists = ["ContactEntry", "IslandRange"];
+
     private static bool _stockedShards;
     private static bool _stockedTree;
     private static bool _stockedShared;
+    private static bool _stockedBags;
+    private static bool _stockedSorted;
 
     /// <summary>Whether this build of the physics library still holds everything here sizes where it is looked for.</summary>
-    internal static bool CanReserve => ContactSet != null && Neighbours != null && IslandBodySet != null && _stockedShards && _stockedTree;
+    internal static bool CanReserve => ContactSet != null && Neighbours != null && IslandBodySet != null && _stockedShards && _stockedTree
+        && _stockedBags && _stockedSorted;
 
     /// <summary>Sizes a body's contact set and neighbour list up front, so they do not grow in play.</summary>
     public static void Reserve(RigidBody body, int contacts)
@@ -57,6 +73,12 @@ internal static class PhysicsPools
         (ContactSet?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(contacts);
         (Neighbours?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(Math.Min(contacts, BodyContacts));
     }
+
+    /// <summary>
+    /// Sizes a fixed body's contact set up front. The set starts empty and makes its first storage on the first
+    /// touch, which for a wall or rock off the usual paths comes minutes into play. A fixed body keeps no neighbours.
+    /// </summary>
+    public static void ReserveStatic(RigidBody body) => (ContactSet?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(StaticContacts);
 
     private static FieldInfo? FieldOf(Type type)
     {
@@ -75,7 +97,8 @@ internal static class PhysicsPools
     public static void Stock(World world)
     {
         StockShared();
-        StockTree(world.DynamicTree, typeof(DynamicTree));
+        var bags = StockTree(world.DynamicTree, typeof(DynamicTree));
+        var sorted = 0;
         foreach (var f in typeof(World).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
         {
             var value = f.GetValue(world);
@@ -92,8 +115,15 @@ internal static class PhysicsPools
                 case HashSet<RigidBody> set:
                     set.EnsureCapacity(Islands);
                     break;
-                // The step's work lists, by the element types they hold (a list of the library's private types is
-                // left to grow: nothing the game does fills it).
+                // The deterministic solver's body-to-island map, and the islands falling asleep in one step.
+                case Dictionary<int, int> bodyIslands:
+                    bodyIslands.EnsureCapacity(Contacts);
+                    break;
+                case Stack<(Island, bool)> sleepers:
+                    sleepers.EnsureCapacity(Contacts);
+                    break;
+                // The step's work lists, by the element types they hold (those of the library's private structs
+                // by their names, below).
                 case List<RigidBody> bodies:
                     bodies.EnsureCapacity(Contacts);
                     break;
@@ -103,12 +133,60 @@ internal static class PhysicsPools
                 case List<Arbiter> contacts:
                     contacts.EnsureCapacity(Contacts);
                     break;
+                case IList list when IsSortedList(list):
+                    StockSorted(list);
+                    sorted++;
+                    break;
                 default:
                     if (value != null && value.GetType().Name.StartsWith("ShardedDictionary", StringComparison.Ordinal) && ShardsOf(value) is { } shards)
                         StockShards(shards);
+                    else if (value != null && IsBag(value) && StockBag(value))
+                        bags++;
                     break;
             }
         }
+        // The step's two contact bags and the broad phase's moved-shape bag.
+        _stockedBags = bags == 3;
+        _stockedSorted = sorted == SortedLists.Length;
+    }
+
+    private static bool IsSortedList(IList list) =>
+        list.GetType() is { IsGenericType: true } t && Array.IndexOf(SortedLists, t.GenericTypeArguments[0].Name) >= 0;
+
+    // The list's element type cannot be named here: it is filled with that many default elements and emptied,
+    // which leaves its storage that large.
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "The elements are structs, made as their zeroed default; the list that holds them keeps their type.")]
+    private static void StockSorted(IList list)
+    {
+        var item = Activator.CreateInstance(list.GetType().GenericTypeArguments[0]);
+        for (var i = list.Count; i < Contacts; i++)
+            list.Add(item);
+        list.Clear();
+    }
+
+    private static bool IsBag(object value) => value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition().FullName == BagName;
+
+    // A bag doubles its array as it fills; a new world's bags are empty, so each array is swapped for one sized
+    // for a busy level. True when the bag held an array of a kind sized here.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicFields, BagName, "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bag's fields are kept by the DynamicDependency above.")]
+    private static bool StockBag(object bag)
+    {
+        foreach (var f in bag.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            var storage = f.GetValue(bag) switch
+            {
+                Arbiter[] => new Arbiter[Contacts],
+                JHandle<ContactData>[] => new JHandle<ContactData>[Contacts],
+                IDynamicTreeProxy[] => new IDynamicTreeProxy[Contacts],
+                _ => (Array?)null,
+            };
+            if (storage == null)
+                continue;
+            f.SetValue(bag, storage);
+            return true;
+        }
+        return false;
     }
 
     // A few work lists are shared by every world (the tree's walk stack, the island split's search lists); they are
@@ -144,9 +222,9 @@ internal static class PhysicsPools
         }
     }
 
-    // Some of the library's paths make their first objects (cached callbacks, helpers) the first time they run,
-    // which in a level can be minutes in: a throw-away world runs them once, before any level. A row of balls lands
-    // on a slab, touches (islands merge), is pushed apart (islands split) and falls asleep.
+    // Some of the library's paths make their first objects (cached callbacks, helpers, comparers) the first time
+    // they run, which in a level can be minutes in: a throw-away world runs them once, before any level. A row of
+    // balls lands on a slab, touches (islands merge), is pushed apart (islands split), falls asleep and is taken apart.
     private static void Rehearse()
     {
         using var world = new World { SolveMode = SolveMode.Deterministic };
@@ -169,21 +247,31 @@ internal static class PhysicsPools
             }
             world.Step(1f / 60f, false);
         }
+        // A creature's death takes the shapes off its body one at a time before the body leaves.
+        balls[0].RemoveShape(balls[0].Shapes[0], MassInertiaUpdateMode.Preserve);
         for (var i = 0; i < balls.Length; i++)
             world.Remove(balls[i]);
     }
 
     // The broad phase keeps the nodes a removed body frees on a stack, which doubles as deaths pile up.
-    private static void StockTree(DynamicTree tree, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicFields)] Type type)
+    // Its bag of shapes that moved in a step grows as more move at once. Returns how many bags were sized.
+    private static int StockTree(DynamicTree tree, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
+        var bags = 0;
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
         {
-            if (f.GetValue(tree) is Stack<int> freeNodes)
+            var value = f.GetValue(tree);
+            if (value is Stack<int> freeNodes)
             {
                 freeNodes.EnsureCapacity(Contacts);
                 _stockedTree = true;
             }
+            else if (value != null && IsBag(value) && StockBag(value))
+            {
+                bags++;
+            }
         }
+        return bags;
     }
 
     // The contact table is split into shards, each a plain dictionary that doubles as it fills. Its class is internal

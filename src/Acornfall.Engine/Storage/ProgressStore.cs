@@ -30,6 +30,8 @@ public sealed class ProgressStore
         _log = log;
         _file = file;
         _limits = limits;
+        // Room for every key the game knows: a new player's first coin or purchase then grows nothing mid-play.
+        _entries.EnsureCapacity(limits.KnownKeys);
     }
 
     /// <summary>Where the progress is saved, or null for an in-memory store.</summary>

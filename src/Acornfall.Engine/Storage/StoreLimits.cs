@@ -23,6 +23,9 @@ public sealed class StoreLimits
 
     public int MaxUnknownKeys { get; }
 
+    /// <summary>How many keys the game knows.</summary>
+    public int KnownKeys => _ranges.Count;
+
     /// <summary>Adds each key list's ranges; a key given twice keeps the last range.</summary>
     public StoreLimits With(IEnumerable<KeyRange> ranges)
     {

@@ -75,6 +75,9 @@ public sealed class Canvas : Component
     /// <summary>The canvas's place in the layout's canvas list this frame, which orders equally far cards.</summary>
     internal int LayoutRank { get; set; }
 
+    /// <summary>Objects in this canvas's tree when the layout first looked its widgets up; 0 until then.</summary>
+    internal int TreeSize { get; set; }
+
     /// <summary>The world point the card is centred on.</summary>
     public Vector3 WorldAnchor => (Follow ?? Transform).Position + WorldOffset;
 

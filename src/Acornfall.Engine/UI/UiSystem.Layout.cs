@@ -11,6 +11,8 @@ public sealed partial class UiSystem
     /// <summary>Rebuilds <see cref="Nodes"/> from the canvases as they are now; the painter calls it before drawing.</summary>
     public void Layout()
     {
+        if (_canvasJoined)
+            FindNewCanvasParts();
         _nodes.Clear();
         _order.Clear();
         var camera = _runtime.Render.ActiveCamera;
@@ -59,6 +61,34 @@ public sealed partial class UiSystem
         for (var i = 0; i < screenNodes; i++)
             _spare.Add(_nodes[i]);
         (_nodes, _spare) = (_spare, _nodes);
+    }
+
+    // A widget's parts were looked up the first time it was shown, and the layout's lists (and the focus list) grew
+    // the first time that many were shown at once: minutes into a crowded level, a creature's bar first coming into
+    // view. A canvas's whole tree, shown or hidden, is looked up in the first layout after it joins, and the lists
+    // sized for every tree shown together.
+    private void FindNewCanvasParts()
+    {
+        _canvasJoined = false;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.TreeSize > 0)
+                continue;
+            c.TreeSize = WidgetParts.OfTree(c.GameObject);
+            _treeObjects += c.TreeSize;
+        }
+        // With room to spare: a card or two joining in play (a creature let in) then grows nothing.
+        if (_nodes.Capacity < _treeObjects || _spare.Capacity < _treeObjects || _hud.Capacity <= _treeObjects || _focusables.Capacity < _treeObjects)
+        {
+            var room = _treeObjects + (_treeObjects / 2) + 16;
+            _nodes.EnsureCapacity(room);
+            _spare.EnsureCapacity(room);
+            _hud.EnsureCapacity(room + 1);
+            _focusables.EnsureCapacity(room);
+        }
+        if (_order.Capacity < _canvases.Count)
+            _order.EnsureCapacity(_canvases.Count + (_canvases.Count / 2) + 4);
     }
 
     /// <summary>Places a world canvas's card on screen through a camera; false when it is behind or off screen.</summary>

@@ -26,6 +26,8 @@ public sealed partial class UiSystem
     private readonly List<TouchStick> _sticks = new();
     private readonly PointerSlot[] _slots = new PointerSlot[InputState.MaxTouches + 1];
     private Button? _keyHeld;
+    private bool _canvasJoined;
+    private int _treeObjects;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -113,9 +115,14 @@ public sealed partial class UiSystem
         while (at > 0 && _canvases[at - 1].SortOrder > c.SortOrder)
             at--;
         _canvases.Insert(at, c);
+        _canvasJoined = true;
     }
 
-    internal void Remove(Canvas c) => _canvases.Remove(c);
+    internal void Remove(Canvas c)
+    {
+        if (_canvases.Remove(c))
+            _treeObjects -= c.TreeSize;
+    }
 
     internal void Resort(Canvas c)
     {

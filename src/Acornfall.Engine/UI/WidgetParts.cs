@@ -32,6 +32,19 @@ internal sealed class WidgetParts
         return parts;
     }
 
+    /// <summary>Looks up <paramref name="root"/> and everything under it, shown or hidden; returns how many objects that is.</summary>
+    public static int OfTree(SceneObject root)
+    {
+        if (root.IsDestroyed)
+            return 0;
+        Of(root);
+        var count = 1;
+        var t = root.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            count += OfTree(t.GetChild(i).GameObject);
+        return count;
+    }
+
     // The first of each kind, as a component look-up by type would find it.
     private void Refresh(SceneObject o)
     {

@@ -70,6 +70,8 @@ public sealed class WorldLabels : Component
 
     protected override void OnWake()
     {
+        // The figure table is made with the level's labels, not at the session's first hit (15 KB mid-fight).
+        _ = Figures.Length;
         for (var i = 0; i < Cards; i++)
         {
             var card = Runtime.CreateObject("WorldLabel", Transform);
@@ -79,9 +81,16 @@ public sealed class WorldLabels : Component
             canvas.WorldSize = new Vector2(2.4f, 0.75f);
             canvas.PixelSize = new Vector2(160f, 50f);
             _texts[i] = UiKit.Label(Runtime, "Text", card.Transform, string.Empty, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 50f), Rgba.White, bold: true, outline: true);
-            card.SetActive(false);
             _cards[i] = card;
         }
+    }
+
+    // The cards stay up until the level's first frame, so they wake and join the UI with the level; hidden from its
+    // building on, each would do that on its first show, in the middle of a fight.
+    protected override void OnStart()
+    {
+        for (var i = 0; i < Cards; i++)
+            _cards[i].SetActive(false);
     }
 
     protected override void OnTick()

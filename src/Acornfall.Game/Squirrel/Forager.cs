@@ -28,7 +28,8 @@ public sealed class Forager : Component
     public Button? DrinkButton;
     public CombatFeedback? Feedback;
 
-    private readonly List<PickupItem> _near = new();
+    // Room for a heap of pickups at once, so the first one touched in a level grows nothing.
+    private readonly List<PickupItem> _near = new(8);
     private double _drinkReadyAt;
 
     /// <summary>Pickups touching the squirrel now.</summary>

@@ -48,6 +48,8 @@ public class Play_Screen : Component
 
     private BannerV2? _banner;
     private bool _clearKept;
+    // Made at wake: a method handed to Invoke as it stands makes a new delegate on every thought line.
+    private Action? _textNull;
 
     public void Onclick_Playscreen(int numValue)
     {
@@ -138,12 +140,13 @@ public class Play_Screen : Component
     public void Player_Thoghts(string Thoghts, float time)
     {
         in_level_objText.Value = Thoghts;
-        Invoke(Text_null, time);
+        Invoke(_textNull ??= Text_null, time);
     }
 
     protected override void OnWake()
     {
         Time.TimeScale = 1f;
+        _textNull = Text_null;
         _banner = Rectangular_Banner.GetComponent<BannerV2>();
         Unicorn_Selection = Progress.GetInt(ProgressKeys.SelectedSquirrel);
         // The squirrel's fur is spread over its parts; every part that wears fur takes the coat.

@@ -191,7 +191,10 @@ public class Player : Component
         DefaultCount(ProgressKeys.StrengthCount);
         _playScreen = Runtime.FindObjectOfType<Play_Screen>();
         _aim = GetComponent<SoftAim>();
+        // The delayed calls' delegates are made here, not at the first shot of a level.
         _rearm = Rearm;
+        _fire = Fire;
+        _electricFire = Electric_Fire;
         firerate = true;
     }
 

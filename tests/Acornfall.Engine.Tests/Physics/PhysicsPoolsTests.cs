@@ -41,4 +41,56 @@ public class PhysicsPoolsTests
         });
         Assert.Equal(10 - next, ((PhysicsWorld)host.Runtime.Physics!).RigidbodyCount);
     }
+
+    // A wall or rock off the usual paths is first touched minutes into a level: its contact set must not make its
+    // first storage then. Each window drops the ball on a rock it never touched.
+    [Fact]
+    public void A_fixed_collider_touched_for_the_first_time_allocates_nothing()
+    {
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(rt =>
+        {
+            for (var i = 0; i < 6; i++)
+                PhysicsHost.Box(rt, $"rock{i}", new Vector3(i * 4f, 0f, 0f), new Vector3(2f, 1f, 2f));
+            ball = PhysicsHost.Ball(rt, "ball", new Vector3(0f, 1.5f, 0f));
+        });
+        host.StepFrames(60);
+
+        var next = 1;
+        SteadyAllocation.AssertNone("a ball dropped on a fresh rock", () =>
+        {
+            ball!.Transform.Position = new Vector3(next++ * 4f, 1.5f, 0f);
+            ball.Velocity = Vector3.Zero;
+            host.StepFrames(60);
+        });
+        Assert.InRange(ball!.Transform.Position.Y, 0.9f, 1.1f);
+    }
+
+    // A crowd lifting off the ground at once breaks more contacts in one step than play had broken before; the
+    // step's bag of broken contacts must already hold them. Each window lifts a crowd about twice the last.
+    [Fact]
+    public void More_contacts_breaking_at_once_than_ever_before_allocate_nothing()
+    {
+        var balls = new List<Rigidbody>();
+        using var host = PhysicsHost.Create(rt =>
+        {
+            PhysicsHost.Box(rt, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
+            for (var i = 0; i < 72; i++)
+                balls.Add(PhysicsHost.Ball(rt, $"ball{i}", new Vector3(((i % 9) * 3f) - 12f, 0.5f, ((i / 9) * 3f) - 12f)));
+        });
+        host.StepFrames(60);
+
+        var crowd = 9;
+        SteadyAllocation.AssertNone("a crowd lifted off the floor", () =>
+        {
+            for (var i = 0; i < crowd; i++)
+            {
+                var t = balls[i].Transform;
+                t.Position = t.Position with { Y = 2f };
+                balls[i].Velocity = Vector3.Zero;
+            }
+            host.StepFrames(60);
+            crowd = Math.Min(balls.Count, (crowd * 2) - 1);
+        });
+    }
 }

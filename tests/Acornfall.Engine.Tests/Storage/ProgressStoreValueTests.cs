@@ -97,6 +97,29 @@ public sealed class ProgressStoreValueTests
         SteadyAllocation.AssertNone("10000 frames of reads, writes and save checks", () => Churn(10_000));
     }
 
+    // A new player's store fills as play first sets each key (the first coin, the first purchase), in the middle of
+    // a level. Each window sets a few keys the game knows for the first time.
+    [Fact]
+    public void A_known_key_set_for_the_first_time_allocates_nothing()
+    {
+        var keys = new string[40];
+        var ranges = new KeyRange[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = $"key{i}";
+            ranges[i] = KeyRange.Int(keys[i], 0, 100);
+        }
+        var store = ProgressStore.InMemory(new Log(), new StoreLimits().With(ranges));
+
+        var next = 0;
+        SteadyAllocation.AssertNone("known keys set for the first time", () =>
+        {
+            for (var k = 0; k < 6; k++)
+                store.SetInt(keys[next++], 1);
+        });
+        Assert.Equal(1, store.GetInt(keys[next - 1]));
+    }
+
     private void Churn(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Acornfall.Engine.Rendering;
+using Acornfall.Game.Fighting;
+using Acornfall.Game.Flow;
 using Acornfall.Game.game_flow;
 using Acornfall.Testing;
 
@@ -21,5 +25,42 @@ public class LevelAllocationTests
         g.Frames(180);
 
         SteadyAllocation.AssertNone($"120 frames of level index {level}", () => g.Frames(120));
+    }
+
+    // Hints and pickups put a line on the HUD for a few seconds, over and over in a level.
+    [Fact]
+    public void A_thought_line_shown_and_cleared_in_play_allocates_nothing()
+    {
+        using var g = LevelGame.AtLevel(0);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(30);
+
+        SteadyAllocation.AssertNone("a thought line shown and cleared", () =>
+        {
+            g.Screen.Player_Thoghts("Acorns ahead", 0.5f);
+            g.Frames(40);
+        });
+        Assert.Equal(string.Empty, g.Screen.in_level_objText.Value);
+    }
+
+    // The damage figures are a few cards reused in turn; each card's first show, in a level's first fight, must not
+    // be where it wakes and joins the UI. Each window shows a figure on a card not shown before.
+    [Fact]
+    public void A_damage_figure_on_a_card_not_shown_before_allocates_nothing()
+    {
+        using var g = LevelGame.AtLevel(1);
+        g.Frames(2);
+        g.Screen.Onclick_Playscreen(Play_Screen.PlayPanel);
+        g.Frames(2);
+        var labels = g.Find<WorldLabels>();
+        var at = g.Rt.FindWithTag(Tags.Player)!.Transform.Position + new Vector3(0f, 0.3f, 0f);
+
+        SteadyAllocation.AssertNone("a figure on a fresh card", () =>
+        {
+            labels.Show(at, WorldLabels.Figure(12f), Rgba.White);
+            g.Frames(2);
+        });
+        Assert.InRange(labels.Shown, 1, WorldLabels.Cards);
     }
 }
