@@ -263,7 +263,7 @@ public static class BudgetBench
             host.Step(1f / 60f);
             if (i >= 180)
                 steps[i - 180] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
-            PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
+            PictureQuality.Apply(runtime.Progress, renderer);
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
@@ -279,7 +279,7 @@ public static class BudgetBench
         // The floor again, with the window as warm as the level left it; the lower of the two is the figure.
         var emptyAfter = EmptyFrames();
         var empty = emptyBefore.P99 <= emptyAfter.P99 ? emptyBefore : emptyAfter;
-        var shownScale = GraphicsSettings.EffectiveRenderScale(preset, scale, RenderWindow.Width, RenderWindow.Height);
+        var shownScale = GraphicsSettings.EffectiveRenderScale(scale);
         Console.WriteLine(
             $"  {RenderWindow.Width}x{RenderWindow.Height}, {preset}, 3D at {shownScale:P0}{(preset == QualityPreset.High ? " with sun shadows" : string.Empty)}: empty frame median {empty.Median:F2} ms, p99 {empty.P99:F2} ms " +
             $"(MSAA {(window.Multisampled ? "4x" : "off")}; before the level p99 {emptyBefore.P99:F2} ms, after it {emptyAfter.P99:F2} ms)");

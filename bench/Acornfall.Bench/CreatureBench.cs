@@ -120,7 +120,10 @@ public static class CreatureBench
                 e.GameObject.SetActive(false);
         }
 
-        // The squirrel beside the first target, and too tough to fall: the fight goes on for the whole run.
+        // The squirrel beside the first target, and too tough to fall: the fight goes on for the whole run. Placed one
+        // frame in, once everything has started: the squirrel's own start puts it on the level's start and fills its
+        // health, which would undo both (the shipped hostiles then never met it, and ten times as many beat it).
+        host.Step(1f / 60f);
         var squirrel = rt.FindWithTag("Player")!;
         var first = root.Transform.Find(data.Targets[0].Name)!;
         squirrel.Transform.Position = first.Position + (first.Forward * 3f);

@@ -29,6 +29,7 @@ internal static class DesktopApp
 
     public static int RunHeadless(DesktopOptions options)
     {
+        Program.WarmUp();
         using var signals = new ShutdownSignals();
         using var session = ReplaySession.Open(options);
         if (session is null)
@@ -67,20 +68,38 @@ internal static class DesktopApp
         using var traceFile = trace;
         var capture = options.ScreenshotPath;
         var captureFrame = options.Frames ?? 60;
-        if (!TryCreateHost(options, session, out var created, out var busy))
+        // Raylib's own lines wait for the game's log, which a worker is still making; the fonts rasterise on
+        // another meanwhile.
+        LibraryLog.Hold();
+        var faces = UiPainter.RasteriseFaces();
+        var build = HostBuild.Start(storeOpen => CreateHost(options, session, storeOpen), rt => PictureQuality.Multisample(GraphicsSettings.Quality(rt.Progress)));
+        if (build.WaitForStore() is not bool multisample)
         {
-            var code = FolderBusy(busy!);
-            BusyNotice.Show(busy!.Message, options.Frames);
+            var busy = build.Busy();
+            var code = FolderBusy(busy);
+            BusyNotice.Show(busy.Message, options.Frames);
             return code;
         }
-        using var host = created!;
-        var runtime = host.Runtime;
-        LibraryLog.RouteTo(runtime.Log);
+        // The log is there with the store (the rest of the game is still being built).
+        LibraryLog.RouteTo(build.Log);
         // Pictures do not depend on the last session's window; a normal session reopens it as it was left.
         var windowFile = Path.Combine(DataFolders.DataFolder(options.DataDir), WindowSettings.FileName);
-        var last = capture is null ? WindowSettings.Load(windowFile) : WindowSettings.Default;
-        using var window = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen,
-            multisample: PictureQuality.Multisample(GraphicsSettings.Quality(runtime.Progress)));
+        var stored = false;
+        var last = capture is null ? WindowSettings.Load(windowFile, out stored) : WindowSettings.Default;
+        RenderWindow opened;
+        try
+        {
+            opened = RenderWindow.Open("Acornfall", last.Width, last.Height, fullscreen: options.Fullscreen || last.Fullscreen, multisample: multisample);
+        }
+        catch
+        {
+            // No window: the game built meanwhile still saves and lets go of the folder.
+            build.Finish().Dispose();
+            throw;
+        }
+        using var window = opened;
+        using var host = build.Finish();
+        var runtime = host.Runtime;
         var preset = PictureQuality.Settle(runtime.Progress, window.Renderer);
         if (capture is null)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
@@ -92,7 +111,7 @@ internal static class DesktopApp
         using var renderer = new SceneRenderer();
         var drawer = new WorldDrawer(renderer);
         // Shares the renderer's textures, so an image used both in the world and on a card uploads once.
-        using var ui = new UiPainter(renderer.Textures);
+        using var ui = new UiPainter(renderer.Textures, faces);
         var adPainter = new AdPainter(ui.Regular, ui.Bold);
         host.Runtime.Log.Info($"Window {RenderWindow.Width}x{RenderWindow.Height}, multisampling {(window.Multisampled ? "4x" : "off")}, renderer {window.Renderer ?? "unknown"}, quality {preset}, font {ui.Regular.SourcePath ?? "built-in"}.");
 
@@ -108,7 +127,7 @@ internal static class DesktopApp
                 return 2;
             trace?.Write(frame, runtime, DesktopInput.UiScale);
             audio.Update(away: !runtime.Application.IsFocused);
-            PictureQuality.Apply(runtime.Progress, renderer, RenderWindow.Width, RenderWindow.Height);
+            PictureQuality.Apply(runtime.Progress, renderer);
             Raylib.BeginDrawing();
             drawer.Draw(runtime);
             ui.Draw(runtime);
@@ -125,6 +144,8 @@ internal static class DesktopApp
                 break;
             }
             Raylib.EndDrawing();
+            if (frame == 1)
+                Program.WarmUp();
         }
 
         if (capture is not null)
@@ -134,7 +155,8 @@ internal static class DesktopApp
             else
                 host.Runtime.Log.Error($"Could not save the screenshot to {capture}.");
         }
-        if (capture is null)
+        // The file is written only when it would change: the write is a few milliseconds of every exit.
+        if (capture is null && (!stored || RenderWindow.CurrentSettings() != last))
             RenderWindow.CurrentSettings().Save(windowFile, runtime.Log);
         // Closing the window is a normal exit: progress is saved before the process ends.
         return Finish(host, session, signals, capture is null || saved);
@@ -214,7 +236,7 @@ internal static class DesktopApp
             runtime.Application.SetFocused(focused, minimized);
     }
 
-    private static GameHost CreateHost(DesktopOptions options, ReplaySession session) => new(new HostOptions
+    private static GameHost CreateHost(DesktopOptions options, ReplaySession session, Action<Runtime>? storeOpen = null) => new(new HostOptions
     {
         DataDir = options.DataDir,
         Persist = session.PersistProgress,
@@ -227,6 +249,7 @@ internal static class DesktopApp
         Configure = rt =>
         {
             session.BeforeConfigure(rt);
+            storeOpen?.Invoke(rt);
             AcornfallGame.Configure(rt, options.AdSettings);
             session.AfterConfigure(rt);
             if (options.AdsProblem is { } problem)

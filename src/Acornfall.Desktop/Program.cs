@@ -11,9 +11,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's code compiles in the background while the window opens and the first loading bar fills, so
-        // the first steps of play do not wait for the compiler.
-        CodeWarmup.Start(typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly, typeof(Program).Assembly);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress and logs (default: the user's data folder)." };
         dataDir.Validators.Add(r =>
         {
@@ -88,4 +85,11 @@ public static class Program
         // The game handles SIGINT and SIGTERM itself (ShutdownSignals), with the normal shutdown.
         return parsed.Errors.Count > 0 ? CommandLineValues.Refuse(parsed) : parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
+
+    /// <summary>
+    /// Compiles in the background what the precompiled images leave out, while the first loading bar fills, so the
+    /// first steps of play do not wait for the compiler. A window starts it after its first frame: before, it only
+    /// competed with the launch for the processor.
+    /// </summary>
+    internal static void WarmUp() => CodeWarmup.Start(typeof(Runtime).Assembly, typeof(AcornfallGame).Assembly, typeof(Jitter2.World).Assembly, typeof(Program).Assembly);
 }

@@ -30,8 +30,10 @@ public sealed class WindowSettingsTests : IDisposable
         var path = Path.Combine(_folder, WindowSettings.FileName);
         if (content != null)
             File.WriteAllText(path, content);
-        var loaded = WindowSettings.Load(path);
+        var loaded = WindowSettings.Load(path, out var whole);
         Assert.Equal((1280, 720), (loaded.Width, loaded.Height));
+        // The game writes such a file afresh at exit, even when the window kept the default size.
+        Assert.False(whole);
     }
 
     [Fact]
@@ -39,6 +41,7 @@ public sealed class WindowSettingsTests : IDisposable
     {
         var path = Path.Combine(_folder, "sub", WindowSettings.FileName);
         new WindowSettings(1600, 900, true).Save(path, new Log());
-        Assert.Equal(new WindowSettings(1600, 900, true), WindowSettings.Load(path));
+        Assert.Equal(new WindowSettings(1600, 900, true), WindowSettings.Load(path, out var whole));
+        Assert.True(whole);
     }
 }

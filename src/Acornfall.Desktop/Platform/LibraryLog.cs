@@ -12,11 +12,34 @@ namespace Acornfall.Desktop.Platform;
 /// </summary>
 internal static unsafe partial class LibraryLog
 {
+    private static readonly List<(LogLevel Level, string Message)> Held = new();
     private static Log? _target;
+    private static bool _holding;
+
+    /// <summary>Takes raylib's lines before the game's log exists (the fonts rasterise while the game is built); <see
+    /// cref="RouteTo"/> writes them there, in order.</summary>
+    public static void Hold()
+    {
+        lock (Held)
+            _holding = true;
+        Listen();
+    }
 
     public static void RouteTo(Log log)
     {
-        _target = log;
+        lock (Held)
+        {
+            foreach (var (level, message) in Held)
+                log.Write(level, message);
+            Held.Clear();
+            _holding = false;
+            _target = log;
+        }
+        Listen();
+    }
+
+    private static void Listen()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
         QuietSoundErrors();
@@ -25,14 +48,20 @@ internal static unsafe partial class LibraryLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
-        var log = _target;
-        if (log == null)
+        if (_target == null && !_holding)
             return;
         var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
         // The audio device failure is reported by the game itself, once.
         if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal))
             return;
-        log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "graphics: " + message);
+        var severity = level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning;
+        lock (Held)
+        {
+            if (_target is { } log)
+                log.Write(severity, "graphics: " + message);
+            else if (_holding)
+                Held.Add((severity, "graphics: " + message));
+        }
     }
 
     /// <summary>The ALSA library prints every failed device probe to standard error unless given a handler.</summary>

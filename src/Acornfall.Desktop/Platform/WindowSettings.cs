@@ -18,8 +18,12 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 
     public static readonly WindowSettings Default = new(1280, 720, false);
 
-    public static WindowSettings Load(string path)
+    public static WindowSettings Load(string path) => Load(path, out _);
+
+    /// <param name="whole">True when the file held exactly these settings, so writing them back would change nothing.</param>
+    public static WindowSettings Load(string path, out bool whole)
     {
+        whole = false;
         // A window file is a few dozen bytes; anything else (a FIFO, a device, a huge file) is not one.
         if (RegularFile.TryRead(path, 4096, out var bytes, out _) != RegularFile.Outcome.Read)
             return Default;
@@ -29,8 +33,11 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
             var root = doc.RootElement;
             var w = root.GetProperty("width").GetInt32();
             var h = root.GetProperty("height").GetInt32();
-            var full = root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True;
-            return w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384 ? new WindowSettings(w, h, full) : Default with { Fullscreen = full };
+            var hasFull = root.TryGetProperty("fullscreen", out var f);
+            var full = hasFull && f.ValueKind == JsonValueKind.True;
+            var sized = w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384;
+            whole = sized && hasFull && f.ValueKind is (JsonValueKind.True or JsonValueKind.False);
+            return sized ? new WindowSettings(w, h, full) : Default with { Fullscreen = full };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

@@ -23,37 +23,34 @@ internal sealed unsafe class FontSet : IDisposable
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
     ];
 
-    private static readonly int[] AtlasSizes = [14, 20, 28, 40, 56, 80, 112];
-
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;
+    // The atlases not drawn with yet: each uploads the first time its size is used (the first menu frame needs
+    // three or four of the fourteen; uploading all of them took about 10 ms of launch).
+    private readonly FontRaster? _raster;
     private byte[] _utf8 = new byte[256];
 
-    private FontSet(Font[] fonts, bool ownsFonts, string? path)
+    private FontSet(Font[] fonts, bool ownsFonts, string? path, FontRaster? raster = null)
     {
         _fonts = fonts;
         _ownsFonts = ownsFonts;
         SourcePath = path;
+        _raster = raster;
     }
 
     /// <summary>The TrueType file in use, or null for raylib's built-in font.</summary>
     public string? SourcePath { get; }
 
     /// <summary>Loads the first face found among <paramref name="paths"/>; needs an open window.</summary>
-    public static FontSet Load(IEnumerable<string>? paths = null)
-    {
-        var path = (paths ?? CandidatePaths).FirstOrDefault(File.Exists);
-        if (path is null)
-            return new FontSet([Raylib.GetFontDefault()], ownsFonts: false, path: null);
+    public static FontSet Load(IEnumerable<string>? paths = null) => From(FontRaster.Rasterise(paths ?? CandidatePaths));
 
-        var codepoints = Codepoints();
-        var fonts = new Font[AtlasSizes.Length];
-        for (var i = 0; i < AtlasSizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return new FontSet(fonts, ownsFonts: true, path);
+    /// <summary>The face rasterised beforehand (perhaps on another thread), uploaded now; needs an open window.</summary>
+    public static FontSet From(FontRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        return raster.Path is null
+            ? new FontSet([Raylib.GetFontDefault()], ownsFonts: false, path: null)
+            : new FontSet(raster.Fonts(), ownsFonts: true, raster.Path, raster);
     }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
@@ -157,20 +154,32 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (!_ownsFonts)
             return;
-        foreach (var font in _fonts)
-            Raylib.UnloadFont(font);
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i].Texture.Id != 0)
+                Raylib.UnloadFont(_fonts[i]);
+            else
+                _raster?.Discard(i);
+        }
     }
 
     private static float Spacing(float size) => size / 40f;
 
     private Font Pick(float size)
     {
-        foreach (var font in _fonts)
+        for (var i = 0; i < _fonts.Length; i++)
         {
-            if (font.BaseSize >= size)
-                return font;
+            if (_fonts[i].BaseSize >= size)
+                return Ready(i);
         }
-        return _fonts[^1];
+        return Ready(_fonts.Length - 1);
+    }
+
+    private Font Ready(int i)
+    {
+        if (_fonts[i].Texture.Id == 0 && _raster is not null)
+            _fonts[i] = _raster.Upload(i);
+        return _fonts[i];
     }
 
     /// <summary>Null-terminated UTF-8 in a buffer kept between calls, so drawing text allocates nothing.</summary>
@@ -182,18 +191,5 @@ internal sealed unsafe class FontSet : IDisposable
         var length = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[length] = 0;
         return _utf8;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-            list.Add(c);
-        for (var c = 160; c < 256; c++)
-            list.Add(c);
-        // Punctuation and symbols a game's menus and counters tend to use.
-        foreach (var ch in "–—‘’“”•…€←↑→↓×÷★☆♥✓✗")
-            list.Add(ch);
-        return [.. list];
     }
 }

@@ -3,17 +3,20 @@ using System.Runtime.InteropServices;
 namespace Acornfall.Desktop.Rendering;
 
 /// <summary>
-/// The two OpenGL 1.1 calls raylib does not pass on: the renderer's name (to tell a software
-/// rasteriser from a graphics card) and flush (to hand finished work to a software rasteriser's
-/// threads early). Looked up once in the system's GL library; where that fails, the name is unknown
-/// and flushing does nothing.
+/// The OpenGL 1.1 calls raylib does not pass on: the renderer's name (to tell a software rasteriser
+/// from a graphics card), flush (to hand finished work to a software rasteriser's threads early) and a
+/// clear of every buffer at once. Looked up once in the system's GL library; where that fails, the name
+/// is unknown, flushing does nothing and the caller clears the raylib way.
 /// </summary>
 internal static unsafe class NativeGl
 {
     private const uint GlRenderer = 0x1F01;
+    private const uint GlColorDepthStencil = 0x4000 | 0x0100 | 0x0400;
 
     private static readonly delegate* unmanaged<void> FlushCall;
     private static readonly delegate* unmanaged<uint, byte*> GetStringCall;
+    private static readonly delegate* unmanaged<float, float, float, float, void> ClearColorCall;
+    private static readonly delegate* unmanaged<uint, void> ClearCall;
 
     static NativeGl()
     {
@@ -25,6 +28,11 @@ internal static unsafe class NativeGl
             {
                 FlushCall = (delegate* unmanaged<void>)flush;
                 GetStringCall = (delegate* unmanaged<uint, byte*>)getString;
+                if (NativeLibrary.TryGetExport(library, "glClearColor", out var clearColor) && NativeLibrary.TryGetExport(library, "glClear", out var clear))
+                {
+                    ClearColorCall = (delegate* unmanaged<float, float, float, float, void>)clearColor;
+                    ClearCall = (delegate* unmanaged<uint, void>)clear;
+                }
                 return;
             }
         }
@@ -35,6 +43,21 @@ internal static unsafe class NativeGl
     {
         if (FlushCall != null)
             FlushCall();
+    }
+
+    /// <summary>
+    /// Clears colour, depth and stencil to an opaque colour; false when the calls were not found. A rasteriser on
+    /// the processor fills a combined depth-stencil buffer with one plain store per pixel only when both halves are
+    /// cleared: depth alone (raylib's clear) reads every pixel back to keep its stencil, about 1.3 ms of an 8 ms
+    /// 1080p frame on llvmpipe.
+    /// </summary>
+    public static bool ClearAll(byte red, byte green, byte blue)
+    {
+        if (ClearCall == null)
+            return false;
+        ClearColorCall(red / 255f, green / 255f, blue / 255f, 1f);
+        ClearCall(GlColorDepthStencil);
+        return true;
     }
 
     /// <summary>The current context's renderer ("llvmpipe (LLVM 14.0.6, 256 bits)", a card's name), or null.</summary>

@@ -46,11 +46,11 @@ internal static class PictureQuality
         return preset;
     }
 
-    /// <summary>Sets <paramref name="renderer"/> up for this frame from the store, for a window of the given size.</summary>
-    public static void Apply(ProgressStore store, SceneRenderer renderer, int width, int height)
+    /// <summary>Sets <paramref name="renderer"/> up for this frame from the store.</summary>
+    public static void Apply(ProgressStore store, SceneRenderer renderer)
     {
         var preset = GraphicsSettings.Quality(store);
-        renderer.RenderScale = GraphicsSettings.EffectiveRenderScale(preset, GraphicsSettings.RenderScale(store), width, height);
+        renderer.RenderScale = GraphicsSettings.EffectiveRenderScale(GraphicsSettings.RenderScale(store));
         renderer.LodScale = LodScale(preset);
         renderer.SunShadows = preset == QualityPreset.High;
     }

@@ -123,7 +123,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(_target);
         }
         // The horizon colour fills the picture; the rest of the sky goes in behind the opaque parts.
-        Raylib.ClearBackground(ToColor(env.SkyBottomColor));
+        var horizonColor = ToColor(env.SkyBottomColor);
+        if (!NativeGl.ClearAll(horizonColor.R, horizonColor.G, horizonColor.B))
+            Raylib.ClearBackground(horizonColor);
         _view = new ViewVolume(raylibCamera.Position, raylibCamera.Target, raylibCamera.Up, camera.FieldOfViewY,
             (float)width / height, camera.Near, camera.Far, height);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);

@@ -46,14 +46,15 @@ internal sealed class TextureCache : IDisposable
     private static unsafe Texture2D Upload(int width, int height, ReadOnlySpan<byte> rgba, TextureWrap wrap, bool mipmapped)
     {
         Texture2D texture;
-        fixed (byte* pixels = rgba)
+        var levels = 1;
+        var data = mipmapped ? MipChain.Build(width, height, rgba, out levels) : rgba;
+        fixed (byte* pixels = data)
         {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (mipmapped)
         {
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else

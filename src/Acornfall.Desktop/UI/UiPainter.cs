@@ -32,10 +32,12 @@ internal sealed class UiPainter : IDisposable
     private int _heldCount;
     private int _sceneLoads = -1;
 
-    public UiPainter(TextureCache? textures = null)
+    /// <param name="faces">The faces rasterised beforehand (<see cref="RasteriseFaces"/>); else they are rasterised here.</param>
+    public UiPainter(TextureCache? textures = null, Task<(FontRaster Regular, FontRaster Bold)>? faces = null)
     {
-        _regular = FontSet.Load();
-        var bold = FontSet.Load(BoldPaths());
+        var (regular, boldRaster) = faces?.GetAwaiter().GetResult() ?? Rasterise();
+        _regular = FontSet.From(regular);
+        var bold = FontSet.From(boldRaster);
         if (bold.SourcePath == null)
         {
             bold.Dispose();
@@ -97,6 +99,12 @@ internal sealed class UiPainter : IDisposable
         if (_ownsTextures)
             _textures.Dispose();
     }
+
+    /// <summary>Rasterises the regular and bold faces on a worker, for a painter made once the window is open.</summary>
+    public static Task<(FontRaster Regular, FontRaster Bold)> RasteriseFaces() =>
+        Task.Factory.StartNew(Rasterise, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static (FontRaster Regular, FontRaster Bold) Rasterise() => (FontRaster.Rasterise(FontSet.CandidatePaths), FontRaster.Rasterise(BoldPaths()));
 
     private static IEnumerable<string> BoldPaths()
     {

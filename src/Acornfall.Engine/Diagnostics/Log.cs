@@ -4,10 +4,16 @@ namespace Acornfall.Engine.Diagnostics;
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = new();
+    // A desktop launch opens the window while a worker builds the game: both write lines, one at a time.
+    private readonly Lock _gate = new();
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+            _sinks.Add(sink);
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -19,15 +25,18 @@ public sealed class Log
     {
         if (level < MinimumLevel)
             return;
-        for (var i = 0; i < _sinks.Count; i++)
+        lock (_gate)
         {
-            try
+            for (var i = 0; i < _sinks.Count; i++)
             {
-                _sinks[i].Write(level, message);
-            }
-            catch (IOException)
-            {
-                // A full disk or a closed console must never take the game down with it.
+                try
+                {
+                    _sinks[i].Write(level, message);
+                }
+                catch (IOException)
+                {
+                    // A full disk or a closed console must never take the game down with it.
+                }
             }
         }
     }

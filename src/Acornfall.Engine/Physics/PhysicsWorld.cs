@@ -336,10 +336,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             var t = rb.Transform;
             var pos = t.Position;
             var rot = t.Rotation;
-            if (pos != rb.SyncedPosition)
-                body.Position = pos.ToJ();
-            if (rot != rb.SyncedRotation)
-                body.Orientation = rot.ToJ();
+            Vector3? place = pos != rb.SyncedPosition ? pos : null;
+            Quaternion? face = rot != rb.SyncedRotation ? rot : null;
             if (rb.MoveTarget is Vector3 target)
             {
                 rb.MoveTarget = null;
@@ -350,19 +348,40 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
                 }
                 else
                 {
-                    body.Position = target.ToJ();
+                    place = target;
                 }
             }
             if (rb.RotationTarget is Quaternion turn)
             {
                 rb.RotationTarget = null;
-                body.Orientation = turn.ToJ();
+                face = turn;
             }
+            Place(body, place, face);
             var damping = rb.DampingFor(dt);
             if (body.Damping != damping)
                 body.Damping = damping;
         }
         FollowMovedStatics();
+    }
+
+    /// <summary>
+    /// Puts a body at its new pose with one re-filing in the broad phase. Each pose setter of the library takes the
+    /// body's shapes out of the tree and files them again, meeting every neighbour twice over, so a creature that
+    /// both walked and turned would pay that twice a step. The position is written straight into the body's data
+    /// when the turn follows, whose setter then refreshes bounds, contacts and wake-up for the whole pose.
+    /// </summary>
+    private static void Place(RigidBody body, Vector3? position, Quaternion? rotation)
+    {
+        if (rotation is Quaternion turn)
+        {
+            if (position is Vector3 at)
+                body.Data.Position = at.ToJ();
+            body.Orientation = turn.ToJ();
+        }
+        else if (position is Vector3 at)
+        {
+            body.Position = at.ToJ();
+        }
     }
 
     /// <summary>Called by a transform holding static colliders of this world when its pose stops being current.</summary>

@@ -6,7 +6,8 @@ namespace Acornfall.Game.Content;
 /// <summary>
 /// The game's sounds, all made in code once, the first time they are asked for, and the same on every run.
 /// The effects are made at once (a few tens of milliseconds); the tunes and the ambience beds, which are long,
-/// are made on worker threads meanwhile, and the mixer starts each when it is ready. Effects are levelled by
+/// are made one after another in the background (<see cref="ClipComposer"/>), the menu's tune first, and the mixer
+/// starts each when it is ready. Effects are levelled by
 /// loudness: the fight's cues as loud as the rewards or louder, their peaks near -6 dBFS.
 /// </summary>
 public sealed class Sounds
@@ -228,7 +229,7 @@ public sealed class Sounds
     /// <summary>The tune of level <paramref name="index"/>.</summary>
     public AudioClip LevelTune(int index) => _levelTunes[((index % _levelTunes.Length) + _levelTunes.Length) % _levelTunes.Length];
 
-    private static AudioClip Later(string name, int frames, Func<short[]> make) => new(name, Task.Run(make), frames);
+    private static AudioClip Later(string name, int frames, Func<short[]> make) => new(name, ClipComposer.Shared.Compose(make), frames);
 
     private static AudioClip Pair(string name, int first, int second) => new Synth(0.18f)
         .Tone(0f, 0.08f, Synth.Note(first), Synth.Note(first), 0.35f, attack: 0.003f)

@@ -28,19 +28,12 @@ public static class GraphicsSettings
     }
 
     /// <summary>
-    /// The scale the 3D scene is drawn at in a window of <paramref name="width"/> x <paramref name="height"/>: the
-    /// stored one, else on Low as many pixels as a 1280x720 window has (a rasteriser on the processor pays for each),
-    /// else full size.
+    /// The scale the 3D scene is drawn at: the stored one, else ("Auto") full size on every preset. A smaller scene
+    /// pays only where stretching it over the window costs less than the pixels it saves; on a rasteriser on the
+    /// processor, where the scene's plain parts cost little per pixel, the stretch alone costs more than the whole
+    /// full-size scene, so Auto never scales.
     /// </summary>
-    public static float EffectiveRenderScale(QualityPreset preset, float stored, int width, int height)
-    {
-        if (stored >= MinRenderScale)
-            return MathF.Min(stored, 1f);
-        if (preset != QualityPreset.Low || width <= 0 || height <= 0)
-            return 1f;
-        var fit = MathF.Sqrt(1280f * 720f / ((float)width * height));
-        return Math.Clamp(fit, MinRenderScale, 1f);
-    }
+    public static float EffectiveRenderScale(float stored) => stored >= MinRenderScale ? MathF.Min(stored, 1f) : 1f;
 
     /// <summary>The preset that follows <paramref name="preset"/> in the settings' cycle.</summary>
     public static QualityPreset Next(QualityPreset preset) => preset switch

@@ -10,21 +10,17 @@ namespace Acornfall.Game.Tests.Settings;
 public class PictureSettingsTests
 {
     [Theory]
-    // A chosen scale wins on every preset; above 1 is full size.
-    [InlineData(QualityPreset.High, 0.75f, 1920, 1080, 0.75f)]
-    [InlineData(QualityPreset.Low, 0.5f, 1280, 720, 0.5f)]
-    [InlineData(QualityPreset.Medium, 1f, 1920, 1080, 1f)]
-    // Auto: Low draws a large window's scene at about 1280x720's pixel count, never below half, never above full.
-    [InlineData(QualityPreset.Low, 0f, 1280, 720, 1f)]
-    [InlineData(QualityPreset.Low, 0f, 800, 600, 1f)]
-    [InlineData(QualityPreset.Low, 0f, 1920, 1080, 0.6667f)]
-    [InlineData(QualityPreset.Low, 0f, 3840, 2160, 0.5f)]
-    [InlineData(QualityPreset.Medium, 0f, 1920, 1080, 1f)]
-    [InlineData(QualityPreset.Unset, 0f, 3840, 2160, 1f)]
-    // A minimised window (no size) draws at full scale rather than dividing by zero.
-    [InlineData(QualityPreset.Low, 0f, 0, 0, 1f)]
-    public void The_scene_scale_follows_the_choice_else_the_preset(QualityPreset preset, float stored, int width, int height, float expected) =>
-        Assert.Equal(expected, GraphicsSettings.EffectiveRenderScale(preset, stored, width, height), 3);
+    // A chosen scale is drawn as chosen; above 1 is full size.
+    [InlineData(0.75f, 0.75f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(4f, 1f)]
+    // Auto (or nothing usable) is full size: on software GL the stretch of a smaller scene costs more than it saves.
+    [InlineData(0f, 1f)]
+    [InlineData(0.3f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_scene_scale_follows_the_choice_else_full_size(float stored, float expected) =>
+        Assert.Equal(expected, GraphicsSettings.EffectiveRenderScale(stored), 3);
 
     [Theory]
     [InlineData(0, 0f, QualityPreset.Unset, 0f)]

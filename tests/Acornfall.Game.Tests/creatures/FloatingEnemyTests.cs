@@ -1,5 +1,6 @@
 using System.Numerics;
 using Acornfall.Engine.Animation;
+using Acornfall.Engine.Physics;
 using Acornfall.Engine.Scene;
 using Acornfall.Game.Content.Creatures;
 using Acornfall.Game.Fighting;
@@ -105,6 +106,22 @@ public class FloatingEnemyTests
 
         Assert.Equal(1f, d.Flames!.NewestVelocity.Length(), 4);
         Assert.Equal(0, w.Game.Log.Count(Acornfall.Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(3f, false)] // a wall between the two takes the fire
+    [InlineData(9f, true)] // one beyond the squirrel makes no difference
+    public void Fire_reaches_the_squirrel_unless_something_stands_between(float wallAhead, bool hurt)
+    {
+        var (w, d) = Setup(6f);
+        using var _ = w;
+        d.Stopping_Value = 100f;
+        var wall = w.Rt.CreateObject("wall", Home + new Vector3(0f, 0f, wallAhead));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.5f);
+        w.Frames(1);
+
+        Assert.Equal(hurt ? 97f : 100f, w.PlayerHealth);
+        Assert.Same(hurt ? w.Squirrel : wall, d.LastHit.Collider.GameObject);
     }
 
     [Fact]
