@@ -86,6 +86,9 @@ public sealed class Shot : Component
         if (!InPlay)
             return;
         _flown += Time.DeltaTime;
+        // A copy taken in the very step its parked body fell asleep keeps its velocity but sleeps on.
+        if (!_spent && _body is { IsSleeping: true })
+            _body.WakeUp();
         if (_flown >= _goneAt)
         {
             Leave();

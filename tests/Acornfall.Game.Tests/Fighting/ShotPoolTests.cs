@@ -79,7 +79,8 @@ public class ShotPoolTests
         Assert.False(first.InPlay);
 
         g.Rt.Destroy(rig.Creature.GameObject);
-        g.Frames(1);
+        // Parked long enough for its body to fall asleep.
+        g.Seconds(3f);
         rig.Player.Fire_Attack_on();
         g.Seconds(0.55f);
         var again = Assert.Single(Shots(g), s => s.InPlay);
@@ -93,8 +94,31 @@ public class ShotPoolTests
         // 1.75 s into its flight it still flies; past its 1.9 s it is gone.
         g.Seconds(1.7f);
         Assert.True(again.InPlay && again.Looks.ActiveSelf, "still flying");
+        Assert.True(again.Transform.Position.Z > 15f, $"flew to {again.Transform.Position}");
         g.Seconds(0.2f);
         Assert.False(again.InPlay);
+    }
+
+    // A parked body falls asleep after a second at rest; a copy taken in the very step it does must fly all the same.
+    [Fact]
+    public void A_copy_flies_whenever_in_its_rest_it_is_taken()
+    {
+        for (var rest = 0; rest <= 90; rest++)
+        {
+            using var g = FightRig.Start(out var rig, creatureHealth: 500f, creatureAt: 1.2f);
+            g.Frames(1);
+            g.Progress.SetInt(ProgressKeys.FireAttack, 2);
+            rig.Player.Fire_Attack_on();
+            g.Frames(1);
+            rig.Player.Fire_Attack_off();
+            g.Frames(60);
+            g.Rt.Destroy(rig.Creature!.GameObject);
+            g.Frames(rest);
+            rig.Player.Fire_Attack_on();
+            g.Seconds(Player.LaunchDelay + 0.5f);
+            var shot = Assert.Single(Shots(g), s => s.InPlay);
+            Assert.True(shot.Transform.Position.Z > 5f, $"taken after {rest} frames of rest, it stands at {shot.Transform.Position}");
+        }
     }
 
     // More shots at once than a pool holds: none is refused, the pool grows to carry them.
