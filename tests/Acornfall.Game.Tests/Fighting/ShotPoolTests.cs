@@ -65,20 +65,7 @@ public class ShotPoolTests
     [Fact]
     public void A_copy_that_struck_flies_again_as_a_new_shot()
     {
-        using var g = FightRig.Start(out var rig, creatureHealth: 200f, creatureAt: 1.2f);
-        g.Frames(1);
-        g.Progress.SetInt(ProgressKeys.FireAttack, 2);
-        rig.Player.Fire_Attack_on();
-        g.Frames(1);
-        rig.Player.Fire_Attack_off();
-        var bitten = rig.Creature!.health;
-        g.Seconds(0.55f);
-        var first = Assert.Single(Shots(g), s => s.InPlay);
-        g.Seconds(0.7f);
-        Assert.Equal(bitten - Shot.BaseDamage, rig.Creature.health);
-        Assert.False(first.InPlay);
-
-        g.Rt.Destroy(rig.Creature.GameObject);
+        using var g = AfterOneHit(out var rig, out var first);
         // Parked long enough for its body to fall asleep.
         g.Seconds(3f);
         rig.Player.Fire_Attack_on();
@@ -105,14 +92,7 @@ public class ShotPoolTests
     {
         for (var rest = 0; rest <= 90; rest++)
         {
-            using var g = FightRig.Start(out var rig, creatureHealth: 500f, creatureAt: 1.2f);
-            g.Frames(1);
-            g.Progress.SetInt(ProgressKeys.FireAttack, 2);
-            rig.Player.Fire_Attack_on();
-            g.Frames(1);
-            rig.Player.Fire_Attack_off();
-            g.Frames(60);
-            g.Rt.Destroy(rig.Creature!.GameObject);
+            using var g = AfterOneHit(out var rig, out _);
             g.Frames(rest);
             rig.Player.Fire_Attack_on();
             g.Seconds(Player.LaunchDelay + 0.5f);
@@ -139,6 +119,25 @@ public class ShotPoolTests
         Assert.Equal(Flood, Shots(g).FindAll(s => s.InPlay).Count);
         g.Seconds(2f);
         Assert.DoesNotContain(Shots(g), s => s.InPlay);
+    }
+
+    // A bare rig whose first fire shot has struck the creature in front and parked; the creature is then removed.
+    private static LevelGame AfterOneHit(out FightRig rig, out Shot first)
+    {
+        var g = FightRig.Start(out rig, creatureHealth: 500f, creatureAt: 1.2f);
+        g.Frames(1);
+        g.Progress.SetInt(ProgressKeys.FireAttack, 2);
+        rig.Player.Fire_Attack_on();
+        g.Frames(1);
+        rig.Player.Fire_Attack_off();
+        var bitten = rig.Creature!.health;
+        g.Seconds(0.55f);
+        first = Assert.Single(Shots(g), s => s.InPlay);
+        g.Seconds(0.5f);
+        Assert.Equal(bitten - Shot.BaseDamage, rig.Creature.health);
+        Assert.False(first.InPlay);
+        g.Rt.Destroy(rig.Creature.GameObject);
+        return g;
     }
 
     private static List<Shot> Shots(LevelGame g)
