@@ -22,26 +22,13 @@ public static class DifficultyRun
 
     public static Result Play(int level, int seed, bool upgraded)
     {
-        Menu_Code.Number = 0;
-        Menu_Code.lvl_number = 0;
-        Player.is_player = false;
-        using var host = new GameHost(new HostOptions
+        using var host = BotHost.Open(seed, rt =>
         {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            LogLevel = LogLevel.Error,
-            Seed = seed,
-            RegisterScenes = AcornfallGame.RegisterScenes,
-            StartScene = Scenes.SceneIndex.Level,
-            Configure = rt =>
-            {
-                AcornfallGame.Configure(rt, AdBehaviour.NoFill);
-                AcornfallGame.StartAtLevel(rt.Progress, level);
-                if (upgraded)
-                    Loadout.Apply(rt.Progress, level);
-            },
-        });
+            AcornfallGame.Configure(rt, AdBehaviour.NoFill);
+            AcornfallGame.StartAtLevel(rt.Progress, level);
+            if (upgraded)
+                Loadout.Apply(rt.Progress, level);
+        }, Scenes.SceneIndex.Level);
         var rt = host.Runtime;
         var bot = new PlayerBot(rt, (seed * 7919) + level);
         rt.InputSystem = bot;

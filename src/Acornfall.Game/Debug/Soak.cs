@@ -52,33 +52,19 @@ public static class Soak
     public static SoakReport Run(int seed, int frames, Action<Runtime>? configure = null)
     {
         var clock = Stopwatch.StartNew();
-        // A fresh process starts the class-wide menu state at zero; so does every soak.
-        Menu_Code.Number = 0;
-        Menu_Code.lvl_number = 0;
-        Player.is_player = false;
         var errors = new MemoryLogSink();
-        using var host = new GameHost(new HostOptions
+        using var host = BotHost.Open(seed, rt =>
         {
-            Persist = false,
-            LogToFile = false,
-            LogToConsole = false,
-            LogLevel = LogLevel.Error,
-            Seed = seed,
-            Sinks = [errors],
-            RegisterScenes = AcornfallGame.RegisterScenes,
-            Configure = rt =>
+            AdSettings.TryParse(AdsFor(seed), out var ads, out _);
+            AcornfallGame.Configure(rt, ads);
+            if (Seasoned(seed))
             {
-                AdSettings.TryParse(AdsFor(seed), out var ads, out _);
-                AcornfallGame.Configure(rt, ads);
-                if (Seasoned(seed))
-                {
-                    rt.Progress.SetInt(ProgressKeys.LevelClear, LevelLibrary.Count - 1);
-                    rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
-                    rt.Progress.SetInt(ProgressKeys.Coins, SeasonedCoins);
-                }
-                configure?.Invoke(rt);
-            },
-        });
+                rt.Progress.SetInt(ProgressKeys.LevelClear, LevelLibrary.Count - 1);
+                rt.Progress.SetInt(ProgressKeys.ScreenOn, 1);
+                rt.Progress.SetInt(ProgressKeys.Coins, SeasonedCoins);
+            }
+            configure?.Invoke(rt);
+        }, sinks: [errors]);
         var rt = host.Runtime;
         var bot = new SoakBot(rt, seed);
         rt.InputSystem = bot;
