@@ -115,6 +115,9 @@ public sealed partial class UiSystem
         while (at > 0 && _canvases[at - 1].SortOrder > c.SortOrder)
             at--;
         _canvases.Insert(at, c);
+        // A canvas back from a switch-off counts its known tree again (Remove took it off), so the lists' room is
+        // checked against every tree shown at once; a new one is looked up in the next layout.
+        _treeObjects += c.TreeSize;
         _canvasJoined = true;
     }
 
