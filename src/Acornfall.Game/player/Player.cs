@@ -306,7 +306,8 @@ public class Player : Component
         PlayOnce(Simple_Attack);
         // A template the pools were not made for (set after the start) gets a copy of its own.
         var pool = _firePool?.Template == template ? _firePool : _electricPool?.Template == template ? _electricPool : null;
-        var copy = pool != null ? pool.Take(from.Position, from.Rotation).GameObject : Runtime.Spawn(template, from.Position, from.Rotation);
+        var pooled = pool?.Take(from.Position, from.Rotation);
+        var copy = pooled?.GameObject ?? Runtime.Spawn(template, from.Position, from.Rotation);
         // Both shots fly along the electric launch point's forward axis, the fire shot too, unless the soft aim has a
         // creature in its cone: then straight at the middle of its body.
         var along = Electric_Attack_point!.Forward;
@@ -314,7 +315,7 @@ public class Player : Component
             along = System.Numerics.Vector3.Normalize(SoftAim.AimPoint(aimed) - from.Position);
         if (copy.GetComponent<Rigidbody>() is { } body)
             body.Velocity = along * ShotSpeed;
-        if (copy.GetComponent<Shot>() is { } shot)
+        if ((pooled ?? copy.GetComponent<Shot>()) is { } shot)
         {
             shot.FadesAfter = ShotLifetime - 0.05f;
             shot.GoneAfter(ShotLifetime);
