@@ -5,7 +5,7 @@ namespace Acornfall.Game.Settings;
 /// <summary>The picture settings as the renderer reads them: the quality preset and the 3D scene's render scale.</summary>
 public static class GraphicsSettings
 {
-    /// <summary>The render scales a player can choose; 0 is "Auto" (the preset's choice).</summary>
+    /// <summary>The render scales a player can choose; 0 is "Auto" (full size: see <see cref="EffectiveRenderScale"/>).</summary>
     public static readonly float[] RenderScales = { 0f, 0.5f, 0.75f, 1f };
 
     /// <summary>The smallest scale drawn: below it the scene turns to mush.</summary>

@@ -15,7 +15,7 @@ public static class SettingKeyRanges
         // 0 (never written by the game) and 1..3 are read; anything past is the nearest preset.
         KeyRange.Int(SettingKeys.Quality, 0, 3),
         KeyRange.Float(SettingKeys.LookSensitivity, 0.25f, 3f),
-        // 0 lets the preset choose; the screen offers 0.5 to 1.
+        // 0 is Auto (full size); the screen offers 0.5 to 1.
         KeyRange.Float(SettingKeys.RenderScale, 0f, 1f),
     ];
 
